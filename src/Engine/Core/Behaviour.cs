@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using EndlessRooms.Engine.Hosting;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// Something attached to a scene object: a game script or an engine part (renderer, collider, widget...). It takes
+/// part in the frame through the callback interfaces it implements (<see cref="ICreation"/>, <see cref="IFrameTick"/>, ...);
+/// a behaviour on an inactive object or that is disabled gets no callbacks.
+/// </summary>
+public abstract class Behaviour
+{
+    private SceneObject? owner;
+
+    /// <summary>The scene object this behaviour is attached to.</summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => Owner.Transform;
+
+    /// <summary>A disabled behaviour gets no ticks; creation still ran when its object first became active.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool IsActiveAndEnabled => Enabled && owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    /// <summary>True once creation has run.</summary>
+    public bool IsCreated { get; internal set; }
+
+    internal bool HadBeforeFirstFrame { get; set; }
+
+    /// <summary>The host running this behaviour's scene.</summary>
+    public GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
+
+    public GameClock Clock => Host.Clock;
+    public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene");
+
+    /// <summary>Starts a resumable routine; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body) => Host.Routines.Start(this, body);
+
+    public static void StopRoutine(Routine routine) => RoutineScheduler.Stop(routine);
+
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Calls this behaviour's own method after delay seconds of game time (use nameof).</summary>
+    public void CallLater(string methodName, float delay) => Host.DelayedCalls.Schedule(this, methodName, delay);
+
+    public void CancelCall(string methodName) => Host.DelayedCalls.Cancel(this, methodName);
+
+    /// <summary>Marks an object for destruction at the end of this frame, or after delay seconds of game time.</summary>
+    public void Destroy(SceneObject target, float delay = 0f) => Scene.Destroy(target, delay);
+
+    /// <summary>Creates an instance of a template in this scene at a world position and rotation.</summary>
+    public SceneObject Create(ObjectTemplate template, Vector3 position, Quaternion rotation) =>
+        Scene.Create(template, position, rotation);
+
+    public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
+
+    public T? Get<T>() where T : class => Owner.Get<T>();
+
+    internal void AttachTo(SceneObject target) => owner = target;
+
+    /// <summary>A field-by-field copy for templates; the cloner then remaps references and resets runtime state.</summary>
+    internal Behaviour ShallowCopy()
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy.owner = null;
+        copy.IsCreated = false;
+        copy.HadBeforeFirstFrame = false;
+        copy.ResetCopiedState();
+        return copy;
+    }
+
+    /// <summary>Engine parts drop what belongs to the original (physics bodies, running state) from a fresh copy.</summary>
+    internal virtual void ResetCopiedState()
+    {
+    }
+
+    /// <summary>The object became active in a scene (first time: just before creation).</summary>
+    internal virtual void Activated()
+    {
+    }
+
+    /// <summary>The object became inactive.</summary>
+    internal virtual void Deactivated()
+    {
+    }
+
+    /// <summary>The object is being destroyed (end of frame, or the scene ends).</summary>
+    internal virtual void Destroyed()
+    {
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{owner?.Name}'";
+}

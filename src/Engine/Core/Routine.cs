@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>A running resumable routine; stop it with <see cref="Behaviour.StopRoutine"/>.</summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Behaviour Owner { get; }
+    internal IEnumerator Body { get; }
+
+    /// <summary>True once the routine ran to its end, was stopped, or its object went away.</summary>
+    public bool IsFinished { get; internal set; }
+
+    internal double ResumeAt { get; set; }
+    internal long ResumeAfterFrame { get; set; }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// Runs resumable routines: a routine started from code runs at once up to its first wait; the scheduler resumes it
+/// when the wait is over. A routine ends with its behaviour's object (destroyed or inactive).
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameClock clock;
+    private readonly List<Routine> running = [];
+
+    public RoutineScheduler(GameClock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (Advance(routine))
+        {
+            running.Add(routine);
+        }
+        return routine;
+    }
+
+    /// <summary>Resumes every routine whose wait is over. Routines started during the pass wait for the next one.</summary>
+    internal void ResumeDue()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.IsFinished || !IsDue(r))
+            {
+                continue;
+            }
+            if (!OwnerAlive(r))
+            {
+                r.IsFinished = true;
+                continue;
+            }
+            Advance(r);
+        }
+        running.RemoveAll(static r => r.IsFinished || !OwnerAlive(r));
+    }
+
+    /// <summary>Drops every routine of a behaviour (it is stopped or its object went away).</summary>
+    internal static void Stop(Routine routine) => routine.IsFinished = true;
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner == owner)
+            {
+                r.IsFinished = true;
+            }
+        }
+    }
+
+    internal void Clear() => running.Clear();
+
+    private bool IsDue(Routine r) =>
+        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.PreciseTime >= r.ResumeAt - 1e-9;
+
+    private static bool OwnerAlive(Routine r) => r.Owner.Owner is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    // Runs the routine to its next wait; false when it has ended.
+    private bool Advance(Routine r)
+    {
+        if (!r.Body.MoveNext())
+        {
+            r.IsFinished = true;
+            return false;
+        }
+        if (r.IsFinished)
+        {
+            return false;
+        }
+        switch (r.Body.Current)
+        {
+            case Wait { SecondsToWait: >= 0f } w:
+                r.ResumeAfterFrame = -1;
+                r.ResumeAt = clock.PreciseTime + w.SecondsToWait;
+                break;
+            case IEnumerator nested:
+                throw new NotSupportedException($"routine of {r.Owner.GetType().Name} yielded a nested routine ({nested.GetType().Name}); start it with StartRoutine instead");
+            default:
+                r.ResumeAfterFrame = clock.FrameCount;
+                break;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using EndlessRooms.Engine.Hosting;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// One loaded scene: its objects, their tag index and the lists of behaviours that take part in each callback.
+/// Objects created while the scene runs belong to it and end with it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Behaviour> pendingFirstFrame = [];
+    private readonly List<Tick<IFrameTick>> frameTicks = [];
+    private readonly List<Tick<IPhysicsTick>> physicsTicks = [];
+    private readonly List<Tick<IApplicationQuit>> quitters = [];
+    private readonly List<SceneObject> marked = [];
+    private readonly List<(SceneObject Target, double At)> timedDestructions = [];
+    private bool anyDestroyed;
+
+    internal Scene(GameHost host, int buildIndex, string name)
+    {
+        Host = host;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public GameHost Host { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+
+    /// <summary>True while the scene's builder runs: creation waits until the whole scene is there.</summary>
+    public bool IsBuilding { get; internal set; }
+
+    /// <summary>True once the scene was replaced by another.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public TagIndex Tags { get; } = new();
+
+    /// <summary>Adds a free object tree to the scene; outside building, active behaviours get their creation at once.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent is not null)
+        {
+            throw new ArgumentException($"'{root.Name}' has a parent; add its root instead", nameof(root));
+        }
+        if (root.Scene is not null)
+        {
+            throw new ArgumentException($"'{root.Name}' is already in scene '{root.Scene.Name}'", nameof(root));
+        }
+        Adopt(root);
+        return root;
+    }
+
+    /// <summary>Creates an instance of a template at a world position and rotation; its creation runs at once.</summary>
+    public SceneObject Create(ObjectTemplate template, Vector3 position, Quaternion rotation)
+    {
+        var copy = TemplateCloner.Clone(template.Root);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        return Add(copy);
+    }
+
+    /// <summary>A copy of an object of this or another tree, added to this scene as a root.</summary>
+    public SceneObject Create(SceneObject original, Vector3 position, Quaternion rotation)
+    {
+        var copy = TemplateCloner.Clone(original);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        return Add(copy);
+    }
+
+    public SceneObject? FindWithTag(string tag) => Tags.FindFirst(tag);
+
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Tags.FindAll(tag, into);
+
+    /// <summary>The first object with that name anywhere in the scene (a scan: for set-up and scripts, not ticks).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            foreach (var o in root.SelfAndDescendants())
+            {
+                if (o.Name == name)
+                {
+                    return o;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every behaviour of type T on active objects, in scene order (a scan).</summary>
+    public IEnumerable<T> FindAll<T>() where T : class
+    {
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var o in root.SelfAndDescendants())
+            {
+                if (!o.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                foreach (var b in o.Behaviours)
+                {
+                    if (b is T t)
+                    {
+                        yield return t;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks an object (and all below it) for destruction at the end of the frame, or after delay seconds of game time.</summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            timedDestructions.Add((target, Host.Clock.PreciseTime + delay));
+            return;
+        }
+        if (!target.IsMarkedForDestruction)
+        {
+            target.IsMarkedForDestruction = true;
+            marked.Add(target);
+        }
+    }
+
+    internal void Adopt(SceneObject top)
+    {
+        foreach (var o in top.SelfAndDescendants())
+        {
+            o.Scene = this;
+            Tags.Add(o);
+        }
+        if (top.Parent is null)
+        {
+            roots.Add(top);
+        }
+        if (!IsBuilding)
+        {
+            ActivateTree(top);
+        }
+    }
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!roots.Contains(o))
+        {
+            roots.Add(o);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    /// <summary>Runs creation for the whole scene once its builder is done, in scene order.</summary>
+    internal void FinishBuilding()
+    {
+        IsBuilding = false;
+        foreach (var root in roots.ToArray())
+        {
+            ActivateTree(root);
+        }
+    }
+
+    internal void ActiveChanged(SceneObject o)
+    {
+        if (o.ActiveInHierarchy)
+        {
+            ActivateObject(o);
+        }
+        else
+        {
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    b.Deactivated();
+                }
+            }
+        }
+    }
+
+    internal void ActivateBehaviour(Behaviour b)
+    {
+        b.Activated();
+        if (!b.IsCreated)
+        {
+            b.IsCreated = true;
+            if (b is IFrameTick f)
+            {
+                frameTicks.Add(new Tick<IFrameTick>(b, f));
+            }
+            if (b is IPhysicsTick p)
+            {
+                physicsTicks.Add(new Tick<IPhysicsTick>(b, p));
+            }
+            if (b is IApplicationQuit q)
+            {
+                quitters.Add(new Tick<IApplicationQuit>(b, q));
+            }
+            if (b is ICreation c)
+            {
+                Host.Guard(b, c.Creation);
+            }
+        }
+        if (!b.HadBeforeFirstFrame && !pendingFirstFrame.Contains(b))
+        {
+            pendingFirstFrame.Add(b);
+        }
+    }
+
+    /// <summary>Runs before-first-frame for every behaviour that became active and has not had it yet.</summary>
+    internal void RunBeforeFirstFrame()
+    {
+        // Before-first-frame may activate or create more behaviours: run until none are left.
+        while (pendingFirstFrame.Count > 0)
+        {
+            var batch = pendingFirstFrame.ToArray();
+            pendingFirstFrame.Clear();
+            foreach (var b in batch)
+            {
+                if (b.HadBeforeFirstFrame || b.Owner.IsDestroyed || !b.Owner.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                if (!b.Enabled)
+                {
+                    pendingFirstFrame.Add(b);
+                    continue;
+                }
+                b.HadBeforeFirstFrame = true;
+                if (b is IBeforeFirstFrame s)
+                {
+                    Host.Guard(b, s.BeforeFirstFrame);
+                }
+            }
+            if (Array.TrueForAll(batch, b => pendingFirstFrame.Contains(b)))
+            {
+                break;
+            }
+        }
+    }
+
+    internal void RunPhysicsTicks()
+    {
+        var n = physicsTicks.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = physicsTicks[i];
+            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            {
+                try
+                {
+                    t.Callback.PhysicsTick();
+                }
+                catch (Exception e) when (!Host.Options.RethrowScriptErrors)
+                {
+                    Host.ReportScriptError(t.Behaviour, e);
+                }
+            }
+        }
+    }
+
+    internal void RunFrameTicks()
+    {
+        var n = frameTicks.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = frameTicks[i];
+            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            {
+                try
+                {
+                    t.Callback.FrameTick();
+                }
+                catch (Exception e) when (!Host.Options.RethrowScriptErrors)
+                {
+                    Host.ReportScriptError(t.Behaviour, e);
+                }
+            }
+        }
+    }
+
+    internal void RunApplicationQuit()
+    {
+        foreach (var t in quitters.ToArray())
+        {
+            if (t.Behaviour.IsActiveAndEnabled)
+            {
+                Host.Guard(t.Behaviour, t.Callback.ApplicationQuit);
+            }
+        }
+    }
+
+    /// <summary>End of frame: destroys what was marked (and what fell due), then drops the dead from the callback lists.</summary>
+    internal void DestroyMarked()
+    {
+        if (timedDestructions.Count > 0)
+        {
+            var now = Host.Clock.PreciseTime + 1e-9;
+            for (var i = timedDestructions.Count - 1; i >= 0; i--)
+            {
+                if (timedDestructions[i].At <= now)
+                {
+                    Destroy(timedDestructions[i].Target);
+                    timedDestructions.RemoveAt(i);
+                }
+            }
+        }
+        // Destruction hooks may mark more objects: keep going until nothing is left.
+        while (marked.Count > 0)
+        {
+            var batch = marked.ToArray();
+            marked.Clear();
+            foreach (var o in batch)
+            {
+                DestroyNow(o);
+            }
+        }
+        if (anyDestroyed)
+        {
+            anyDestroyed = false;
+            frameTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
+            physicsTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
+            quitters.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
+            timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
+        }
+    }
+
+    /// <summary>The scene is replaced: every object goes, without application-quit callbacks.</summary>
+    internal void Unload()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        roots.Clear();
+        frameTicks.Clear();
+        physicsTicks.Clear();
+        quitters.Clear();
+        pendingFirstFrame.Clear();
+        marked.Clear();
+        timedDestructions.Clear();
+        Tags.Clear();
+        IsUnloaded = true;
+    }
+
+    private void ActivateTree(SceneObject top)
+    {
+        foreach (var o in top.SelfAndDescendants())
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                ActivateObject(o);
+            }
+        }
+    }
+
+    private void ActivateObject(SceneObject o)
+    {
+        // Creation may attach more behaviours; those added to an active object are activated by Add itself.
+        var count = o.Behaviours.Count;
+        for (var i = 0; i < count && i < o.Behaviours.Count; i++)
+        {
+            ActivateBehaviour(o.Behaviours[i]);
+        }
+    }
+
+    private void DestroyNow(SceneObject top)
+    {
+        if (top.IsDestroyed)
+        {
+            return;
+        }
+        var all = top.SelfAndDescendants().ToList();
+        foreach (var o in all)
+        {
+            o.IsDestroyed = true;
+        }
+        foreach (var o in all)
+        {
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    Host.Guard(b, b.Destroyed);
+                }
+            }
+            Tags.Remove(o);
+        }
+        top.Transform.DetachFromParentList();
+        roots.Remove(top);
+        anyDestroyed = true;
+    }
+
+    private readonly record struct Tick<T>(Behaviour Behaviour, T Callback);
+}

@@ -1,0 +1,106 @@
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// The objects of a scene by tag, kept up to date as objects come, go and change tag, so that a look-up never scans
+/// the scene and never allocates.
+/// </summary>
+public sealed class TagIndex
+{
+    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+
+    /// <summary>The first active object with the tag, in the order the objects joined the scene; null if none.</summary>
+    public SceneObject? FindFirst(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            return null;
+        }
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds every active object with the tag to a caller's list (cleared first).</summary>
+    public void FindAll(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            return;
+        }
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    /// <summary>The number of active objects with the tag.</summary>
+    public int Count(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            return 0;
+        }
+        var n = 0;
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Every tag that has ever been used in the scene, with its active count.</summary>
+    public IEnumerable<KeyValuePair<string, int>> Counts()
+    {
+        foreach (var tag in byTag.Keys.Order(StringComparer.Ordinal))
+        {
+            var n = Count(tag);
+            if (n > 0)
+            {
+                yield return new KeyValuePair<string, int>(tag, n);
+            }
+        }
+    }
+
+    internal void Add(SceneObject o) => ListFor(o.Tag).Add(o);
+
+    internal void Remove(SceneObject o)
+    {
+        if (byTag.TryGetValue(o.Tag, out var list))
+        {
+            list.Remove(o);
+        }
+    }
+
+    internal void Retag(SceneObject o, string oldTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var list))
+        {
+            list.Remove(o);
+        }
+        ListFor(o.Tag).Add(o);
+    }
+
+    internal void Clear() => byTag.Clear();
+
+    private List<SceneObject> ListFor(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list))
+        {
+            list = [];
+            byTag[tag] = list;
+        }
+        return list;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// Deep-copies an object tree with its behaviours and their field values. References that pointed inside the tree
+/// (objects, transforms, behaviours, handlers bound to them; also inside arrays and lists) point inside the copy;
+/// references outside it (scene objects, other templates, sprites, materials, clips) are kept. Arrays and lists are
+/// copied so the copy never shares a mutable collection with its template.
+/// </summary>
+public static class TemplateCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    /// <summary>A free copy of source and everything below it (no scene; the caller adds it).</summary>
+    public static SceneObject Clone(SceneObject source)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(source, null, map);
+        foreach (var (original, clone) in map)
+        {
+            if (original is Behaviour)
+            {
+                RemapFields((Behaviour)clone, map);
+            }
+        }
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name) { Tag = source.Tag };
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        if (parent is not null)
+        {
+            parent.Transform.AttachChild(copy.Transform);
+        }
+        copy.RefreshActive();
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var b in source.Behaviours)
+        {
+            var bc = b.ShallowCopy();
+            map[b] = bc;
+            copy.Add(bc);
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            CopyTree(child.Owner, copy, map);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Behaviour clone, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(clone.GetType()))
+        {
+            var value = field.GetValue(clone);
+            if (value is null)
+            {
+                continue;
+            }
+            var mapped = Remap(value, map);
+            if (!ReferenceEquals(mapped, value))
+            {
+                field.SetValue(clone, mapped);
+            }
+        }
+    }
+
+    private static object Remap(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var inside))
+        {
+            return inside;
+        }
+        switch (value)
+        {
+            case string:
+                return value;
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                    {
+                        if (arrayCopy.GetValue(i) is { } element)
+                        {
+                            arrayCopy.SetValue(Remap(element, map), i);
+                        }
+                    }
+                }
+                return arrayCopy;
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var element in list)
+                {
+                    listCopy.Add(element is null ? null : Remap(element, map));
+                }
+                return listCopy;
+            default:
+                return value;
+        }
+    }
+
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        var changed = false;
+        var rebuilt = new Delegate[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            if (p.Target is { } target && map.TryGetValue(target, out var newTarget))
+            {
+                rebuilt[i] = Delegate.CreateDelegate(p.GetType(), newTarget, p.Method);
+                changed = true;
+            }
+            else
+            {
+                rebuilt[i] = p;
+            }
+        }
+        return changed ? Delegate.Combine(rebuilt)! : d;
+    }
+
+    // Every instance field from the concrete type up to (not including) Behaviour, whose own state the copy resets.
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var c = t; c is not null && c != typeof(Behaviour); c = c.BaseType)
+        {
+            fields.AddRange(c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.FieldType.IsValueType));
+        }
+        return [.. fields];
+    });
+}

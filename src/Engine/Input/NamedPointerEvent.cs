@@ -1,0 +1,4 @@
+namespace EndlessRooms.Engine.Input;
+
+/// <summary>A pointer event aimed at the interface element with that object name.</summary>
+public readonly record struct NamedPointerEvent(string ElementName, PointerEventKind Kind);
