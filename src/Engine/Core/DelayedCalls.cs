@@ -33,7 +33,7 @@ public sealed class DelayedCalls
         {
             return;
         }
-        var now = clock.PreciseTime + 1e-9;
+        var now = clock.PreciseTime + GameClock.DueTolerance;
         if (!pending.Exists(e => e.At <= now))
         {
             return;

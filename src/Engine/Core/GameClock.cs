@@ -13,6 +13,12 @@ public sealed class GameClock
     /// <summary>A stall longer than this (a dragged window, a slow disk) counts as this long.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>
+    /// Waits due within this much game time count as due: frame times are floats, so five frames of 0.02 s add up
+    /// to a hair under 0.1 s and a 0.1 s wait must still end on the fifth frame.
+    /// </summary>
+    public const double DueTolerance = 1e-5;
+
     private float timeScale = 1f;
     private double time;
     private double unscaledTime;

@@ -63,7 +63,7 @@ public sealed class RoutineScheduler
     internal void Clear() => running.Clear();
 
     private bool IsDue(Routine r) =>
-        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.PreciseTime >= r.ResumeAt - 1e-9;
+        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.PreciseTime >= r.ResumeAt - GameClock.DueTolerance;
 
     private static bool OwnerAlive(Routine r) => r.Owner.Owner is { IsDestroyed: false, ActiveInHierarchy: true };
 

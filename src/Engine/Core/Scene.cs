@@ -304,7 +304,7 @@ public sealed class Scene
     {
         if (timedDestructions.Count > 0)
         {
-            var now = Host.Clock.PreciseTime + 1e-9;
+            var now = Host.Clock.PreciseTime + GameClock.DueTolerance;
             for (var i = timedDestructions.Count - 1; i >= 0; i--)
             {
                 if (timedDestructions[i].At <= now)

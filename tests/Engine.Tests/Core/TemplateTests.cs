@@ -1,0 +1,89 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+
+namespace EndlessRooms.Engine.Tests.Core;
+
+public class TemplateTests
+{
+    private sealed class Gun : Behaviour, ICreation
+    {
+        public Transform? muzzle;
+        public SceneObject? target;
+        public Gun? self;
+        public Transform[] parts = [];
+        public List<SceneObject> extras = [];
+        public float[] damage = [1f, 2f];
+        public ObjectTemplate? bullet;
+        public Action? handler;
+        public int created;
+
+        public void Creation() => created++;
+        public void Fire() => created += 100;
+    }
+
+    [Fact]
+    public void A_copy_points_inside_itself_and_keeps_outside_references()
+    {
+        SceneObject? hero = null;
+        var host = TestHost.With(scene => hero = scene.Add(new SceneObject("hero")));
+
+        var root = new SceneObject("gunner") { Tag = "Enemy1" };
+        var muzzle = new SceneObject("muzzle", root);
+        muzzle.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var bulletTemplate = new ObjectTemplate(new SceneObject("bullet"));
+        var gun = root.Add(new Gun { target = hero, bullet = bulletTemplate });
+        gun.muzzle = muzzle.Transform;
+        gun.self = gun;
+        gun.parts = [muzzle.Transform, hero!.Transform];
+        gun.extras = [muzzle, hero];
+        gun.handler = gun.Fire;
+        var template = new ObjectTemplate(root);
+
+        var copy = host.ActiveScene.Create(template, new Vector3(10, 2, 0), Quaternion.Identity);
+        var copyGun = copy.Get<Gun>()!;
+        var copyMuzzle = copy.Child("muzzle")!;
+
+        Assert.NotSame(gun, copyGun);
+        Assert.Same(copyMuzzle.Transform, copyGun.muzzle);
+        Assert.Same(copyGun, copyGun.self);
+        Assert.Same(hero, copyGun.target);
+        Assert.Same(bulletTemplate, copyGun.bullet);
+        Assert.Equal([copyMuzzle.Transform, hero.Transform], copyGun.parts);
+        Assert.Equal([copyMuzzle, hero], copyGun.extras);
+        Assert.NotSame(gun.damage, copyGun.damage);
+        Assert.Equal(gun.damage, copyGun.damage);
+        Assert.Equal(new Vector3(11, 2, 0), copyMuzzle.Transform.Position);
+        Assert.Equal("Enemy1", copy.Tag);
+        Assert.Same(copy, host.ActiveScene.FindWithTag("Enemy1"));
+
+        Assert.Equal(1, copyGun.created);
+        Assert.Equal(0, gun.created);
+        copyGun.handler!();
+        Assert.Equal(101, copyGun.created);
+        Assert.Equal(0, gun.created);
+    }
+
+    [Fact]
+    public void Copies_are_independent_of_each_other_and_of_the_template()
+    {
+        var host = TestHost.With(_ => { });
+        var root = new SceneObject("coin");
+        root.Add(new Gun());
+        var template = new ObjectTemplate(root);
+        var a = host.ActiveScene.Create(template, Vector3.Zero, Quaternion.Identity);
+        var b = host.ActiveScene.Create(template, Vector3.One, Quaternion.Identity);
+        a.Get<Gun>()!.damage[0] = 99f;
+        Assert.Equal(1f, b.Get<Gun>()!.damage[0]);
+        Assert.Equal(1f, root.Get<Gun>()!.damage[0]);
+        Assert.Null(root.Scene);
+        Assert.False(root.Get<Gun>()!.IsCreated);
+    }
+
+    [Fact]
+    public void A_template_root_must_be_free()
+    {
+        var host = TestHost.With(_ => { });
+        var inScene = host.ActiveScene.Add(new SceneObject("x"));
+        Assert.Throws<ArgumentException>(() => new ObjectTemplate(inScene));
+    }
+}
