@@ -1,0 +1,7 @@
+namespace EndlessRooms.Engine.Tests.Platform.Records;
+
+public struct PointRecord
+{
+    public int x;
+    public int y;
+}

@@ -1,0 +1,7 @@
+namespace EndlessRooms.Engine.Tests.Platform.Records;
+
+public sealed class UnsupportedRecord
+{
+    public int count;
+    public List<int> items = [];
+}
