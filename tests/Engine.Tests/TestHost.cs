@@ -8,11 +8,21 @@ internal static class TestHost
 {
     public static GameHost With(Action<Scene> build, int seed = 1)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions { Seed = seed, RethrowScriptErrors = true, WaitForBackgroundLoads = true });
+        var host = new GameHost(new HeadlessBackend(), Options(seed));
         host.Scenes.Register(0, "Test", build);
         host.Scenes.LoadNow(0);
         return host;
     }
+
+    /// <summary>Strict, repeatable options with preferences in a fresh temporary folder.</summary>
+    public static HostOptions Options(int seed = 1) => new()
+    {
+        Seed = seed,
+        RethrowScriptErrors = true,
+        WaitForBackgroundLoads = true,
+        DataDirectory = Directory.CreateTempSubdirectory("er-test-").FullName,
+        UrlOpener = new EndlessRooms.Engine.Platform.QuietUrlOpener(),
+    };
 
     public static void Frames(this GameHost host, int count, float dt = 0.02f)
     {

@@ -103,17 +103,8 @@ public sealed class SceneLoader
         op.IsDone = true;
     }
 
-    private static void WaitFor(SceneLoadOperation op)
-    {
-        try
-        {
-            op.Preparation.Wait();
-        }
-        catch (AggregateException)
-        {
-            // Reported when the load is applied.
-        }
-    }
+    // Waits on the handle rather than Task.Wait, which may run a not-yet-started task inline on this thread.
+    private static void WaitFor(SceneLoadOperation op) => ((IAsyncResult)op.Preparation).AsyncWaitHandle.WaitOne();
 
     private Scene Switch(int buildIndex, Entry entry)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 
 namespace EndlessRooms.Engine.Hosting;
 
@@ -23,6 +24,10 @@ public sealed class GameHost
         Routines = new RoutineScheduler(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         Scenes = new SceneLoader(this);
+        Platform = new PlatformServices(
+            new PlatformOptions(Options.DataDirectory, Options.PackagedDataDirectory, Options.SystemLanguage, Options.UrlOpener, backend as IAdvertPresenter),
+            Log,
+            () => Clock.PreciseUnscaledTime);
     }
 
     public IBackend Backend { get; }
@@ -34,6 +39,7 @@ public sealed class GameHost
     public RoutineScheduler Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public SceneLoader Scenes { get; }
+    public PlatformServices Platform { get; }
 
     public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("no scene is loaded yet");
 
@@ -82,7 +88,7 @@ public sealed class GameHost
         Backend.Draw(ActiveScene);
     }
 
-    /// <summary>The clean exit: application-quit callbacks of the active scene run once.</summary>
+    /// <summary>The clean exit: application-quit callbacks of the active scene run once, then the preferences are written.</summary>
     public void Quit()
     {
         if (HasQuit)
@@ -91,6 +97,7 @@ public sealed class GameHost
         }
         HasQuit = true;
         Scenes.Active?.RunApplicationQuit();
+        Platform.Preferences.Flush();
     }
 
     internal void Guard(Behaviour behaviour, Action callback)

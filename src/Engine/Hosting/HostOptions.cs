@@ -1,7 +1,9 @@
+using EndlessRooms.Engine.Platform;
+
 namespace EndlessRooms.Engine.Hosting;
 
 /// <summary>How a host runs: the seed of its random draws, where preferences live, strictness for tests.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     /// <summary>Seed of the game's random draws; null draws a fresh one.</summary>
     public int? Seed { get; init; }
@@ -14,6 +16,9 @@ public sealed class HostOptions
 
     /// <summary>Overrides the system language (a code such as "ru" or "en_GB").</summary>
     public string? SystemLanguage { get; init; }
+
+    /// <summary>Shows web pages; the system browser when null.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Tests want a script's exception to fail them; the shipped game logs it and goes on.</summary>
     public bool RethrowScriptErrors { get; init; }

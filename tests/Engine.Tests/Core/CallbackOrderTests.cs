@@ -143,7 +143,7 @@ public class CallbackOrderTests
     [Fact]
     public void A_failing_script_is_logged_and_the_frame_goes_on_when_not_strict()
     {
-        var host = new EndlessRooms.Engine.Hosting.GameHost(new EndlessRooms.Engine.Hosting.HeadlessBackend());
+        var host = new EndlessRooms.Engine.Hosting.GameHost(new EndlessRooms.Engine.Hosting.HeadlessBackend(), TestHost.Options() with { RethrowScriptErrors = false });
         var journal = new List<string>();
         host.Scenes.Register(0, "Test", scene =>
         {

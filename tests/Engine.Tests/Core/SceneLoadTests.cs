@@ -7,7 +7,7 @@ public class SceneLoadTests
 {
     private static GameHost ThreeScenes(List<string> built, Action? prepareMenu = null)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions { RethrowScriptErrors = true, WaitForBackgroundLoads = true });
+        var host = new GameHost(new HeadlessBackend(), TestHost.Options());
         host.Scenes.Register(0, "Loading", _ => built.Add("Loading"));
         host.Scenes.Register(1, "Menu", _ => built.Add("Menu"), prepareMenu);
         host.Scenes.Register(2, "Laboratory", _ => built.Add("Laboratory"));

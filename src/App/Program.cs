@@ -1,0 +1,3 @@
+using EndlessRooms.App;
+
+return AppMain.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,35 @@
+using EndlessRooms.Engine.Core;
+
+namespace EndlessRooms.Engine.Platform;
+
+/// <summary>
+/// The log file beside the preferences: each run starts a fresh one and keeps the previous run's as ".old", so a
+/// player reporting a problem after restarting still has it.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    private readonly StreamWriter? writer;
+
+    public LogFile(string path, GameLog log)
+    {
+        Path = path;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".old", overwrite: true);
+            }
+            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            log.Attach(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"cannot write the log file {path}: {e.Message}; logging to the console only");
+        }
+    }
+
+    public string Path { get; }
+
+    public void Dispose() => writer?.Dispose();
+}
