@@ -193,19 +193,20 @@ internal static class CombatSounds
 
     /// <summary>
     /// A drone's engine, a one-second loop. Every partial and the throb are whole numbers of Hz, so
-    /// each completes whole cycles in the loop; the note is rendered for two seconds and only the
-    /// second is kept, once the filters have settled into their repeating state.
+    /// each completes whole cycles in the loop. The notes are rendered a little over two loops long and
+    /// only the second loop is kept: by then the filters have settled into their repeating state, and
+    /// the notes' own ends lie beyond it.
     /// </summary>
     public static AudioClip DroneHum(int rate)
     {
         const float loopSeconds = 1f;
         const float throbHz = 4f;
         var buffer = SampleBuffer.OfSeconds(rate, loopSeconds);
-        var warm = 2f * loopSeconds;
-        MixSecondHalf(buffer, HumSaw.Render(90f, warm, rate), 0.5f);
-        MixSecondHalf(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
-        MixSecondHalf(buffer, HumSub.Render(45f, warm, rate), 0.6f);
-        MixSecondHalf(buffer, HumSub.Render(270f, warm, rate), 0.08f);
+        const float warm = 2.1f * loopSeconds;
+        MixSecondLoop(buffer, HumSaw.Render(90f, warm, rate), 0.5f);
+        MixSecondLoop(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
+        MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.6f);
+        MixSecondLoop(buffer, HumSub.Render(270f, warm, rate), 0.08f);
         for (var i = 0; i < buffer.Length; i++)
         {
             var throb = 1f + 0.25f * Oscillator.Sine(throbHz * i / rate % 1f);
@@ -215,7 +216,7 @@ internal static class CombatSounds
         return buffer.ToClip("droneHum");
     }
 
-    private static void MixSecondHalf(SampleBuffer loop, float[] twoLoops, float gain)
+    private static void MixSecondLoop(SampleBuffer loop, float[] twoLoops, float gain)
     {
         for (var i = 0; i < loop.Length; i++)
         {

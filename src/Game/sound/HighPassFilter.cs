@@ -12,7 +12,5 @@ public sealed class HighPassFilter
         low = new LowPassFilter(sampleRate, cutoff);
     }
 
-    public void SetCutoff(float cutoff) => low.SetCutoff(cutoff);
-
     public float Process(float input) => input - low.Process(input);
 }

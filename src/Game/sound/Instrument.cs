@@ -58,7 +58,8 @@ public sealed record Instrument
         var detuneRatio = MathF.Pow(2f, Detune / 1200f);
         var mix = Wave == Waveform.Noise ? 1f : Noise;
         var gain = velocity * Gain;
-        float phase = 0f, phase2 = 0f;
+        // Phases add up in double: in float, rounding on every sample drifts a long tone off its pitch.
+        double phase = 0.0, phase2 = 0.0;
         // Volume, pitch and cutoff move at a control rate, straight lines between block edges: the
         // curves cost a power function each, and a whole song renders millions of samples.
         for (var blockStart = 0; blockStart < samples.Length; blockStart += ControlBlock)
@@ -81,12 +82,12 @@ public sealed record Instrument
                 var tone = 0f;
                 if (mix < 1f)
                 {
-                    tone = Oscillator.Sample(Wave, phase, increment, Duty);
+                    tone = Oscillator.Sample(Wave, (float)phase, increment, Duty);
                     phase = Advance(phase, increment);
                     if (Detune != 0f)
                     {
                         var increment2 = increment * detuneRatio;
-                        tone = 0.5f * (tone + Oscillator.Sample(Wave, phase2, increment2, Duty));
+                        tone = 0.5f * (tone + Oscillator.Sample(Wave, (float)phase2, increment2, Duty));
                         phase2 = Advance(phase2, increment2);
                     }
                 }
@@ -107,10 +108,6 @@ public sealed record Instrument
         return samples;
     }
 
-    /// <summary>Renders a hit at the instrument's own <see cref="Pitch"/>.</summary>
-    public float[] Hit(float gate, int sampleRate, float velocity = 1f, uint seed = 1) =>
-        Render(Pitch, gate, sampleRate, velocity, seed);
-
     private float PitchAt(float frequency, float time)
     {
         var pitch = frequency * (PitchSweep?.At(time) ?? 1f);
@@ -121,9 +118,9 @@ public sealed record Instrument
         return pitch;
     }
 
-    private static float Advance(float phase, float increment)
+    private static double Advance(double phase, float increment)
     {
         phase += increment;
-        return phase >= 1f ? phase - MathF.Floor(phase) : phase;
+        return phase >= 1.0 ? phase - Math.Floor(phase) : phase;
     }
 }

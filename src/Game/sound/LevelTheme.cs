@@ -11,6 +11,11 @@ internal static class LevelTheme
 {
     public const int Bars = 12;
 
+    private const string Beat = "X . . . X . . . X . . . X . . .";
+    private const string Backbeat = ". . . . X . . . . . . . X . . .";
+    private const string Fill = ". . . . X . . . . . X x X x X X";
+    private const string Hats = "x x X x x x X x x x X x x x X x";
+
     // 126 beats a minute makes a bar exactly 42,000 samples at 22,050 Hz.
     public static readonly Tempo Tempo = new(126f);
 
@@ -94,11 +99,6 @@ internal static class LevelTheme
         "A5 - - - F#5 - - - D5 - E5 - F#5 - A5 -",
         "B5 - - - - - - - D#5 - F#5 - B4 - - -",
     ];
-
-    private const string Beat = "X . . . X . . . X . . . X . . .";
-    private const string Backbeat = ". . . . X . . . . . . . X . . .";
-    private const string Fill = ". . . . X . . . . . X x X x X X";
-    private const string Hats = "x x X x x x X x x x X x x x X x";
 
     public static AudioClip Render(int rate)
     {

@@ -23,8 +23,6 @@ public sealed class SampleBuffer
     public static SampleBuffer OfSeconds(int sampleRate, float seconds) =>
         new(sampleRate, (int)MathF.Round(seconds * sampleRate));
 
-    public int ToSamples(float seconds) => (int)MathF.Round(seconds * SampleRate);
-
     /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/>; whatever runs past the end is cut.</summary>
     public void Mix(float[] source, float atSeconds, float gain = 1f)
     {
@@ -54,13 +52,15 @@ public sealed class SampleBuffer
         }
     }
 
-    /// <summary>Rounds loud peaks off smoothly (tanh) instead of letting them clip hard.</summary>
+    /// <summary>
+    /// Drives the sound into a tanh curve: quiet parts are lifted by <paramref name="drive"/>, loud peaks
+    /// are rounded off smoothly instead of clipping hard, and nothing passes full scale.
+    /// </summary>
     public void SoftClip(float drive = 1f)
     {
-        var scale = 1f / MathF.Tanh(drive);
         for (var i = 0; i < Length; i++)
         {
-            Samples[i] = MathF.Tanh(Samples[i] * drive) * scale;
+            Samples[i] = MathF.Tanh(Samples[i] * drive);
         }
     }
 
@@ -150,6 +150,8 @@ public sealed class SampleBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+
+    private int ToSamples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     private static float Ramp(float t) => 0.5f - 0.5f * MathF.Cos(t * MathF.PI);
 }

@@ -13,13 +13,11 @@ public sealed class Sequencer
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bars);
         Tempo = tempo;
-        Bars = bars;
         samplesPerStep = tempo.SamplesPerStep(sampleRate);
         Loop = new SampleBuffer(sampleRate, (int)Math.Round(tempo.SamplesPerBar(sampleRate) * bars));
     }
 
     public Tempo Tempo { get; }
-    public int Bars { get; }
 
     /// <summary>Everything played so far.</summary>
     public SampleBuffer Loop { get; }
