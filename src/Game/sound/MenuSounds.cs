@@ -30,7 +30,7 @@ internal static class MenuSounds
     {
         Wave = Waveform.Square,
         Detune = 22f,
-        Envelope = new Envelope(0.005f, 0.05f, 0.8f, 0.04f),
+        Envelope = new Envelope(0.008f, 0.05f, 0.8f, 0.04f),
         LowPass = 1400f,
     };
 
