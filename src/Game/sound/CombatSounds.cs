@@ -1,0 +1,226 @@
+using EndlessRooms.Engine.Audio;
+
+namespace EndlessRooms.Game.Sound;
+
+/// <summary>The sounds of the fight: the hero's gun, enemies being hit and dying, the drones and their beams.</summary>
+internal static class CombatSounds
+{
+    // A bright crack of noise that closes down fast, the gun's report.
+    private static readonly Instrument MuzzleNoise = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = Envelope.Percussive(0.001f, 0.09f),
+        LowPass = 7000f,
+        LowPassSweep = new Sweep(1f, 0.12f, 0.1f),
+    };
+
+    // The gun's body: a square that drops in pitch, like a mechanism kicking back.
+    private static readonly Instrument MuzzleKick = new()
+    {
+        Wave = Waveform.Square,
+        Envelope = Envelope.Percussive(0.001f, 0.06f),
+        PitchSweep = new Sweep(1f, 0.25f, 0.07f),
+        LowPass = 2500f,
+    };
+
+    private static readonly Instrument Thump = new()
+    {
+        Wave = Waveform.Sine,
+        Envelope = Envelope.Percussive(0.002f, 0.08f, 2f),
+        PitchSweep = new Sweep(1.6f, 0.6f, 0.08f),
+    };
+
+    // Two partials out of harmonic step: a struck metal shell.
+    private static readonly Instrument Clang = new()
+    {
+        Wave = Waveform.Sine,
+        Envelope = Envelope.Percussive(0.001f, 0.11f),
+    };
+
+    private static readonly Instrument Tick = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = Envelope.Percussive(0.001f, 0.012f),
+        HighPass = 2500f,
+    };
+
+    private static readonly Instrument BlastNoise = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = new Envelope(0.004f, 1.3f, 0f, 0.05f, 2.6f),
+        LowPass = 3500f,
+        LowPassSweep = new Sweep(1f, 0.05f, 1.2f),
+    };
+
+    private static readonly Instrument Crack = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = Envelope.Percussive(0.001f, 0.07f),
+        HighPass = 1200f,
+    };
+
+    private static readonly Instrument Rumble = new()
+    {
+        Wave = Waveform.Sine,
+        Envelope = new Envelope(0.003f, 1.1f, 0f, 0.05f, 2f),
+        PitchSweep = new Sweep(1.5f, 0.5f, 0.9f),
+    };
+
+    // A falling, wobbling square: a machine powering down.
+    private static readonly Instrument PowerDown = new()
+    {
+        Wave = Waveform.Square,
+        Duty = 0.3f,
+        Envelope = new Envelope(0.003f, 0.5f, 0f, 0.05f, 1.5f),
+        PitchSweep = new Sweep(1f, 0.11f, 0.5f),
+        VibratoDepth = 1.2f,
+        VibratoRate = 16f,
+        LowPass = 3000f,
+    };
+
+    private static readonly Instrument SmallBlast = BlastNoise with
+    {
+        Envelope = new Envelope(0.003f, 0.45f, 0f, 0.05f, 2.5f),
+        LowPassSweep = new Sweep(1f, 0.1f, 0.45f),
+    };
+
+    private static readonly Instrument Siren = new()
+    {
+        Wave = Waveform.Saw,
+        Detune = 12f,
+        Envelope = new Envelope(0.012f, 0.06f, 0.85f, 0.03f),
+        LowPass = 2200f,
+    };
+
+    // A zap: a buzzing saw diving from high to low.
+    private static readonly Instrument Zap = new()
+    {
+        Wave = Waveform.Saw,
+        Detune = 18f,
+        Envelope = new Envelope(0.002f, 0.34f, 0f, 0.03f, 1.6f),
+        PitchSweep = new Sweep(2.5f, 0.35f, 0.3f),
+        VibratoDepth = 0.6f,
+        VibratoRate = 32f,
+        LowPass = 5000f,
+    };
+
+    private static readonly Instrument ZapEdge = Zap with
+    {
+        Wave = Waveform.Square,
+        Duty = 0.25f,
+        Detune = 0f,
+        VibratoDepth = 0f,
+    };
+
+    private static readonly Instrument HumSaw = new()
+    {
+        Wave = Waveform.Saw,
+        Envelope = new Envelope(0f, 0f, 1f, 0f),
+        LowPass = 900f,
+    };
+
+    private static readonly Instrument HumSub = HumSaw with { Wave = Waveform.Sine, LowPass = 0f };
+
+    public static AudioClip Shot(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.2f);
+        buffer.Mix(MuzzleNoise.Render(1f, 0.09f, rate, seed: 11), 0f, 0.8f);
+        buffer.Mix(MuzzleKick.Render(520f, 0.06f, rate), 0f, 0.45f);
+        buffer.Mix(Thump.Render(140f, 0.08f, rate), 0f, 0.5f);
+        // Rounds off the first crack of noise, so the body of the shot is not drowned by one spike.
+        buffer.SoftClip(2f);
+        buffer.FinishEffect(0.7f);
+        return buffer.ToClip("shot");
+    }
+
+    public static AudioClip EnemyHit(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.16f);
+        buffer.Mix(Clang.Render(620f, 0.11f, rate), 0f, 0.5f);
+        buffer.Mix(Clang.Render(1485f, 0.07f, rate), 0f, 0.3f);
+        buffer.Mix(Tick.Render(1f, 0.012f, rate, seed: 23), 0f, 0.5f);
+        buffer.Mix(Thump.Render(180f, 0.08f, rate), 0f, 0.5f);
+        buffer.FinishEffect(0.65f);
+        return buffer.ToClip("enemyHit");
+    }
+
+    public static AudioClip Explosion(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 1.6f);
+        buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 31), 0f, 0.6f);
+        buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 37), 0f, 1f);
+        buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 41), 0.06f, 0.6f);
+        buffer.Mix(Rumble.Render(70f, 1.1f, rate), 0f, 0.8f);
+        buffer.SoftClip(1.5f);
+        buffer.FinishEffect(0.85f);
+        return buffer.ToClip("explosion");
+    }
+
+    public static AudioClip EnemyDeath(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.7f);
+        buffer.Mix(PowerDown.Render(800f, 0.5f, rate), 0f, 0.5f);
+        buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 43), 0.02f, 0.4f);
+        buffer.Mix(SmallBlast.Render(1f, 0.45f, rate, seed: 47), 0.02f, 0.7f);
+        buffer.Mix(Rumble.Render(90f, 0.5f, rate), 0.02f, 0.5f);
+        buffer.SoftClip(1.2f);
+        buffer.FinishEffect(0.75f);
+        return buffer.ToClip("enemyDeath");
+    }
+
+    /// <summary>A two-tone klaxon, twice: a wave of enemies is on its way.</summary>
+    public static AudioClip WaveAlarm(int rate)
+    {
+        const float toneSeconds = 0.2f;
+        var buffer = SampleBuffer.OfSeconds(rate, 0.9f);
+        float[] tones = [Note.Frequency("A5"), Note.Frequency("E5"), Note.Frequency("A5"), Note.Frequency("E5")];
+        for (var i = 0; i < tones.Length; i++)
+        {
+            buffer.Mix(Siren.Render(tones[i], toneSeconds - 0.02f, rate), i * toneSeconds, 0.5f);
+        }
+        buffer.FinishEffect(0.7f);
+        return buffer.ToClip("waveAlarm");
+    }
+
+    public static AudioClip Laser(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.42f);
+        buffer.Mix(Zap.Render(1200f, 0.34f, rate), 0f, 0.6f);
+        buffer.Mix(ZapEdge.Render(600f, 0.34f, rate), 0f, 0.3f);
+        buffer.FinishEffect(0.65f);
+        return buffer.ToClip("laser");
+    }
+
+    /// <summary>
+    /// A drone's engine, a one-second loop. Every partial and the throb are whole numbers of Hz, so
+    /// each completes whole cycles in the loop. The notes are rendered a little over two loops long and
+    /// only the second loop is kept: by then the filters have settled into their repeating state, and
+    /// the notes' own ends lie beyond it.
+    /// </summary>
+    public static AudioClip DroneHum(int rate)
+    {
+        const float loopSeconds = 1f;
+        const float throbHz = 4f;
+        var buffer = SampleBuffer.OfSeconds(rate, loopSeconds);
+        const float warm = 2.1f * loopSeconds;
+        MixSecondLoop(buffer, HumSaw.Render(90f, warm, rate), 0.5f);
+        MixSecondLoop(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
+        MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.6f);
+        MixSecondLoop(buffer, HumSub.Render(270f, warm, rate), 0.08f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var throb = 1f + 0.25f * Oscillator.Sine(throbHz * i / rate % 1f);
+            buffer.Samples[i] *= throb;
+        }
+        buffer.FinishLoop(0.5f);
+        return buffer.ToClip("droneHum");
+    }
+
+    private static void MixSecondLoop(SampleBuffer loop, float[] twoLoops, float gain)
+    {
+        for (var i = 0; i < loop.Length; i++)
+        {
+            loop.Samples[i] += twoLoops[loop.Length + i] * gain;
+        }
+    }
+}

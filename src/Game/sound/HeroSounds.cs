@@ -1,0 +1,192 @@
+using EndlessRooms.Engine.Audio;
+
+namespace EndlessRooms.Game.Sound;
+
+/// <summary>The hero's own sounds: picking up coins, dying, and the three super abilities.</summary>
+internal static class HeroSounds
+{
+    private static readonly Instrument Chime = new()
+    {
+        Wave = Waveform.Square,
+        Envelope = new Envelope(0.004f, 0.05f, 0.7f, 0.02f),
+        LowPass = 6500f,
+    };
+
+    private static readonly Instrument ChimeRing = Chime with
+    {
+        Envelope = new Envelope(0.004f, 0.3f, 0f, 0.02f, 2f),
+    };
+
+    private static readonly Instrument Mourn = new()
+    {
+        Wave = Waveform.Triangle,
+        Envelope = new Envelope(0.008f, 0.1f, 0.8f, 0.04f),
+    };
+
+    private static readonly Instrument MournEdge = Mourn with { Wave = Waveform.Square, Duty = 0.25f, LowPass = 1800f };
+
+    // The last breath: a long slide down with a widening wobble.
+    private static readonly Instrument Collapse = Mourn with
+    {
+        Envelope = new Envelope(0.01f, 0.9f, 0f, 0.05f, 1.4f),
+        PitchSweep = new Sweep(1f, 0.25f, 0.9f),
+        VibratoDepth = 0.5f,
+        VibratoRate = 6f,
+    };
+
+    private static readonly Instrument Shimmer = new()
+    {
+        Wave = Waveform.Sine,
+        Envelope = new Envelope(0.12f, 0.3f, 0.4f, 0.12f),
+        VibratoDepth = 0.3f,
+        VibratoRate = 12f,
+    };
+
+    private static readonly Instrument Air = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = new Envelope(0.15f, 0.25f, 0.3f, 0.15f),
+        LowPass = 3000f,
+        HighPass = 400f,
+    };
+
+    private static readonly Instrument Clank = new()
+    {
+        Wave = Waveform.Triangle,
+        Envelope = Envelope.Percussive(0.001f, 0.12f),
+        PitchSweep = new Sweep(1.3f, 1f, 0.02f),
+    };
+
+    private static readonly Instrument Blip = new()
+    {
+        Wave = Waveform.Square,
+        Duty = 0.25f,
+        Envelope = new Envelope(0.002f, 0.04f, 0.6f, 0.01f),
+        LowPass = 5000f,
+    };
+
+    private static readonly Instrument PowerChord = new()
+    {
+        Wave = Waveform.Saw,
+        Detune = 10f,
+        Envelope = new Envelope(0.01f, 0.35f, 0f, 0.03f, 1.8f),
+        LowPass = 4000f,
+        VibratoDepth = 0.1f,
+        VibratoRate = 7f,
+    };
+
+    private static readonly Instrument Whoosh = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = new Envelope(0.09f, 0.03f, 0.8f, 0.05f),
+        LowPass = 300f,
+        LowPassSweep = new Sweep(1f, 16f, 0.12f),
+    };
+
+    private static readonly Instrument Thunder = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = new Envelope(0.002f, 0.7f, 0f, 0.05f, 2.5f),
+        LowPass = 5000f,
+        LowPassSweep = new Sweep(1f, 0.06f, 0.6f),
+    };
+
+    private static readonly Instrument Bolt = new()
+    {
+        Wave = Waveform.Saw,
+        Detune = 25f,
+        Envelope = new Envelope(0.002f, 0.55f, 0f, 0.04f, 1.8f),
+        PitchSweep = new Sweep(1f, 0.2f, 0.5f),
+        VibratoDepth = 0.8f,
+        VibratoRate = 24f,
+        LowPass = 3500f,
+    };
+
+    private static readonly Instrument Boom = new()
+    {
+        Wave = Waveform.Sine,
+        Envelope = new Envelope(0.003f, 0.6f, 0f, 0.05f, 2f),
+        PitchSweep = new Sweep(2f, 0.5f, 0.5f),
+    };
+
+    /// <summary>Two rising bright tones.</summary>
+    public static AudioClip Coin(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.4f);
+        buffer.Mix(Chime.Render(Note.Frequency("B5"), 0.07f, rate), 0f, 0.5f);
+        buffer.Mix(ChimeRing.Render(Note.Frequency("E6"), 0.3f, rate), 0.075f, 0.5f);
+        buffer.FinishEffect(0.6f);
+        return buffer.ToClip("coin");
+    }
+
+    /// <summary>A falling, sorrowful phrase and a long slide to the floor.</summary>
+    public static AudioClip HeroDeath(int rate)
+    {
+        const float noteSeconds = 0.18f;
+        var buffer = SampleBuffer.OfSeconds(rate, 1.75f);
+        string[] phrase = ["G4", "F#4", "F4"];
+        for (var i = 0; i < phrase.Length; i++)
+        {
+            var frequency = Note.Frequency(phrase[i]);
+            buffer.Mix(Mourn.Render(frequency, noteSeconds - 0.03f, rate), i * noteSeconds, 0.5f);
+            buffer.Mix(MournEdge.Render(frequency, noteSeconds - 0.03f, rate), i * noteSeconds, 0.2f);
+        }
+        var last = phrase.Length * noteSeconds;
+        buffer.Mix(Collapse.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.55f);
+        buffer.Mix(Collapse.Render(Note.Frequency("E3"), 0.9f, rate), last, 0.35f);
+        buffer.FinishEffect(0.75f);
+        return buffer.ToClip("heroDeath");
+    }
+
+    /// <summary>The hero fading from sight: a shimmering rise with a breath of air.</summary>
+    public static AudioClip FadeIn(int rate) => Fade(rate, "fadeIn", new Sweep(1f, 3f, 0.5f), new Sweep(0.3f, 1.5f, 0.5f));
+
+    /// <summary>The hero coming back: the same shimmer falling.</summary>
+    public static AudioClip FadeOut(int rate) => Fade(rate, "fadeOut", new Sweep(3f, 1f, 0.5f), new Sweep(1.5f, 0.3f, 0.5f));
+
+    /// <summary>Armour locking on: a metal clank, a rising arpeggio and a bright held chord.</summary>
+    public static AudioClip ArmourOn(int rate)
+    {
+        const float blipSeconds = 0.055f;
+        var buffer = SampleBuffer.OfSeconds(rate, 0.7f);
+        buffer.Mix(Clank.Render(330f, 0.12f, rate), 0f, 0.45f);
+        buffer.Mix(Clank.Render(741f, 0.08f, rate), 0f, 0.25f);
+        string[] rise = ["C5", "E5", "G5", "C6"];
+        for (var i = 0; i < rise.Length; i++)
+        {
+            buffer.Mix(Blip.Render(Note.Frequency(rise[i]), blipSeconds - 0.01f, rate), 0.04f + i * blipSeconds, 0.3f);
+        }
+        var chordAt = 0.04f + rise.Length * blipSeconds;
+        foreach (var note in new[] { "C4", "G4", "C5", "E5" })
+        {
+            buffer.Mix(PowerChord.Render(Note.Frequency(note), 0.35f, rate), chordAt, 0.18f);
+        }
+        buffer.FinishEffect(0.7f);
+        return buffer.ToClip("armourOn");
+    }
+
+    /// <summary>The strike: a rush of air, then a crack of thunder with an electric snarl and a deep boom.</summary>
+    public static AudioClip Strike(int rate)
+    {
+        const float hitAt = 0.12f;
+        var buffer = SampleBuffer.OfSeconds(rate, 0.9f);
+        buffer.Mix(Whoosh.Render(1f, hitAt, rate, seed: 53), 0f, 0.5f);
+        buffer.Mix(Thunder.Render(1f, 0.7f, rate, seed: 59), hitAt, 0.9f);
+        buffer.Mix(Bolt.Render(320f, 0.55f, rate), hitAt, 0.55f);
+        buffer.Mix(Boom.Render(80f, 0.6f, rate), hitAt, 0.8f);
+        buffer.SoftClip(1.4f);
+        buffer.FinishEffect(0.85f);
+        return buffer.ToClip("strike");
+    }
+
+    private static AudioClip Fade(int rate, string name, Sweep pitch, Sweep air)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.62f);
+        var shimmer = Shimmer with { PitchSweep = pitch };
+        buffer.Mix(shimmer.Render(400f, 0.45f, rate), 0f, 0.4f);
+        buffer.Mix((shimmer with { Wave = Waveform.Triangle, Detune = 9f }).Render(600f, 0.45f, rate), 0f, 0.2f);
+        buffer.Mix((Air with { LowPassSweep = air }).Render(1f, 0.45f, rate, seed: 61), 0f, 0.35f);
+        buffer.FinishEffect(0.6f);
+        return buffer.ToClip(name);
+    }
+}

@@ -1,0 +1,157 @@
+using EndlessRooms.Engine.Audio;
+
+namespace EndlessRooms.Game.Sound;
+
+/// <summary>
+/// A mono mixing desk: a run of float samples that voices are mixed into and that is then finished
+/// (DC taken off, edges ramped, peak set) before it becomes an <see cref="AudioClip"/>.
+/// </summary>
+public sealed class SampleBuffer
+{
+    public SampleBuffer(int sampleRate, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        SampleRate = sampleRate;
+        Samples = new float[length];
+    }
+
+    public int SampleRate { get; }
+    public float[] Samples { get; }
+    public int Length => Samples.Length;
+
+    public static SampleBuffer OfSeconds(int sampleRate, float seconds) =>
+        new(sampleRate, (int)MathF.Round(seconds * sampleRate));
+
+    /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/>; whatever runs past the end is cut.</summary>
+    public void Mix(float[] source, float atSeconds, float gain = 1f)
+    {
+        var offset = ToSamples(atSeconds);
+        var count = Math.Min(source.Length, Length - offset);
+        for (var i = Math.Max(0, -offset); i < count; i++)
+        {
+            Samples[offset + i] += source[i] * gain;
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="source"/> from sample <paramref name="offset"/>, carrying whatever runs past
+    /// the end round to the start: a loop's last notes ring on into its first bar, as they will when it repeats.
+    /// </summary>
+    public void MixWrapped(float[] source, int offset, float gain = 1f)
+    {
+        if (Length == 0)
+        {
+            return;
+        }
+        var at = ((offset % Length) + Length) % Length;
+        foreach (var sample in source)
+        {
+            Samples[at] += sample * gain;
+            at = at + 1 == Length ? 0 : at + 1;
+        }
+    }
+
+    /// <summary>
+    /// Drives the sound into a tanh curve: quiet parts are lifted by <paramref name="drive"/>, loud peaks
+    /// are rounded off smoothly instead of clipping hard, and nothing passes full scale.
+    /// </summary>
+    public void SoftClip(float drive = 1f)
+    {
+        for (var i = 0; i < Length; i++)
+        {
+            Samples[i] = MathF.Tanh(Samples[i] * drive);
+        }
+    }
+
+    /// <summary>Removes any constant offset. Used on loops, where a filter would break the seam.</summary>
+    public void RemoveMean()
+    {
+        if (Length == 0)
+        {
+            return;
+        }
+        var mean = 0.0;
+        foreach (var sample in Samples)
+        {
+            mean += sample;
+        }
+        var offset = (float)(mean / Length);
+        for (var i = 0; i < Length; i++)
+        {
+            Samples[i] -= offset;
+        }
+    }
+
+    /// <summary>Blocks slow drift below <paramref name="cutoff"/> Hz that sweeps and filters can leave behind.</summary>
+    public void BlockDc(float cutoff = 10f)
+    {
+        var filter = new HighPassFilter(SampleRate, cutoff);
+        for (var i = 0; i < Length; i++)
+        {
+            Samples[i] = filter.Process(Samples[i]);
+        }
+    }
+
+    /// <summary>Ramps the first and last samples from and to silence (a raised-cosine curve).</summary>
+    public void FadeEdges(float fadeInSeconds, float fadeOutSeconds)
+    {
+        var fadeIn = Math.Min(ToSamples(fadeInSeconds), Length);
+        for (var i = 0; i < fadeIn; i++)
+        {
+            Samples[i] *= Ramp(i / (float)fadeIn);
+        }
+        var fadeOut = Math.Min(ToSamples(fadeOutSeconds), Length);
+        for (var i = 0; i < fadeOut; i++)
+        {
+            Samples[Length - 1 - i] *= Ramp(i / (float)fadeOut);
+        }
+    }
+
+    public float Peak()
+    {
+        var peak = 0f;
+        foreach (var sample in Samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+        return peak;
+    }
+
+    /// <summary>Scales the whole buffer so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>
+    public void Normalise(float peak)
+    {
+        var current = Peak();
+        if (current <= 0f)
+        {
+            return;
+        }
+        var scale = peak / current;
+        for (var i = 0; i < Length; i++)
+        {
+            Samples[i] *= scale;
+        }
+    }
+
+    /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the given peak.</summary>
+    public void FinishEffect(float peak)
+    {
+        BlockDc();
+        RemoveMean();
+        FadeEdges(0.003f, 0.012f);
+        Normalise(peak);
+    }
+
+    /// <summary>Finishes a loop without touching its seam: no offset, the given peak.</summary>
+    public void FinishLoop(float peak)
+    {
+        RemoveMean();
+        Normalise(peak);
+    }
+
+    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+
+    private int ToSamples(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    private static float Ramp(float t) => 0.5f - 0.5f * MathF.Cos(t * MathF.PI);
+}

@@ -1,0 +1,61 @@
+using EndlessRooms.Game.Sound;
+
+namespace EndlessRooms.Game.Tests.Sound;
+
+public sealed class SampleBufferTests
+{
+    private const int Rate = 22050;
+
+    [Fact]
+    public void Mixing_adds_at_the_offset_and_cuts_what_runs_past_the_end()
+    {
+        var buffer = new SampleBuffer(Rate, 4);
+        buffer.Samples[1] = 0.5f;
+
+        buffer.Mix([1f, 1f, 1f, 1f], atSeconds: 1f / Rate, gain: 0.25f);
+
+        Assert.Equal([0f, 0.75f, 0.25f, 0.25f], buffer.Samples);
+    }
+
+    [Fact]
+    public void Wrapped_mixing_carries_the_overhang_round_to_the_start()
+    {
+        var buffer = new SampleBuffer(Rate, 4);
+
+        buffer.MixWrapped([1f, 2f, 3f, 4f, 5f], offset: 2);
+
+        Assert.Equal([3f + 0f, 4f, 1f + 5f, 2f], buffer.Samples);
+    }
+
+    [Fact]
+    public void A_finished_effect_has_no_offset_silent_edges_and_the_peak_asked_for()
+    {
+        var buffer = SampleBuffer.OfSeconds(Rate, 0.2f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer.Samples[i] = 0.3f + 0.5f * MathF.Sin(MathF.Tau * 440f * i / Rate);
+        }
+
+        buffer.FinishEffect(0.6f);
+
+        Assert.Equal(0.6f, buffer.Peak(), 1e-5f);
+        Assert.InRange(ClipFigures.Mean(buffer.Samples), -0.005, 0.005);
+        Assert.Equal(0f, buffer.Samples[0], 1e-6f);
+        Assert.Equal(0f, buffer.Samples[^1], 1e-6f);
+    }
+
+    [Fact]
+    public void Soft_clipping_keeps_every_sample_inside_full_scale_and_its_sign()
+    {
+        var buffer = new SampleBuffer(Rate, 5);
+        float[] loud = [-4f, -1f, 0f, 0.2f, 3f];
+        loud.CopyTo(buffer.Samples, 0);
+
+        buffer.SoftClip(1.5f);
+
+        Assert.All(buffer.Samples.Zip(loud), pair => Assert.Equal(MathF.Sign(pair.Second), MathF.Sign(pair.First)));
+        Assert.All(buffer.Samples, sample => Assert.InRange(sample, -1f, 1f));
+        Assert.Equal(MathF.Tanh(-1.5f), buffer.Samples[1], 1e-6f);
+        Assert.True(buffer.Samples[3] > 0.2f, "quiet samples are lifted, not cut");
+    }
+}
