@@ -1,0 +1,273 @@
+using System.Collections;
+using System.Globalization;
+using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Platform;
+using EndlessRooms.Engine.Ui;
+using EndlessRooms.Game.Profile;
+
+namespace EndlessRooms.Game.Menus;
+
+/// <summary>
+/// The main menu: loads and saves the profile, shows the coins and the texts of the current language, opens and
+/// closes the panels, switches the sound, asks for a review, and runs the shops, upgrades, level start and wheel
+/// of fortune (the other parts of this class).
+/// </summary>
+public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, IFrameTick, IApplicationQuit
+{
+    public const string SaveKey = "plindar";
+    public const string MasterParameter = "Master";
+    public const float SoundOnDb = 0f;
+    public const float SoundOffDb = -80f;
+
+    public SceneObject? settings;
+    public SceneObject? magazPanel;
+    public SceneObject? exitPanel;
+    public SceneObject? otzivPanel;
+    public SceneObject? ufo;
+    public MixerGroup? Mixer1;
+    public AudioSource? fonMusic;
+    public UiText? coinText;
+    public UiToggle? soundToggle;
+    public SceneObject?[] updateBttns = new SceneObject?[3];
+    public UiText?[] allText = [];
+    public UiText?[] improveText = [];
+    public UiText?[] secText = [];
+    public UiText?[] coinsText = [];
+    public UiText?[] repartTimeText = [];
+    public UiText?[] nazdText = [];
+    public LangSystem? lng;
+    public saveToJson stj = new();
+    public char del = UpgradeString.Separator;
+
+    private PreferenceStore Prefs => Host.Platform.Preferences;
+
+    public void Creation()
+    {
+        var recordRead = LoadRecord();
+        if (recordRead)
+        {
+            stj.isSoundedMenu = data.isSoundedGame;
+            data.isSoundedMenu = data.isSoundedGame;
+            ApplyLevelLocks();
+        }
+        ApplyHeroCardsAtCreation();
+        var on = stj.isSoundedMenu && data.isSoundedMenu;
+        if (soundToggle is not null)
+        {
+            soundToggle.IsOn = on;
+        }
+        SetMaster(on);
+        ApplyUpgradeTexts();
+        SetShown(galka, data.hero, true);
+    }
+
+    public void BeforeFirstFrame()
+    {
+        FirstStartStep();
+        fonMusic?.Play();
+        MenuLanguage();
+        if (!stj.isOtziv && stj.otzivInt > 4)
+        {
+            otzivPanel?.SetActive(true);
+            data.otzivInt = 0;
+            stj.otzivInt = 0;
+        }
+        ApplyHeroCardsBeforeFirstFrame();
+        var adverts = Host.Platform.Adverts;
+        if (adverts.IsSupported)
+        {
+            adverts.Initialize(Host.Platform.Settings.advertGameId, testMode: false);
+        }
+    }
+
+    public void FrameTick()
+    {
+        var on = soundToggle?.IsOn ?? true;
+        data.isSoundedMenu = on;
+        data.isSoundedGame = on;
+        SetMaster(on);
+        if (coinText is not null)
+        {
+            coinText.Content = data.coins.ToString(CultureInfo.InvariantCulture);
+        }
+        updateBttns[0]?.SetActive(true);
+    }
+
+    public void ApplicationQuit()
+    {
+        SaveProfile();
+        exitPanel?.SetActive(true);
+    }
+
+    public void openSettings() => Swap(settings, true);
+    public void exitSettings() => Swap(settings, false);
+    public void openMagaz() => Swap(magazPanel, true);
+    public void exitMagaz() => Swap(magazPanel, false);
+    public void exitGame() => Swap(exitPanel, true);
+    public void exitNo() => Swap(exitPanel, false);
+
+    public void exitYes()
+    {
+        SaveProfile();
+        Host.Platform.System.Quit();
+    }
+
+    public void Policy() => Host.Platform.System.OpenUrl(Host.Platform.Settings.privacyPolicyUrl);
+
+    public void Otziv()
+    {
+        otzivPanel?.SetActive(false);
+        data.isOtziv = true;
+        Host.Platform.System.OpenUrl(Host.Platform.Settings.storePageUrl);
+    }
+
+    public void ExitOtzivPanel() => otzivPanel?.SetActive(false);
+
+    /// <summary>The sound toggle's change handler: the flags and the volume follow the new state at once.</summary>
+    public void ToggleMusic(bool enabled)
+    {
+        data.isSoundedMenu = enabled;
+        data.isSoundedGame = enabled;
+        SetMaster(enabled);
+    }
+
+    /// <summary>Puts the current language's texts on the menu's widgets.</summary>
+    public void MenuLanguage()
+    {
+        if (lng is null)
+        {
+            return;
+        }
+        var texts = lng.lng.txt;
+        for (var i = 0; i < allText.Length && i < texts.Length; i++)
+        {
+            if (allText[i] is { } widget && texts[i] is { } text)
+            {
+                widget.Content = text;
+            }
+        }
+        CopyLabel(improveText, MenuText.Improve);
+        CopyLabel(secText, MenuText.Seconds);
+        CopyLabel(coinsText, MenuText.Coins);
+        CopyLabel(repartTimeText, MenuText.RechargeTime);
+        CopyLabel(nazdText, MenuText.Back);
+    }
+
+    /// <summary>Copies the profile into the record and writes it under the save key.</summary>
+    public void SaveProfile()
+    {
+        stj.dat(data.coins, data.hero, data.t, data.lvls, data.isBuy, data.isLevelBuy, data.isSoundedMenu, data.isSoundedGame,
+            data.otzivInt, data.isOtziv, data.firstStart, data.gameInt);
+        Prefs.SetString(SaveKey, JsonRecords.ToJson(stj));
+    }
+
+    // Reads the stored record (true) or, on a first launch, writes the default one and reloads the menu (false).
+    private bool LoadRecord()
+    {
+        var read = Prefs.HasKey(SaveKey) && TryReadRecord(out stj);
+        if (read)
+        {
+            if (data.gameStarted)
+            {
+                data.dat(stj.coins, stj.hero, stj.t, stj.lvls, stj.isBuy, stj.isLevelBuy, stj.isSoundedMenu, stj.isSoundedGame,
+                    stj.otzivInt, stj.isOtziv, stj.firstStart, stj.gameInt);
+            }
+        }
+        else
+        {
+            stj = new saveToJson();
+            for (var i = 0; i < stj.t.Length; i++)
+            {
+                stj.t[i] = UpgradeString.Join(0, 0);
+            }
+            Prefs.SetString(SaveKey, JsonRecords.ToJson(stj));
+            updateBttns[0]?.SetActive(true);
+            Host.Scenes.Load(1);
+        }
+        data.isBuy[0] = true;
+        data.isLevelBuy[0] = true;
+        return read;
+    }
+
+    // A stored text that is not a save record of our form is kept aside under its own key and the game starts afresh.
+    private bool TryReadRecord(out saveToJson record)
+    {
+        var text = Prefs.GetString(SaveKey);
+        string? problem;
+        if (JsonRecords.TryFromJson<saveToJson>(text, out record, out var error))
+        {
+            problem = SaveRecordCheck.Problem(record);
+        }
+        else
+        {
+            problem = error;
+        }
+        if (problem is null)
+        {
+            return true;
+        }
+        var aside = SaveKey + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        Prefs.SetString(aside, text);
+        Prefs.DeleteKey(SaveKey);
+        Host.Log.Warn($"save record under \"{SaveKey}\" is not readable ({problem}); kept under \"{aside}\", starting with a new profile");
+        record = new saveToJson();
+        return false;
+    }
+
+    private void FirstStartStep()
+    {
+        if (data.firstStart || !Prefs.HasKey(SaveKey) || data.t[0] is null)
+        {
+            return;
+        }
+        data.firstStart = true;
+        stj.firstStart = true;
+        SaveProfile();
+        Prefs.DeleteKey(LangSystem.LanguageKey);
+        Prefs.DeleteKey(LangSystem.LangIndKey);
+        Host.Scenes.Load(1);
+    }
+
+    private void SetMaster(bool on) => Mixer1?.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
+
+    private void Swap(SceneObject? panel, bool open)
+    {
+        panel?.SetActive(open);
+        ufo?.SetActive(!open);
+    }
+
+    private void CopyLabel(UiText?[] group, int entry)
+    {
+        if (entry >= allText.Length || allText[entry] is not { } source)
+        {
+            return;
+        }
+        foreach (var widget in group)
+        {
+            if (widget is not null)
+            {
+                widget.Content = source.Content;
+            }
+        }
+    }
+
+    private static void SetShown(SceneObject?[] objects, int index, bool shown)
+    {
+        if (index >= 0 && index < objects.Length)
+        {
+            objects[index]?.SetActive(shown);
+        }
+    }
+
+    private IEnumerator CoinTextScale()
+    {
+        if (coinText is null)
+        {
+            yield break;
+        }
+        coinText.FontSize *= 2;
+        yield return Wait.Seconds(0.2f);
+        coinText.FontSize /= 2;
+    }
+}
