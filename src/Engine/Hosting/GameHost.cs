@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Ui;
 
 namespace EndlessRooms.Engine.Hosting;
 
@@ -23,6 +24,7 @@ public sealed class GameHost
         Routines = new RoutineScheduler(Clock);
         DelayedCalls = new DelayedCalls(Clock);
         Scenes = new SceneLoader(this);
+        Ui = new UiSystem(this);
     }
 
     public IBackend Backend { get; }
@@ -34,6 +36,9 @@ public sealed class GameHost
     public RoutineScheduler Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>The overlay of the running scene: layout, elements in draw order, hit-testing, pointer delivery.</summary>
+    public UiSystem Ui { get; }
 
     public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("no scene is loaded yet");
 
@@ -47,9 +52,9 @@ public sealed class GameHost
     public int ScriptErrors { get; private set; }
 
     /// <summary>
-    /// One frame, in this order: input; before-first-frame; physics ticks (each fixed step: physics ticks, the world
-    /// step and its contacts); frame ticks; routines, then delayed calls; end of frame (destruction, scene switch);
-    /// drawing.
+    /// One frame, in this order: input, with its pointer events delivered to the overlay; before-first-frame; physics
+    /// ticks (each fixed step: physics ticks, the world step and its contacts); frame ticks; routines, then delayed
+    /// calls; end of frame (destruction, scene switch); drawing.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
@@ -57,6 +62,7 @@ public sealed class GameHost
         Backend.PollInput(Input);
         Input.BeginFrame();
         var scene = ActiveScene;
+        Ui.DeliverPointerEvents();
 
         scene.RunBeforeFirstFrame();
 
