@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Input;
 using EndlessRooms.Engine.Platform;
+using EndlessRooms.Engine.Ui;
 
 namespace EndlessRooms.Engine.Hosting;
 
@@ -28,6 +29,7 @@ public sealed class GameHost
             new PlatformOptions(Options.DataDirectory, Options.PackagedDataDirectory, Options.SystemLanguage, Options.UrlOpener, backend as IAdvertPresenter),
             Log,
             () => Clock.PreciseUnscaledTime);
+        Ui = new UiSystem(this);
     }
 
     public IBackend Backend { get; }
@@ -41,6 +43,9 @@ public sealed class GameHost
     public SceneLoader Scenes { get; }
     public PlatformServices Platform { get; }
 
+    /// <summary>The overlay of the running scene: layout, elements in draw order, hit-testing, pointer delivery.</summary>
+    public UiSystem Ui { get; }
+
     public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("no scene is loaded yet");
 
     /// <summary>The screen size in pixels (the window's, or the headless virtual screen's).</summary>
@@ -53,9 +58,9 @@ public sealed class GameHost
     public int ScriptErrors { get; private set; }
 
     /// <summary>
-    /// One frame, in this order: input; before-first-frame; physics ticks (each fixed step: physics ticks, the world
-    /// step and its contacts); frame ticks; routines, then delayed calls; end of frame (destruction, scene switch);
-    /// drawing.
+    /// One frame, in this order: input, with its pointer events delivered to the overlay; before-first-frame; physics
+    /// ticks (each fixed step: physics ticks, the world step and its contacts); frame ticks; routines, then delayed
+    /// calls; end of frame (destruction, scene switch); drawing.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
@@ -63,6 +68,7 @@ public sealed class GameHost
         Backend.PollInput(Input);
         Input.BeginFrame();
         var scene = ActiveScene;
+        Ui.DeliverPointerEvents();
 
         scene.RunBeforeFirstFrame();
 

@@ -1,0 +1,8 @@
+namespace EndlessRooms.Engine.Ui;
+
+public enum HorizontalAlign
+{
+    Left,
+    Centre,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace EndlessRooms.Engine.Ui;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
