@@ -36,11 +36,7 @@ public sealed class UiSystem
     public void CollectElements(List<OverlayElement> into)
     {
         into.Clear();
-        if (layers.Count > 1)
-        {
-            layers.Sort(LayerOrder);
-        }
-        foreach (var layer in layers)
+        foreach (var layer in SortedLayers())
         {
             if (IsOuterLayer(layer))
             {
@@ -75,11 +71,7 @@ public sealed class UiSystem
     internal SceneObject? FindNamed(string name)
     {
         SceneObject? found = null;
-        if (layers.Count > 1)
-        {
-            layers.Sort(LayerOrder);
-        }
-        foreach (var layer in layers)
+        foreach (var layer in SortedLayers())
         {
             if (IsOuterLayer(layer))
             {
@@ -128,6 +120,15 @@ public sealed class UiSystem
     {
         keyBindings.Remove(binding);
         pointers.Forget(binding);
+    }
+
+    private List<Overlay> SortedLayers()
+    {
+        if (layers.Count > 1)
+        {
+            layers.Sort(LayerOrder);
+        }
+        return layers;
     }
 
     private static bool IsOuterLayer(Overlay layer) =>
