@@ -229,7 +229,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         Host.Scenes.Load(1);
     }
 
-    private void SetMaster(bool on) => Mixer1?.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
+    private void SetMaster(bool on) => Mixer1?.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
 
     private void Swap(SceneObject? panel, bool open)
     {
