@@ -14,10 +14,29 @@ public sealed class GameArt
     {
         _catalog = catalog;
         Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(catalog, i))];
+        Gunner = GunnerPainter.Draw(catalog);
+        Bomber = BomberPainter.DrawLarge(catalog);
+        SmallBomber = BomberPainter.DrawSmall(catalog);
+        Drone = DronePainter.Draw(catalog);
+        Effects = EffectPainter.Draw(catalog);
+        Lab = LabPainter.Draw(catalog);
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
     public IReadOnlyList<HeroSprites> Heroes { get; }
+
+    public GunnerSprites Gunner { get; }
+
+    public BomberSprites Bomber { get; }
+
+    /// <summary>The small bombers a city bomber releases when shot.</summary>
+    public BomberSprites SmallBomber { get; }
+
+    public DroneSprites Drone { get; }
+
+    public EffectSprites Effects { get; }
+
+    public LabSprites Lab { get; }
 
     /// <summary>Every sprite, in drawing order grouped by subject.</summary>
     public IReadOnlyList<Sprite> All => _catalog.All;

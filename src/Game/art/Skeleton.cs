@@ -39,6 +39,21 @@ public sealed class Skeleton
     /// <summary>Direction of a limb at the given angle from straight down (y grows downwards).</summary>
     public static Vector2 Limb(float angle) => new(MathF.Sin(angle), MathF.Cos(angle));
 
+    /// <summary>
+    /// Where the elbow goes for a hand to reach <paramref name="hand"/> (two-bone reach); the elbow bends to the
+    /// side of <paramref name="bendSign"/> (+1: below the shoulder-hand line on screen). Out of reach, the arm straightens.
+    /// </summary>
+    public static Vector2 Elbow(Vector2 shoulder, Vector2 hand, float upper, float fore, float bendSign = 1f)
+    {
+        var d = hand - shoulder;
+        var length = Math.Clamp(d.Length(), MathF.Abs(upper - fore) + 0.01f, upper + fore - 0.01f);
+        var dir = Vector2.Normalize(d);
+        var along = (upper * upper - fore * fore + length * length) / (2f * length);
+        var side = MathF.Sqrt(MathF.Max(0f, upper * upper - along * along));
+        var normal = new Vector2(-dir.Y, dir.X) * (dir.X >= 0f ? bendSign : -bendSign);
+        return shoulder + dir * along + normal * side;
+    }
+
     public static Skeleton Pose(FigureBuild build, Pose pose, float centreX, float ground, float depth = 4f)
     {
         var nearShin = pose.NearThigh - pose.NearKnee;
