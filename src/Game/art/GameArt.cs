@@ -20,6 +20,7 @@ public sealed class GameArt
         Drone = DronePainter.Draw(catalog);
         Effects = EffectPainter.Draw(catalog);
         Lab = LabPainter.Draw(catalog);
+        City = CityPainter.Draw(catalog);
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
@@ -37,6 +38,8 @@ public sealed class GameArt
     public EffectSprites Effects { get; }
 
     public LabSprites Lab { get; }
+
+    public CitySprites City { get; }
 
     /// <summary>Every sprite, in drawing order grouped by subject.</summary>
     public IReadOnlyList<Sprite> All => _catalog.All;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
@@ -59,15 +60,19 @@ public sealed partial class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(float x, float y, float width, float height, Paint paint)
     {
-        if (width <= 0f || height <= 0f)
+        var x1 = x + width;
+        var y1 = y + height;
+        if (width <= 0f || height <= 0f || x1 <= 0f || y1 <= 0f || x >= _w || y >= _h)
         {
             return;
         }
-        var x1 = x + width;
-        var y1 = y + height;
         int ix0 = ClampX((int)MathF.Floor(x)), ix1 = ClampX((int)MathF.Ceiling(x1) - 1);
         int iy0 = ClampY((int)MathF.Floor(y)), iy1 = ClampY((int)MathF.Ceiling(y1) - 1);
         var sampler = new PaintSampler(paint);
+        // A paint that only changes downwards is one colour along each row.
+        var rowSolid = !sampler.Solid && paint.Kind != PaintKind.Radial && paint.Start.X == paint.End.X;
+        var inner0 = Math.Max(ix0, (int)MathF.Ceiling(x));
+        var inner1 = Math.Min(ix1, (int)MathF.Floor(x1) - 1);
         for (var py = iy0; py <= iy1; py++)
         {
             var cy = MathF.Min(py + 1, y1) - MathF.Max(py, y);
@@ -75,10 +80,32 @@ public sealed partial class Painter
             {
                 continue;
             }
-            for (var px = ix0; px <= ix1; px++)
+            var row = sampler;
+            if (rowSolid)
             {
-                var cx = MathF.Min(px + 1, x1) - MathF.Max(px, x);
-                Cover(px, py, sampler, cx * cy);
+                sampler.At(0f, py + 0.5f, out var r, out var g, out var b, out var a);
+                row = new PaintSampler(new Colour(r, g, b, a));
+            }
+            if (ix0 < inner0)
+            {
+                Cover(ix0, py, row, (MathF.Min(ix0 + 1, x1) - MathF.Max(ix0, x)) * cy);
+            }
+            if (row.Solid && Mode == BlendMode.Over && row.A * cy >= 1f && inner1 >= inner0)
+            {
+                Span<byte> colour = [ToByte(row.R), ToByte(row.G), ToByte(row.B), 255];
+                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4))
+                    .Fill(MemoryMarshal.Read<uint>(colour));
+            }
+            else
+            {
+                for (var px = inner0; px <= inner1; px++)
+                {
+                    Cover(px, py, row, cy);
+                }
+            }
+            if (ix1 > inner1 && ix1 >= inner0)
+            {
+                Cover(ix1, py, row, (MathF.Min(ix1 + 1, x1) - MathF.Max(ix1, x)) * cy);
             }
         }
     }
@@ -232,6 +259,7 @@ public sealed partial class Painter
     public void FillSector(float cx, float cy, float innerRadius, float outerRadius, float fromAngle, float toAngle, Paint paint) =>
         FillPolygon(SectorPoints(cx, cy, innerRadius, outerRadius, fromAngle, toAngle), paint);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2[] SectorPoints(float cx, float cy, float innerRadius, float outerRadius, float fromAngle, float toAngle)
     {
         var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(toAngle - fromAngle) * outerRadius / 2f));
@@ -389,16 +417,32 @@ public sealed partial class Painter
         {
             return;
         }
+        float r, g, b, a;
         if (paint.Solid)
         {
-            Blend(x, y, paint.R, paint.G, paint.B, paint.A * coverage);
+            r = paint.R;
+            g = paint.G;
+            b = paint.B;
+            a = paint.A;
+        }
+        else
+        {
+            paint.At(x + 0.5f, y + 0.5f, out r, out g, out b, out a);
+        }
+        a *= coverage;
+        if (a >= 1f && Mode == BlendMode.Over)
+        {
+            var i = (y * _w + x) * 4;
+            _px[i] = ToByte(r);
+            _px[i + 1] = ToByte(g);
+            _px[i + 2] = ToByte(b);
+            _px[i + 3] = 255;
             return;
         }
-        paint.At(x + 0.5f, y + 0.5f, out var r, out var g, out var b, out var a);
-        Blend(x, y, r, g, b, a * coverage);
+        Blend(x, y, r, g, b, a);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, float sr, float sg, float sb, float a)
     {
         if (a <= 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
@@ -78,6 +79,7 @@ public sealed class Toon
     /// The polygon pushed outwards by <paramref name="amount"/> along each edge's normal: mitred corners,
     /// bevelled where a corner is so sharp that a mitre would spike.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2[] Grow(ReadOnlySpan<Vector2> points, float amount)
     {
         var n = points.Length;
