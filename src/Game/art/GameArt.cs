@@ -21,6 +21,7 @@ public sealed class GameArt
         Effects = EffectPainter.Draw(catalog);
         Lab = LabPainter.Draw(catalog);
         City = CityPainter.Draw(catalog);
+        Ui = UiPainter.Draw(catalog);
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
@@ -40,6 +41,9 @@ public sealed class GameArt
     public LabSprites Lab { get; }
 
     public CitySprites City { get; }
+
+    /// <summary>Interface pieces, sized in pixels of the 1280x720 reference screen.</summary>
+    public UiSprites Ui { get; }
 
     /// <summary>Every sprite, in drawing order grouped by subject.</summary>
     public IReadOnlyList<Sprite> All => _catalog.All;
