@@ -1,0 +1,11 @@
+using System.Numerics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>
+/// The laser drone. <see cref="Beam"/> is a strip of even colour along its length, made to be stretched
+/// horizontally to any reach; <see cref="Flare"/> sits where the beam leaves the lens.
+/// </summary>
+/// <param name="Emitter">World units from the drone sprite's centre to its lens (+y up).</param>
+public sealed record DroneSprites(IReadOnlyList<Sprite> Hover, Sprite Beam, Sprite Flare, Sprite Wreck, Vector2 Emitter);

@@ -1,0 +1,210 @@
+using System.Numerics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>Draws the gunner soldier: marching, standing, firing, hit, and what is left of one.</summary>
+public static class GunnerPainter
+{
+    public const int WalkFrames = 8;
+    public const int ShootFrames = 2;
+
+    private const int FrameWidth = 176;
+    private const int FrameHeight = 160;
+    private const float Ground = 152f;
+    private const float CentreX = 64f;
+
+    private static readonly FigureBuild Build = new(Thigh: 25f, Shin: 24f, Torso: 37f, UpperArm: 18f, Forearm: 18f, Neck: 7f, FootHeight: 8f);
+    private static readonly Tone Uniform = Tone.Of("66783f");
+    private static readonly Tone Trousers = Tone.Of("4d5632");
+    private static readonly Tone Vest = Tone.Of("8c7b50");
+    private static readonly Tone HelmetTone = Tone.Of("72844a");
+    private static readonly Tone Mask = Tone.Of("8a8f99");
+    private static readonly Tone Lens = Tone.Of("ff4a3d", 0.3f, 0.6f);
+    private static readonly Tone Boots = Tone.Of("3a2f2a");
+    private static readonly Tone Metal = Tone.Of("3a3e48");
+    private static readonly Tone Wood = Tone.Of("8a5a34");
+    private static readonly Colour HitTint = new(1f, 0.78f, 0.76f);
+    private static readonly Vector2 RifleOffset = new(4f, 7f);
+    private const float RifleLength = 96f;
+
+    public static GunnerSprites Draw(SpriteCatalog catalog)
+    {
+        var walk = catalog.Frames("gunner.walk", WalkFrames, FrameWidth, FrameHeight,
+            (p, i) => Soldier(p, Gait.Walk(i, WalkFrames), 0f, 0f));
+        var standPose = Gait.Idle(0, 2) with { NearThigh = 0.12f, FarThigh = -0.1f };
+        var stand = catalog.Draw("gunner.stand", FrameWidth, FrameHeight, p => Soldier(p, standPose, 0f, 0f));
+        var shoot = catalog.Frames("gunner.shoot", ShootFrames, FrameWidth, FrameHeight,
+            (p, i) => Soldier(p, standPose, i == 0 ? 3f : 1f, i == 0 ? 1f : 0.55f));
+        var damagedWalk = walk.Select(f => Damaged(catalog, f)).ToArray();
+        var damagedStand = Damaged(catalog, stand);
+        var wreck = catalog.Draw("gunner.wreck", 132, 56, Wreck);
+        var shoulder = Skeleton.Pose(Build, standPose, CentreX, Ground).Shoulder;
+        var muzzle = shoulder + RifleOffset + new Vector2(RifleLength, -1f) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
+        return new GunnerSprites(walk, stand, shoot, damagedWalk, damagedStand, wreck,
+            new Vector2(muzzle.X, -muzzle.Y) / SpriteCatalog.WorldPixelsPerUnit);
+    }
+
+    private static Sprite Damaged(SpriteCatalog catalog, Sprite frame)
+    {
+        var name = frame.Name.Replace("gunner.", "gunner.damaged.", StringComparison.Ordinal);
+        return catalog.Add(new Sprite(name, ImageEffects.Tinted(frame.Image, HitTint, 0.62f), frame.PixelsPerUnit, frame.Pivot));
+    }
+
+    private static void Soldier(Painter p, Pose pose, float recoil, float flash)
+    {
+        var toon = new Toon(p);
+        var s = Skeleton.Pose(Build, pose, CentreX, Ground);
+        var rifle = s.Shoulder + RifleOffset - new Vector2(recoil, 0f);
+        var grip = rifle + new Vector2(16f, 7f);
+        var fore = rifle + new Vector2(44f, 3f);
+        var farElbow = Skeleton.Elbow(s.FarShoulder, fore, Build.UpperArm, Build.Forearm + 4f);
+        toon.Capsule(s.FarShoulder, farElbow, 10f, Far(Uniform));
+        toon.Capsule(farElbow, fore, 10f, 9f, Far(Uniform));
+        Backpack(toon, s);
+        Leg(toon, s.FarHip, s.FarKnee, s.FarAnkle, s.FarShinAngle, true);
+        Torso(toon, s);
+        Leg(toon, s.Hip, s.NearKnee, s.NearAnkle, s.NearShinAngle, false);
+        Head(toon, s);
+        Rifle(toon, rifle);
+        toon.Circle(fore.X, fore.Y, 5.5f, Far(Boots));
+        var nearElbow = Skeleton.Elbow(s.Shoulder, grip, Build.UpperArm, Build.Forearm);
+        toon.Capsule(s.Shoulder, nearElbow, 11f, Uniform);
+        toon.Capsule(nearElbow, grip, 11f, 10f, Uniform);
+        toon.Circle(grip.X, grip.Y, 6f, Boots);
+        toon.Circle(s.Shoulder.X, s.Shoulder.Y, 8.5f, Uniform);
+        if (flash > 0f)
+        {
+            MuzzleFlash(p, rifle + new Vector2(RifleLength + 2f, -1f), flash);
+        }
+    }
+
+    private static Tone Far(Tone tone) => Tone.Of(Shade.Dark(tone.Base, 0.22f));
+
+    private static void Leg(Toon toon, Vector2 hip, Vector2 knee, Vector2 ankle, float shinAngle, bool far)
+    {
+        var cloth = far ? Far(Trousers) : Trousers;
+        toon.Capsule(hip, knee, 15f, 13f, cloth);
+        toon.Capsule(knee, ankle, 13f, 11f, cloth);
+        var tilt = MathF.Max(0f, -shinAngle) * 0.75f;
+        var (sin, cos) = MathF.SinCos(tilt);
+        Vector2 At(float x, float y) => ankle + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        Span<Vector2> boot = [At(-7f, -7f), At(6f, -7f), At(8f, -1f), At(16f, 1f), At(17f, 8f), At(-8f, 8f), At(-8f, 0f)];
+        toon.Polygon(boot, far ? Far(Boots) : Boots);
+        toon.Painter.FillPolygon([At(-8f, 5.5f), At(17f, 5.5f), At(17f, 8f), At(-8f, 8f)], Shade.Hex("1f1a18"));
+    }
+
+    private static void Torso(Toon toon, Skeleton s)
+    {
+        const float W = 34f;
+        var t = Build.Torso;
+        Vector2 L(float u, float v) => s.Hip + s.Forward * u + s.Up * v;
+        Span<Vector2> body =
+        [
+            L(-0.45f * W, -6f), L(0.42f * W, -6f), L(0.48f * W, t * 0.45f), L(0.5f * W, t - 6f),
+            L(0.36f * W, t + 3f), L(-0.4f * W, t + 3f), L(-0.52f * W, t - 6f), L(-0.5f * W, t * 0.4f),
+        ];
+        toon.Polygon(body, Uniform);
+        Span<Vector2> vest =
+        [
+            L(-0.44f * W, 4f), L(0.46f * W, 4f), L(0.5f * W, t - 5f), L(0.3f * W, t + 1f),
+            L(-0.3f * W, t + 1f), L(-0.48f * W, t - 6f),
+        ];
+        toon.Polygon(vest, Vest);
+        for (var k = 0; k < 2; k++)
+        {
+            var pouch = L(-0.22f * W + k * 13f, 14f);
+            toon.RoundRect(pouch.X - 5f, pouch.Y - 6f, 10f, 11f, 2f, Tone.Of(Shade.Light(Vest.Base, 0.12f)));
+        }
+        Span<Vector2> belt = [L(-0.48f * W, -1f), L(0.44f * W, -1f), L(0.45f * W, 5f), L(-0.49f * W, 5f)];
+        toon.Polygon(belt, Tone.Of("2b2a22"));
+        var buckle = L(0.28f * W, 2f);
+        toon.Painter.FillRect(buckle.X - 3f, buckle.Y - 2.5f, 6f, 5f, Shade.Hex("c9a948"));
+    }
+
+    private static void Backpack(Toon toon, Skeleton s)
+    {
+        var c = s.Hip + s.Up * (Build.Torso * 0.6f) - s.Forward * 19f;
+        toon.RoundRect(c.X - 9f, c.Y - 16f, 16f, 30f, 4f, Far(Vest));
+        toon.Capsule(c + new Vector2(-6f, -19f), c + new Vector2(6f, -19f), 7f, Tone.Of("5a5f3c"));
+    }
+
+    private static void Head(Toon toon, Skeleton s)
+    {
+        var up = s.Up;
+        var fw = s.Forward;
+        const float R = 17f;
+        var c = s.Neck + up * 13f + fw * 2f;
+        Vector2 H(float u, float v) => c + fw * u + up * -v;
+        toon.Capsule(s.Shoulder, s.Neck + up * 4f, 12f, Mask);
+        toon.Circle(c.X, c.Y, R, Mask);
+        toon.Capsule(H(R * 0.55f, 8f), H(R * 0.95f, 11f), 9f, 8f, Tone.Of("5f646d"));
+        toon.Circle(H(R * 1.05f, 11.5f).X, H(R * 1.05f, 11.5f).Y, 4.5f, Metal);
+        toon.Capsule(H(R * 0.2f, -1.5f), H(R * 0.72f, -1.5f), 9f, Tone.Of("2b2d33"));
+        toon.Circle(H(R * 0.72f, -1.5f).X, H(R * 0.72f, -1.5f).Y, 4.2f, Lens);
+        toon.Circle(H(R * 0.3f, -1.5f).X, H(R * 0.3f, -1.5f).Y, 3.6f, Lens);
+        toon.Painter.FillCircle(H(R * 0.65f, -3f).X, H(R * 0.65f, -3f).Y, 1.4f, Shade.Hex("ffd9cc"));
+        Span<Vector2> dome =
+        [
+            H(-R * 1.2f, 3f), H(-R * 1.05f, -R * 0.55f), H(-R * 0.5f, -R * 1.05f), H(R * 0.2f, -R * 1.15f),
+            H(R * 0.85f, -R * 0.75f), H(R * 1.1f, -R * 0.2f), H(R * 1.25f, -R * 0.05f), H(R * 1.2f, R * 0.1f),
+            H(R * 0.2f, -R * 0.25f), H(-R * 0.6f, -R * 0.1f), H(-R * 1.1f, 4f),
+        ];
+        toon.Polygon(dome, HelmetTone, 0.4f);
+        toon.Shine(H(-R * 0.6f, -R * 0.75f), H(R * 0.2f, -R * 0.95f), 2.5f, HelmetTone);
+        toon.Painter.Line(H(-R * 0.9f, -R * 0.35f), H(-R * 0.2f, -R * 0.75f), 1.5f, Shade.Dark(HelmetTone.Base, 0.35f));
+    }
+
+    private static void Rifle(Toon toon, Vector2 at)
+    {
+        Span<Vector2> stock = [at + new Vector2(-8f, -4f), at + new Vector2(8f, -4f), at + new Vector2(8f, 5f), at + new Vector2(-6f, 9f)];
+        toon.Polygon(stock, Wood);
+        toon.RoundRect(at.X + 6f, at.Y - 6f, 50f, 10f, 2f, Metal);
+        toon.RoundRect(at.X + 54f, at.Y - 3.5f, RifleLength - 54f, 5f, 1.5f, Tone.Of("2a2d34"));
+        toon.RoundRect(at.X + 38f, at.Y - 1f, 18f, 7f, 2f, Wood);
+        Span<Vector2> mag = [at + new Vector2(26f, 3f), at + new Vector2(34f, 3f), at + new Vector2(37f, 16f), at + new Vector2(29f, 17f)];
+        toon.Polygon(mag, Tone.Of("2a2d34"));
+        Span<Vector2> grip = [at + new Vector2(14f, 3f), at + new Vector2(20f, 3f), at + new Vector2(19f, 12f), at + new Vector2(13f, 12f)];
+        toon.Polygon(grip, Tone.Of("2a2d34"));
+        toon.RoundRect(at.X + 16f, at.Y - 10f, 16f, 4f, 1.5f, Tone.Of("2a2d34"));
+        toon.Shine(at + new Vector2(9f, -4f), at + new Vector2(52f, -4f), 1.6f, Metal);
+        toon.Painter.FillRect(at.X + RifleLength - 4f, at.Y - 5f, 2f, 2f, Shade.Hex("2a2d34"));
+    }
+
+    private static void MuzzleFlash(Painter p, Vector2 at, float size)
+    {
+        p.Glow(at.X + 6f * size, at.Y, 22f * size, Shade.Hex("ffb23e").WithAlpha(0.8f));
+        Span<Vector2> star =
+        [
+            at, at + new Vector2(10f, -9f) * size, at + new Vector2(12f, -3f) * size, at + new Vector2(30f, -1f) * size,
+            at + new Vector2(12f, 3f) * size, at + new Vector2(10f, 9f) * size, at + new Vector2(5f, 2f) * size,
+        ];
+        p.FillPolygon(star, Shade.Hex("ffe07a"));
+        p.FillEllipse(at.X + 7f * size, at.Y, 8f * size, 4f * size, Shade.Hex("fffbe8"));
+    }
+
+    private static void Wreck(Painter p)
+    {
+        var toon = new Toon(p);
+        p.FillEllipse(66f, 49f, 60f, 6f, Shade.Hex("000000").WithAlpha(0.3f));
+        Span<Vector2> pack = [new(14f, 48f), new(20f, 30f), new(46f, 26f), new(54f, 48f)];
+        toon.Polygon(pack, Vest);
+        toon.RoundRect(58f, 38f, 46f, 8f, 2f, Metal);
+        toon.RoundRect(102f, 40f, 20f, 4f, 1.5f, Tone.Of("2a2d34"));
+        Span<Vector2> stock = [new(46f, 44f), new(60f, 37f), new(62f, 46f), new(48f, 50f)];
+        toon.Polygon(stock, Wood);
+        Span<Vector2> dome = [new(62f, 36f), new(66f, 18f), new(80f, 9f), new(96f, 13f), new(104f, 30f), new(106f, 36f)];
+        toon.Polygon(dome, HelmetTone, 0.45f);
+        toon.Capsule(new Vector2(58f, 36f), new Vector2(110f, 36f), 4f, Tone.Of(Shade.Dark(HelmetTone.Base, 0.2f)));
+        toon.Shine(new Vector2(72f, 16f), new Vector2(88f, 12f), 2.5f, HelmetTone);
+        toon.Circle(28f, 48f, 5f, Lens);
+        toon.Circle(118f, 47f, 3.5f, Metal);
+        toon.Circle(8f, 49f, 3f, Metal);
+        p.Glow(28f, 47f, 9f, Shade.Hex("ff4a3d").WithAlpha(0.5f));
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 36f + k * 26f;
+            p.Line(new Vector2(x, 30f - k * 4f), new Vector2(x + 4f, 8f - k * 2f), 5f, 1f, Shade.Hex("55555f").WithAlpha(0.45f));
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>
+/// The gunner: a soldier with a rifle. <see cref="DamagedWalk"/> and <see cref="DamagedStand"/> are the
+/// same frames washed white-red, for the moment a hit lands.
+/// </summary>
+/// <param name="Muzzle">Offset in world units of the rifle's muzzle from the sprite's centre when standing (+y up).</param>
+public sealed record GunnerSprites(
+    IReadOnlyList<Sprite> Walk,
+    Sprite Stand,
+    IReadOnlyList<Sprite> Shoot,
+    IReadOnlyList<Sprite> DamagedWalk,
+    Sprite DamagedStand,
+    Sprite Wreck,
+    Vector2 Muzzle);

@@ -1,0 +1,122 @@
+using System.Numerics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>Draws the small interface icons: lock, tick, pause, sound, arrows, close, star and heart.</summary>
+public static class IconPainter
+{
+    private static readonly Colour Border = Toon.InkColour;
+
+    public static void Lock(Painter p)
+    {
+        p.FillPolygon(Painter.SectorPoints(36f, 36f, 11f, 25f, MathF.PI, MathF.Tau), Border);
+        p.FillRect(11f, 35f, 14f, 8f, Border);
+        p.FillRect(47f, 35f, 14f, 8f, Border);
+        p.FillPolygon(Painter.SectorPoints(36f, 36f, 14f, 21f, MathF.PI, MathF.Tau), Paint.Vertical(12f, Shade.Hex("e4e8f0"), 36f, Shade.Hex("9aa3b5")));
+        p.FillRect(15f, 35f, 7f, 8f, Shade.Hex("9aa3b5"));
+        p.FillRect(50f, 35f, 7f, 8f, Shade.Hex("9aa3b5"));
+        p.FillRoundedRect(4f, 38f, 64f, 48f, 10f, Border);
+        p.FillRoundedRect(8f, 42f, 56f, 40f, 7f, Paint.Vertical(42f, Shade.Hex("ffd95a"), 82f, Shade.Hex("e0902a")));
+        p.FillRoundedRect(12f, 45f, 48f, 8f, 4f, Colour.White.WithAlpha(0.35f));
+        p.FillCircle(36f, 60f, 6f, Border);
+        p.FillPolygon([new(33f, 62f), new(39f, 62f), new(41f, 74f), new(31f, 74f)], Border);
+    }
+
+    public static void Tick(Painter p)
+    {
+        Vector2[] mark = [new(10f, 36f), new(28f, 54f), new(66f, 12f)];
+        p.Polyline(mark, 22f, Border);
+        p.Polyline(mark, 13f, Paint.Vertical(10f, Shade.Hex("b6ff7a"), 58f, Shade.Hex("37c24a")));
+        p.Polyline([new(12f, 34f), new(27f, 49f)], 3.5f, Colour.White.WithAlpha(0.5f));
+    }
+
+    public static void Pause(Painter p, Tone tone)
+    {
+        UiPainter.GlossyDisc(p, 44f, 44f, 42f, tone);
+        foreach (var x in new[] { 31f, 49f })
+        {
+            p.FillRoundedRect(x - 2f, 22f, 12f, 42f, 5f, Border);
+            p.FillRoundedRect(x, 24f, 8f, 38f, 3.5f, Colour.White);
+        }
+    }
+
+    public static void Sound(Painter p, Tone tone, bool on)
+    {
+        UiPainter.GlossyDisc(p, 44f, 44f, 42f, tone);
+        Span<Vector2> speaker = [new(18f, 36f), new(28f, 36f), new(42f, 24f), new(42f, 64f), new(28f, 52f), new(18f, 52f)];
+        p.FillPolygon(Toon.Grow(speaker, 3f), Border);
+        p.FillPolygon(speaker, Colour.White);
+        if (on)
+        {
+            foreach (var (r, w) in new[] { (10f, 4f), (19f, 4f) })
+            {
+                var arc = Painter.SectorPoints(42f, 44f, r - w / 2f, r + w / 2f, -0.8f, 0.8f);
+                p.FillPolygon(Toon.Grow(arc, 2.5f), Border);
+                p.FillPolygon(arc, Colour.White);
+            }
+            return;
+        }
+        foreach (var (a, b) in new[] { (new Vector2(50f, 34f), new Vector2(68f, 54f)), (new Vector2(68f, 34f), new Vector2(50f, 54f)) })
+        {
+            p.Line(a, b, 11f, Border);
+        }
+        foreach (var (a, b) in new[] { (new Vector2(50f, 34f), new Vector2(68f, 54f)), (new Vector2(68f, 34f), new Vector2(50f, 54f)) })
+        {
+            p.Line(a, b, 5f, Shade.Hex("ff4a5a"));
+        }
+    }
+
+    /// <summary>A round button with an arrow pointing left (<paramref name="direction"/> -1) or right (+1).</summary>
+    public static void Arrow(Painter p, Tone tone, float direction)
+    {
+        UiPainter.GlossyDisc(p, 56f, 56f, 54f, tone);
+        Span<Vector2> arrow = [new(-22f, -8f), new(2f, -8f), new(2f, -24f), new(26f, 0f), new(2f, 24f), new(2f, 8f), new(-22f, 8f)];
+        for (var i = 0; i < arrow.Length; i++)
+        {
+            arrow[i] = new Vector2(56f + arrow[i].X * direction, 54f + arrow[i].Y);
+        }
+        p.FillPolygon(Toon.Grow(arrow, 4f), Border);
+        p.FillPolygon(arrow, Paint.Vertical(30f, Colour.White, 78f, Shade.Hex("dde6ff")));
+    }
+
+    public static void Close(Painter p, Tone tone)
+    {
+        UiPainter.GlossyDisc(p, 44f, 44f, 42f, tone);
+        var a = new[] { new Vector2(29f, 28f), new Vector2(59f, 58f) };
+        var b = new[] { new Vector2(59f, 28f), new Vector2(29f, 58f) };
+        p.Line(a[0], a[1], 17f, Border);
+        p.Line(b[0], b[1], 17f, Border);
+        p.Line(a[0], a[1], 9f, Colour.White);
+        p.Line(b[0], b[1], 9f, Colour.White);
+    }
+
+    public static void Star(Painter p)
+    {
+        var star = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var r = i % 2 == 0 ? 25f : 11.5f;
+            star[i] = new Vector2(28f + MathF.Cos(a) * r, 30f + MathF.Sin(a) * r);
+        }
+        p.FillPolygon(Toon.Grow(star, 3f), Border);
+        p.FillPolygon(star, Paint.Vertical(6f, Shade.Hex("fff08a"), 52f, Shade.Hex("ffab1f")));
+        p.Line(new Vector2(20f, 22f), new Vector2(26f, 14f), 3f, Colour.White.WithAlpha(0.65f));
+    }
+
+    public static void Heart(Painter p)
+    {
+        var heart = new Vector2[40];
+        for (var i = 0; i < heart.Length; i++)
+        {
+            var t = i * MathF.Tau / heart.Length;
+            var x = 16f * MathF.Pow(MathF.Sin(t), 3f);
+            var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+            heart[i] = new Vector2(28f + x * 1.45f, 24f - y * 1.45f);
+        }
+        p.FillPolygon(Toon.Grow(heart, 3f), Border);
+        p.FillPolygon(heart, Paint.Vertical(4f, Shade.Hex("ff7a8a"), 48f, Shade.Hex("d81e3c")));
+        p.FillEllipse(17f, 15f, 6f, 4f, Colour.White.WithAlpha(0.6f));
+    }
+}

@@ -1,0 +1,16 @@
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>
+/// The laboratory's room pieces. Floor, wall and ceiling tiles repeat seamlessly side by side (walls also
+/// one above another); the backgrounds repeat side by side for parallax, far one opaque, near one cut out.
+/// </summary>
+public sealed record LabSprites(
+    Sprite Floor,
+    IReadOnlyList<Sprite> Walls,
+    Sprite Ceiling,
+    Sprite Door,
+    IReadOnlyList<Sprite> Displays,
+    IReadOnlyList<Sprite> Props,
+    IReadOnlyList<Sprite> Backgrounds);

@@ -1,0 +1,569 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>
+/// Draws anti-aliased shapes into a <see cref="PixelImage"/>. Coordinates are in pixels from the top-left,
+/// pixel (x, y) covering [x, x+1) x [y, y+1). Curved shapes get their edge coverage from a distance field,
+/// polygons from sub-scanlines, so edges stay smooth at one art pixel per screen pixel.
+/// </summary>
+/// <remarks>
+/// Writes go straight to <see cref="PixelImage.Pixels"/> without bumping its version: the art is drawn once,
+/// before any texture exists.
+/// </remarks>
+public sealed partial class Painter
+{
+    private const int SubRows = 5;
+
+    private readonly byte[] _px;
+    private readonly int _w;
+    private readonly int _h;
+
+    public Painter(PixelImage image)
+    {
+        Image = image;
+        _px = image.Pixels;
+        _w = image.Width;
+        _h = image.Height;
+    }
+
+    public PixelImage Image { get; }
+
+    public int Width => _w;
+
+    public int Height => _h;
+
+    public BlendMode Mode { get; set; } = BlendMode.Over;
+
+    /// <summary>Draws with <paramref name="mode"/> for the length of <paramref name="draw"/>.</summary>
+    public void With(BlendMode mode, Action draw)
+    {
+        var previous = Mode;
+        Mode = mode;
+        draw();
+        Mode = previous;
+    }
+
+    public void Clear(Paint paint)
+    {
+        var previous = Mode;
+        Mode = BlendMode.Over;
+        Array.Clear(_px);
+        FillRect(0, 0, _w, _h, paint);
+        Mode = previous;
+    }
+
+    /// <summary>A rectangle with exact area coverage at fractional edges.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillRect(float x, float y, float width, float height, Paint paint)
+    {
+        var x1 = x + width;
+        var y1 = y + height;
+        if (width <= 0f || height <= 0f || x1 <= 0f || y1 <= 0f || x >= _w || y >= _h)
+        {
+            return;
+        }
+        int ix0 = ClampX((int)MathF.Floor(x)), ix1 = ClampX((int)MathF.Ceiling(x1) - 1);
+        int iy0 = ClampY((int)MathF.Floor(y)), iy1 = ClampY((int)MathF.Ceiling(y1) - 1);
+        var sampler = new PaintSampler(paint);
+        // A paint that only changes downwards is one colour along each row.
+        var rowSolid = !sampler.Solid && paint.Kind != PaintKind.Radial && paint.Start.X == paint.End.X;
+        var inner0 = Math.Max(ix0, (int)MathF.Ceiling(x));
+        var inner1 = Math.Min(ix1, (int)MathF.Floor(x1) - 1);
+        for (var py = iy0; py <= iy1; py++)
+        {
+            var cy = MathF.Min(py + 1, y1) - MathF.Max(py, y);
+            if (cy <= 0f)
+            {
+                continue;
+            }
+            var row = sampler;
+            if (rowSolid)
+            {
+                sampler.At(0f, py + 0.5f, out var r, out var g, out var b, out var a);
+                row = new PaintSampler(new Colour(r, g, b, a));
+            }
+            if (ix0 < inner0)
+            {
+                Cover(ix0, py, row, (MathF.Min(ix0 + 1, x1) - MathF.Max(ix0, x)) * cy);
+            }
+            if (row.Solid && Mode == BlendMode.Over && row.A * cy >= 1f && inner1 >= inner0)
+            {
+                Span<byte> colour = [ToByte(row.R), ToByte(row.G), ToByte(row.B), 255];
+                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4))
+                    .Fill(MemoryMarshal.Read<uint>(colour));
+            }
+            else
+            {
+                for (var px = inner0; px <= inner1; px++)
+                {
+                    Cover(px, py, row, cy);
+                }
+            }
+            if (ix1 > inner1 && ix1 >= inner0)
+            {
+                Cover(ix1, py, row, (MathF.Min(ix1 + 1, x1) - MathF.Max(ix1, x)) * cy);
+            }
+        }
+    }
+
+    public void StrokeRect(float x, float y, float width, float height, float thickness, Paint paint)
+    {
+        var t = thickness;
+        FillRect(x, y, width, t, paint);
+        FillRect(x, y + height - t, width, t, paint);
+        FillRect(x, y + t, t, height - 2 * t, paint);
+        FillRect(x + width - t, y + t, t, height - 2 * t, paint);
+    }
+
+    public void FillRoundedRect(float x, float y, float width, float height, float radius, Paint paint) =>
+        Fill(x, y, x + width, y + height, new RoundedRectField(x, y, width, height, radius), paint);
+
+    /// <summary>A border of the given thickness lying inside the rounded rectangle's edge.</summary>
+    public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Paint paint)
+    {
+        var inner = MathF.Max(0f, radius - thickness / 2f);
+        var h = thickness / 2f;
+        var field = new RoundedRectField(x + h, y + h, width - thickness, height - thickness, inner);
+        Fill(x, y, x + width, y + height, new RingField<RoundedRectField>(field, h), paint);
+    }
+
+    public void FillCircle(float cx, float cy, float r, Paint paint) => FillEllipse(cx, cy, r, r, paint);
+
+    public void StrokeCircle(float cx, float cy, float r, float thickness, Paint paint) =>
+        StrokeEllipse(cx, cy, r, r, thickness, paint);
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint)
+    {
+        if (rx <= 0f || ry <= 0f)
+        {
+            return;
+        }
+        if (MathF.Abs(rx - ry) < 1e-3f)
+        {
+            Fill(cx - rx, cy - ry, cx + rx, cy + ry, new CircleField(cx, cy, rx), paint);
+            return;
+        }
+        Fill(cx - rx, cy - ry, cx + rx, cy + ry, new EllipseField(cx, cy, rx, ry), paint);
+    }
+
+    /// <summary>A ring centred on the ellipse's edge.</summary>
+    public void StrokeEllipse(float cx, float cy, float rx, float ry, float thickness, Paint paint)
+    {
+        var h = thickness / 2f;
+        if (MathF.Abs(rx - ry) < 1e-3f)
+        {
+            Fill(cx - rx - h, cy - ry - h, cx + rx + h, cy + ry + h, new RingField<CircleField>(new CircleField(cx, cy, rx), h), paint);
+            return;
+        }
+        Fill(cx - rx - h, cy - ry - h, cx + rx + h, cy + ry + h, new RingField<EllipseField>(new EllipseField(cx, cy, rx, ry), h), paint);
+    }
+
+    /// <summary>A thick line with round caps.</summary>
+    public void Line(Vector2 a, Vector2 b, float thickness, Paint paint) => Line(a, b, thickness, thickness, paint);
+
+    /// <summary>A tapered line with round caps: <paramref name="startWidth"/> at a, <paramref name="endWidth"/> at b.</summary>
+    public void Line(Vector2 a, Vector2 b, float startWidth, float endWidth, Paint paint)
+    {
+        var r = MathF.Max(startWidth, endWidth) / 2f;
+        Fill(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r,
+            new CapsuleField(a, b, startWidth, endWidth), paint);
+    }
+
+    /// <summary>Joined thick segments through the points, drawn as one shape so joints are not darkened.</summary>
+    public void Polyline(ReadOnlySpan<Vector2> points, float thickness, Paint paint, bool closed = false)
+    {
+        if (points.Length < 2)
+        {
+            return;
+        }
+        var pts = points.ToArray();
+        var h = thickness / 2f;
+        Bounds(pts, out var minX, out var minY, out var maxX, out var maxY);
+        Fill(minX - h, minY - h, maxX + h, maxY + h, new PolylineField(pts, closed, h), paint);
+    }
+
+    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Paint paint) =>
+        Polyline(points, thickness, paint, closed: true);
+
+    /// <summary>A filled polygon (even-odd rule), any number of points, convex or not.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+        Bounds(points, out var minX, out var minY, out var maxX, out var maxY);
+        var x0 = ClampX((int)MathF.Floor(minX));
+        var x1 = ClampX((int)MathF.Ceiling(maxX));
+        var y0 = ClampY((int)MathF.Floor(minY));
+        var y1 = ClampY((int)MathF.Ceiling(maxY) - 1);
+        if (maxX < 0 || minX > _w || maxY < 0 || minY > _h)
+        {
+            return;
+        }
+        var sampler = new PaintSampler(paint);
+        var width = x1 - x0 + 2;
+        var partial = new float[width + 1];
+        var delta = new float[width + 1];
+        Span<float> crossings = points.Length <= 256 ? stackalloc float[points.Length] : new float[points.Length];
+        const float Weight = 1f / SubRows;
+        for (var py = y0; py <= y1; py++)
+        {
+            int lo = int.MaxValue, hi = -1;
+            for (var s = 0; s < SubRows; s++)
+            {
+                var sy = py + (s + 0.5f) / SubRows;
+                var count = 0;
+                for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+                {
+                    var a = points[j];
+                    var b = points[i];
+                    if ((a.Y <= sy && b.Y > sy) || (b.Y <= sy && a.Y > sy))
+                    {
+                        var x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
+                        var k = count++;
+                        while (k > 0 && crossings[k - 1] > x)
+                        {
+                            crossings[k] = crossings[k - 1];
+                            k--;
+                        }
+                        crossings[k] = x;
+                    }
+                }
+                for (var k = 0; k + 1 < count; k += 2)
+                {
+                    AddSpan(partial, delta, x0, crossings[k], crossings[k + 1], Weight, ref lo, ref hi);
+                }
+            }
+            if (hi < 0)
+            {
+                continue;
+            }
+            var run = 0f;
+            for (var k = lo; k <= hi; k++)
+            {
+                run += delta[k];
+                Cover(x0 + k, py, sampler, MathF.Min(partial[k] + run, 1f));
+                partial[k] = 0f;
+                delta[k] = 0f;
+            }
+        }
+    }
+
+    /// <summary>A ring sector (annulus piece) between two angles in radians, clockwise on screen from +x.</summary>
+    public void FillSector(float cx, float cy, float innerRadius, float outerRadius, float fromAngle, float toAngle, Paint paint) =>
+        FillPolygon(SectorPoints(cx, cy, innerRadius, outerRadius, fromAngle, toAngle), paint);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector2[] SectorPoints(float cx, float cy, float innerRadius, float outerRadius, float fromAngle, float toAngle)
+    {
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(toAngle - fromAngle) * outerRadius / 2f));
+        var pts = new List<Vector2>(steps * 2 + 2);
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = fromAngle + (toAngle - fromAngle) * i / steps;
+            pts.Add(new Vector2(cx + MathF.Cos(a) * outerRadius, cy + MathF.Sin(a) * outerRadius));
+        }
+        if (innerRadius <= 0f)
+        {
+            pts.Add(new Vector2(cx, cy));
+        }
+        else
+        {
+            for (var i = steps; i >= 0; i--)
+            {
+                var a = fromAngle + (toAngle - fromAngle) * i / steps;
+                pts.Add(new Vector2(cx + MathF.Cos(a) * innerRadius, cy + MathF.Sin(a) * innerRadius));
+            }
+        }
+        return [.. pts];
+    }
+
+    /// <summary>A soft round glow that fades from <paramref name="colour"/> at the centre to nothing at the radius.</summary>
+    public void Glow(float cx, float cy, float radius, Colour colour)
+    {
+        var c = new Vector2(cx, cy);
+        Fill(cx - radius, cy - radius, cx + radius, cy + radius, new CircleField(cx, cy, radius),
+            new Paint(colour, colour.WithAlpha(0f), c, c + new Vector2(radius, 0f), PaintKind.Radial));
+    }
+
+    /// <summary>
+    /// Draws a dark rim of the given thickness around everything already drawn (behind it), so the
+    /// silhouette reads against any background. Its outer edge is anti-aliased.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Outline(float thickness, Colour colour)
+    {
+        var reach = (int)MathF.Ceiling(thickness + 0.5f);
+        var alpha = new float[_w * _h];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = _px[i * 4 + 3] / 255f;
+        }
+        var rim = new float[_w * _h];
+        var weights = new float[(2 * reach + 1) * (2 * reach + 1)];
+        for (var dy = -reach; dy <= reach; dy++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                weights[(dy + reach) * (2 * reach + 1) + dx + reach] =
+                    Math.Clamp(thickness + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            }
+        }
+        for (var y = 0; y < _h; y++)
+        {
+            for (var x = 0; x < _w; x++)
+            {
+                var a = alpha[y * _w + x];
+                if (a <= 0f || !IsEdge(alpha, x, y))
+                {
+                    continue;
+                }
+                for (var dy = -reach; dy <= reach; dy++)
+                {
+                    var ny = y + dy;
+                    if ((uint)ny >= (uint)_h)
+                    {
+                        continue;
+                    }
+                    for (var dx = -reach; dx <= reach; dx++)
+                    {
+                        var nx = x + dx;
+                        if ((uint)nx >= (uint)_w)
+                        {
+                            continue;
+                        }
+                        var v = a * weights[(dy + reach) * (2 * reach + 1) + dx + reach];
+                        ref var r = ref rim[ny * _w + nx];
+                        if (v > r)
+                        {
+                            r = v;
+                        }
+                    }
+                }
+            }
+        }
+        var previous = Mode;
+        Mode = BlendMode.Behind;
+        for (var y = 0; y < _h; y++)
+        {
+            for (var x = 0; x < _w; x++)
+            {
+                var v = rim[y * _w + x];
+                if (v > 0f)
+                {
+                    Blend(x, y, colour.R, colour.G, colour.B, colour.A * v);
+                }
+            }
+        }
+        Mode = previous;
+    }
+
+    /// <summary>Fills a region given by a signed distance (negative inside, in pixels), sampled at pixel centres.</summary>
+    public void FillField(float minX, float minY, float maxX, float maxY, Func<float, float, float> distance, Paint paint) =>
+        Fill(minX, minY, maxX, maxY, new DelegateField(distance), paint);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Fill<T>(float minX, float minY, float maxX, float maxY, T field, Paint paint)
+        where T : struct, IField
+    {
+        if (maxX < 0 || minX > _w || maxY < 0 || minY > _h)
+        {
+            return;
+        }
+        var x0 = ClampX((int)MathF.Floor(minX) - 1);
+        var x1 = ClampX((int)MathF.Ceiling(maxX) + 1);
+        var y0 = ClampY((int)MathF.Floor(minY) - 1);
+        var y1 = ClampY((int)MathF.Ceiling(maxY) + 1);
+        var sampler = new PaintSampler(paint);
+        for (var py = y0; py <= y1; py++)
+        {
+            for (var px = x0; px <= x1; px++)
+            {
+                var d = field.Distance(px + 0.5f, py + 0.5f);
+                if (d < 0.5f)
+                {
+                    Cover(px, py, sampler, MathF.Min(0.5f - d, 1f));
+                }
+                else if (d > 3f)
+                {
+                    // Distances change by at most one per pixel, so the next pixels are outside too;
+                    // the margin keeps this safe for the estimated ellipse distance.
+                    px += (int)(d * 0.7f) - 1;
+                }
+            }
+        }
+    }
+
+    /// <summary>Paints one pixel with the given coverage (0..1) through the current blend mode.</summary>
+    public void Plot(int x, int y, Paint paint, float coverage) => Cover(x, y, new PaintSampler(paint), coverage);
+
+    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Cover(int x, int y, in PaintSampler paint, float coverage)
+    {
+        if (coverage <= 0f || (uint)x >= (uint)_w || (uint)y >= (uint)_h)
+        {
+            return;
+        }
+        float r, g, b, a;
+        if (paint.Solid)
+        {
+            r = paint.R;
+            g = paint.G;
+            b = paint.B;
+            a = paint.A;
+        }
+        else
+        {
+            paint.At(x + 0.5f, y + 0.5f, out r, out g, out b, out a);
+        }
+        a *= coverage;
+        if (a >= 1f && Mode == BlendMode.Over)
+        {
+            var i = (y * _w + x) * 4;
+            _px[i] = ToByte(r);
+            _px[i + 1] = ToByte(g);
+            _px[i + 2] = ToByte(b);
+            _px[i + 3] = 255;
+            return;
+        }
+        Blend(x, y, r, g, b, a);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Blend(int x, int y, float sr, float sg, float sb, float a)
+    {
+        if (a <= 0f)
+        {
+            return;
+        }
+        var i = (y * _w + x) * 4;
+        if (a >= 1f && Mode is BlendMode.Over or BlendMode.Atop)
+        {
+            if (Mode == BlendMode.Over || _px[i + 3] > 0)
+            {
+                _px[i] = ToByte(sr);
+                _px[i + 1] = ToByte(sg);
+                _px[i + 2] = ToByte(sb);
+                if (Mode == BlendMode.Over)
+                {
+                    _px[i + 3] = 255;
+                }
+            }
+            return;
+        }
+        const float Inv = 1f / 255f;
+        var dr = _px[i] * Inv;
+        var dg = _px[i + 1] * Inv;
+        var db = _px[i + 2] * Inv;
+        var da = _px[i + 3] * Inv;
+        float r, g, b, oa;
+        switch (Mode)
+        {
+            case BlendMode.Atop:
+                if (da <= 0f)
+                {
+                    return;
+                }
+                r = sr * a + dr * (1f - a);
+                g = sg * a + dg * (1f - a);
+                b = sb * a + db * (1f - a);
+                oa = da;
+                break;
+            case BlendMode.Behind:
+                oa = da + a * (1f - da);
+                r = (dr * da + sr * a * (1f - da)) / oa;
+                g = (dg * da + sg * a * (1f - da)) / oa;
+                b = (db * da + sb * a * (1f - da)) / oa;
+                break;
+            case BlendMode.Erase:
+                oa = da * (1f - a);
+                r = dr;
+                g = dg;
+                b = db;
+                break;
+            default:
+                oa = a + da * (1f - a);
+                r = (sr * a + dr * da * (1f - a)) / oa;
+                g = (sg * a + dg * da * (1f - a)) / oa;
+                b = (sb * a + db * da * (1f - a)) / oa;
+                break;
+        }
+        _px[i] = ToByte(r);
+        _px[i + 1] = ToByte(g);
+        _px[i + 2] = ToByte(b);
+        _px[i + 3] = ToByte(oa);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    private bool IsEdge(float[] alpha, int x, int y)
+    {
+        if (alpha[y * _w + x] < 1f)
+        {
+            return true;
+        }
+        return x == 0 || y == 0 || x == _w - 1 || y == _h - 1
+            || alpha[y * _w + x - 1] < 1f || alpha[y * _w + x + 1] < 1f
+            || alpha[(y - 1) * _w + x] < 1f || alpha[(y + 1) * _w + x] < 1f;
+    }
+
+    /// <summary>
+    /// Adds a covered span of one sub-scanline: its partly covered end pixels go to <paramref name="partial"/>,
+    /// the whole pixels between as a step in <paramref name="delta"/> that the row's running sum spreads.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddSpan(float[] partial, float[] delta, int x0, float from, float to, float weight, ref int lo, ref int hi)
+    {
+        var last = partial.Length - 2;
+        var a = MathF.Max(from - x0, 0f);
+        var b = MathF.Min(to - x0, last + 1);
+        if (b <= a)
+        {
+            return;
+        }
+        var ia = (int)a;
+        var ib = Math.Min((int)b, last);
+        lo = Math.Min(lo, ia);
+        hi = Math.Max(hi, ib);
+        if (ia == ib)
+        {
+            partial[ia] += (b - a) * weight;
+            return;
+        }
+        partial[ia] += (ia + 1 - a) * weight;
+        delta[ia + 1] += weight;
+        delta[ib] -= weight;
+        partial[ib] += (b - ib) * weight;
+    }
+
+    private static void Bounds(ReadOnlySpan<Vector2> pts, out float minX, out float minY, out float maxX, out float maxY)
+    {
+        minX = minY = float.MaxValue;
+        maxX = maxY = float.MinValue;
+        foreach (var p in pts)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+    }
+
+    private int ClampX(int x) => Math.Clamp(x, 0, _w - 1);
+
+    private int ClampY(int y) => Math.Clamp(y, 0, _h - 1);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Art;
+
+/// <summary>Draws the interface: glossy buttons, panels, bars, the super gauge, hero cards, icons, flags and the wheel.</summary>
+public static class UiPainter
+{
+    public const float Ink = 4f;
+
+    private static readonly Colour Border = Shade.Hex("1c1628");
+    private static readonly Tone Orange = Tone.Of("ffa02e");
+    private static readonly Tone Blue = Tone.Of("3bb4ff");
+    private static readonly Tone Red = Tone.Of("ff4a5a");
+
+    public static UiSprites Draw(SpriteCatalog catalog)
+    {
+        Sprite Ui(string name, int w, int h, Action<Painter> draw) =>
+            catalog.Draw($"ui.{name}", w, h, SpriteCatalog.UiPixelsPerUnit, draw);
+        return new UiSprites(
+            Button: Ui("button", 300, 96, p => GlossyBox(p, 0f, 0f, 300f, 96f, 26f, Orange)),
+            RoundButton: Ui("roundbutton", 112, 112, p => GlossyDisc(p, 56f, 56f, 54f, Blue)),
+            Panel: Ui("panel", 760, 500, Panel),
+            BarBackground: Ui("bar.background", 400, 40, BarBackground),
+            BarFill: Ui("bar.fill", 392, 32, BarFill),
+            SuperGauge: Ui("gauge", 150, 150, Gauge),
+            SuperGaugeFill: Ui("gauge.fill", 150, 150, GaugeFill),
+            HeroCard: Ui("herocard", 260, 340, HeroCard),
+            Lock: Ui("lock", 72, 88, IconPainter.Lock),
+            Tick: Ui("tick", 76, 68, IconPainter.Tick),
+            Coin: Ui("coin", 52, 52, p =>
+            {
+                p.FillCircle(26f, 26f, 25f, Border);
+                CoinPainter.Face(p, 26f, 26f, 22f);
+            }),
+            Pause: Ui("pause", 88, 88, p => IconPainter.Pause(p, Blue)),
+            SoundOn: Ui("sound.on", 88, 88, p => IconPainter.Sound(p, Blue, true)),
+            SoundOff: Ui("sound.off", 88, 88, p => IconPainter.Sound(p, Blue, false)),
+            FlagRussian: Ui("flag.russian", 120, 80, FlagPainter.Russian),
+            FlagEnglish: Ui("flag.english", 120, 80, FlagPainter.English),
+            Wheel: Ui("wheel", 480, 480, WheelPainter.Wheel),
+            WheelPointer: Ui("wheel.pointer", 64, 84, WheelPainter.Pointer),
+            ArrowLeft: Ui("arrow.left", 112, 112, p => IconPainter.Arrow(p, Orange, -1f)),
+            ArrowRight: Ui("arrow.right", 112, 112, p => IconPainter.Arrow(p, Orange, 1f)),
+            Close: Ui("close", 88, 88, p => IconPainter.Close(p, Red)),
+            Star: Ui("star", 56, 56, IconPainter.Star),
+            Heart: Ui("heart", 56, 52, IconPainter.Heart));
+    }
+
+    /// <summary>A rounded slab with a dark rim, a lip underneath and a shine across its top half.</summary>
+    public static void GlossyBox(Painter p, float x, float y, float w, float h, float r, Tone tone)
+    {
+        p.FillRoundedRect(x, y, w, h, r, Border);
+        p.FillRoundedRect(x + Ink, y + Ink, w - 2f * Ink, h - 2f * Ink, r - Ink, tone.Shadow);
+        var face = h - 2f * Ink - 8f;
+        p.FillRoundedRect(x + Ink, y + Ink, w - 2f * Ink, face, r - Ink, Paint.Vertical(y + Ink, tone.Highlight, y + Ink + face, tone.Base));
+        p.FillRoundedRect(x + Ink + 8f, y + Ink + 5f, w - 2f * Ink - 16f, face * 0.36f, (face * 0.36f) / 2f, Colour.White.WithAlpha(0.28f));
+    }
+
+    /// <summary>A round button face in the same style as <see cref="GlossyBox"/>.</summary>
+    public static void GlossyDisc(Painter p, float cx, float cy, float r, Tone tone)
+    {
+        p.FillCircle(cx, cy, r, Border);
+        p.FillCircle(cx, cy, r - Ink, tone.Shadow);
+        p.FillCircle(cx, cy - 3f, r - Ink - 2f, Paint.Vertical(cy - r, tone.Highlight, cy + r, tone.Base));
+        p.FillEllipse(cx, cy - r * 0.45f, r * 0.6f, r * 0.28f, Colour.White.WithAlpha(0.28f));
+    }
+
+    private static void Panel(Painter p)
+    {
+        const float W = 760f;
+        const float H = 500f;
+        p.FillRoundedRect(0f, 0f, W, H, 34f, Border);
+        p.FillRoundedRect(Ink, Ink, W - 2f * Ink, H - 2f * Ink, 30f, Shade.Hex("7aa8ff"));
+        p.FillRoundedRect(Ink + 5f, Ink + 5f, W - 2f * Ink - 10f, H - 2f * Ink - 10f, 26f,
+            Paint.Vertical(0f, Shade.Hex("2e3f7a"), H, Shade.Hex("1c2450")));
+        p.FillRoundedRect(24f, 18f, W - 48f, 8f, 4f, Colour.White.WithAlpha(0.12f));
+        p.StrokeRoundedRect(Ink + 14f, Ink + 14f, W - 2f * Ink - 28f, H - 2f * Ink - 28f, 20f, 2f, Shade.Hex("5a74c8").WithAlpha(0.6f));
+    }
+
+    private static void BarBackground(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 400f, 40f, 20f, Border);
+        p.FillRoundedRect(Ink, Ink, 400f - 2f * Ink, 40f - 2f * Ink, 16f, Paint.Vertical(Ink, Shade.Hex("161a2a"), 36f, Shade.Hex("2c3350")));
+        p.FillRoundedRect(Ink + 4f, 30f, 400f - 2f * Ink - 8f, 3f, 1.5f, Colour.White.WithAlpha(0.1f));
+    }
+
+    private static void BarFill(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 392f, 32f, 16f, Paint.Vertical(0f, Shade.Hex("9dff6a"), 32f, Shade.Hex("2fb34a")));
+        p.FillRoundedRect(8f, 4f, 376f, 9f, 4.5f, Colour.White.WithAlpha(0.4f));
+        p.FillRoundedRect(0f, 26f, 392f, 6f, 3f, Shade.Hex("23863a").WithAlpha(0.6f));
+    }
+
+    private static void Gauge(Painter p)
+    {
+        const float C = 75f;
+        p.FillCircle(C, C, 74f, Border);
+        p.FillCircle(C, C, 70f, Paint.Vertical(0f, Shade.Hex("2c3350"), 150f, Shade.Hex("161a2a")));
+        p.StrokeCircle(C, C, 58f, 16f, Shade.Hex("0e111c"));
+        p.FillCircle(C, C, 46f, Paint.Vertical(C - 46f, Shade.Hex("3a4670"), C + 46f, Shade.Hex("232b4a")));
+        Span<Vector2> bolt = [new(C + 8f, C - 34f), new(C - 18f, C + 6f), new(C - 2f, C + 6f), new(C - 10f, C + 34f), new(C + 18f, C - 8f), new(C + 2f, C - 8f)];
+        p.FillPolygon(Toon.Grow(bolt, 3f), Border);
+        p.FillPolygon(bolt, Paint.Vertical(C - 34f, Shade.Hex("fff3a8"), C + 34f, Shade.Hex("ffb52e")));
+    }
+
+    private static void GaugeFill(Painter p)
+    {
+        const float C = 75f;
+        p.FillPolygon(Painter.SectorPoints(C, C, 51f, 65f, 0f, MathF.Tau), Paint.Around(new Vector2(C, C), 65f, Shade.Hex("ffe57a"), Shade.Hex("ff8a1f")));
+        p.FillPolygon(Painter.SectorPoints(C, C, 59f, 63f, MathF.PI * 1.1f, MathF.PI * 1.6f), Colour.White.WithAlpha(0.55f));
+    }
+
+    private static void HeroCard(Painter p)
+    {
+        const float W = 260f;
+        const float H = 340f;
+        p.FillRoundedRect(0f, 0f, W, H, 26f, Border);
+        p.FillRoundedRect(Ink, Ink, W - 2f * Ink, H - 2f * Ink, 22f, Paint.Vertical(0f, Shade.Hex("ffe27a"), H, Shade.Hex("e0902a")));
+        p.FillRoundedRect(14f, 14f, W - 28f, H - 28f, 16f, Border);
+        p.FillRoundedRect(17f, 17f, W - 34f, H - 34f, 14f, Paint.Vertical(17f, Shade.Hex("3a4f9a"), H - 17f, Shade.Hex("1a2250")));
+        p.Glow(W / 2f, H * 0.42f, 96f, Shade.Hex("8fb4ff").WithAlpha(0.35f));
+        p.FillEllipse(W / 2f, H - 78f, 70f, 12f, Colour.Black.WithAlpha(0.3f));
+        p.FillRoundedRect(17f, H - 62f, W - 34f, 45f, 12f, Shade.Hex("141a3c").WithAlpha(0.8f));
+        p.FillRect(17f, H - 62f, W - 34f, 2f, Shade.Hex("ffd24a").WithAlpha(0.7f));
+    }
+}
