@@ -8,7 +8,7 @@ namespace EndlessRooms.Engine.Core;
 public sealed class SceneObject
 {
     private readonly List<Behaviour> behaviours = [];
-    private string tag = "Untagged";
+    private string tag = TagIndex.Untagged;
     private bool activeSelf = true;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)

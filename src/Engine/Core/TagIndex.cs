@@ -60,11 +60,18 @@ public sealed class TagIndex
         return n;
     }
 
-    /// <summary>Every tag that has ever been used in the scene, with its active count.</summary>
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    /// <summary>Every tag given to an active object of the scene (not <see cref="Untagged"/>), with its active count.</summary>
     public IEnumerable<KeyValuePair<string, int>> Counts()
     {
         foreach (var tag in byTag.Keys.Order(StringComparer.Ordinal))
         {
+            if (tag == Untagged)
+            {
+                continue;
+            }
             var n = Count(tag);
             if (n > 0)
             {

@@ -97,6 +97,10 @@ public static class UiKit
         return dimmer.Owner;
     }
 
+    /// <summary>A node under a panel at the screen's origin, so the panel's contents are placed in screen coordinates.</summary>
+    public static SceneObject ScreenSpace(SceneObject panel, string name = "Content") =>
+        Node(panel, name, -panel.Transform.Position.X, -panel.Transform.Position.Y);
+
     public static AudioSource Sound(SceneObject parent, string name, AudioClip clip, MixerGroup group, bool loop = false, float volume = 1f)
     {
         var o = new SceneObject(name, parent);

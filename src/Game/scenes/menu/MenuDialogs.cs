@@ -1,0 +1,68 @@
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Game.Menus;
+
+namespace EndlessRooms.Game.Scenes.Menu;
+
+/// <summary>The settings panel, the review prompt and the quit confirmation.</summary>
+public static class MenuDialogs
+{
+    public static void Build(MenuBuild b, SceneObject canvas)
+    {
+        Settings(b, canvas);
+        Review(b, canvas);
+        Exit(b, canvas);
+    }
+
+    private static void Settings(MenuBuild b, SceneObject canvas)
+    {
+        var menu = b.Menu;
+        var ui = b.Ui;
+        var panel = UiKit.Panel(canvas, "SettingsPanel", 720f, 520f, ui.Panel);
+        menu.settings = panel;
+        var c = UiKit.ScreenSpace(panel);
+        b.Slot(MenuText.SettingsTitle, c, 640f, 560f, 600f, 50f, 40, UiKit.Gold);
+
+        b.Slot(MenuText.SoundLabel, c, 560f, 470f, 300f, 40f, 28, align: Engine.Ui.HorizontalAlign.Left);
+        var toggle = UiKit.Toggle(c, "SoundToggle", 820f, 470f, 88f, 88f, ui.SoundOff, ui.SoundOn);
+        toggle.Changed += menu.ToggleMusic;
+        menu.soundToggle = toggle;
+
+        b.Slot(MenuText.LanguageLabel, c, 560f, 360f, 300f, 40f, 28, align: Engine.Ui.HorizontalAlign.Left);
+        var flagButton = b.Button(c, "LanguageButton", 820f, 360f, 120f, 80f, ui.FlagEnglish);
+        flagButton.OnClick(b.Language.ChangeLang);
+        flagButton.OnClick(menu.MenuLanguage);
+        b.Language.langBttnImg = flagButton.Owner.Get<Engine.Ui.UiImage>();
+
+        b.TextButton(c, "PolicyButton", MenuText.PolicyButton, 640f, 250f, 460f, 76f, 22, menu.Policy);
+        b.BackButton(c, "SettingsBack", 640f, 150f, menu.exitSettings);
+    }
+
+    private static void Review(MenuBuild b, SceneObject canvas)
+    {
+        var menu = b.Menu;
+        var ui = b.Ui;
+        var panel = UiKit.Panel(canvas, "ReviewPanel", 700f, 420f, ui.Panel);
+        menu.otzivPanel = panel;
+        var c = UiKit.ScreenSpace(panel);
+        for (var i = 0; i < 5; i++)
+        {
+            UiKit.Image(c, $"Star{i}", 520f + i * 60f, 500f, 52f, 52f, ui.Star);
+        }
+        b.Slot(MenuText.ReviewTitle, c, 640f, 430f, 620f, 50f, 36, UiKit.Gold);
+        b.Slot(MenuText.ReviewText, c, 640f, 365f, 600f, 60f, 22);
+        b.TextButton(c, "ReviewYes", MenuText.ReviewYes, 530f, 250f, 200f, 76f, 30, menu.Otziv);
+        b.TextButton(c, "ReviewNo", MenuText.ReviewNo, 750f, 250f, 200f, 76f, 30, menu.ExitOtzivPanel);
+    }
+
+    private static void Exit(MenuBuild b, SceneObject canvas)
+    {
+        var menu = b.Menu;
+        var panel = UiKit.Panel(canvas, "ExitPanel", 700f, 380f, b.Ui.Panel);
+        menu.exitPanel = panel;
+        var c = UiKit.ScreenSpace(panel);
+        b.Slot(MenuText.ExitQuestion, c, 640f, 450f, 620f, 50f, 32, UiKit.Gold);
+        b.Slot(MenuText.Goodbye, c, 640f, 390f, 600f, 40f, 22);
+        b.TextButton(c, "ExitYes", MenuText.ExitYes, 530f, 280f, 200f, 76f, 30, menu.exitYes);
+        b.TextButton(c, "ExitNo", MenuText.ExitNo, 750f, 280f, 200f, 76f, 30, menu.exitNo);
+    }
+}
