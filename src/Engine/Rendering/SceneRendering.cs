@@ -1,0 +1,140 @@
+using System.Runtime.CompilerServices;
+using EndlessRooms.Engine.Core;
+
+namespace EndlessRooms.Engine.Rendering;
+
+/// <summary>
+/// What a scene shows: its cameras and the index of its sprite renderers. Renderers and cameras join it when
+/// their objects become active; a backend asks it, once a frame, for what the main camera sees in drawing order.
+/// </summary>
+public sealed class SceneRendering
+{
+    private static readonly ConditionalWeakTable<Scene, SceneRendering> ByScene = new();
+    private static readonly Comparison<SpriteRenderer> DrawOrder = CompareDrawOrder;
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<SpriteRenderer> moved = [];
+    private int nextSequence;
+
+    private SceneRendering()
+    {
+    }
+
+    /// <summary>The rendering state of a scene (made on first use).</summary>
+    public static SceneRendering For(Scene scene) => ByScene.GetValue(scene, static _ => new SceneRendering());
+
+    public SpriteIndex Index { get; } = new();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first active camera marked <see cref="Camera.IsMain"/>, else the first active camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in cameras)
+            {
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                if (c.IsMain)
+                {
+                    return c;
+                }
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>
+    /// Fills into (cleared first) with the drawable renderers the camera sees, back to front: by sorting layer, then
+    /// order in layer, then farther first (larger z), then the order they joined the scene. Allocates nothing once
+    /// the list and the index have grown to the scene's size.
+    /// </summary>
+    public void CollectVisible(Camera camera, List<SpriteRenderer> into) => CollectVisible(camera.VisibleRect, into);
+
+    /// <summary>The same for any world rectangle.</summary>
+    public void CollectVisible(WorldRect area, List<SpriteRenderer> into)
+    {
+        ApplyMoves();
+        into.Clear();
+        Index.Query(area, into);
+        into.Sort(DrawOrder);
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    internal void Register(SpriteRenderer renderer)
+    {
+        if (renderer.IsRegistered)
+        {
+            return;
+        }
+        if (renderer.Sequence < 0)
+        {
+            renderer.Sequence = nextSequence++;
+        }
+        renderer.IsRegistered = true;
+        Queue(renderer);
+    }
+
+    internal void Unregister(SpriteRenderer renderer)
+    {
+        if (!renderer.IsRegistered)
+        {
+            return;
+        }
+        renderer.IsRegistered = false;
+        Index.Remove(renderer);
+    }
+
+    /// <summary>The renderer's bounds may have changed: it is placed again before the next query.</summary>
+    internal void Queue(SpriteRenderer renderer)
+    {
+        if (renderer.IsRegistered && !renderer.IsQueued)
+        {
+            renderer.IsQueued = true;
+            moved.Add(renderer);
+        }
+    }
+
+    private void ApplyMoves()
+    {
+        foreach (var r in moved)
+        {
+            r.IsQueued = false;
+            if (r.IsRegistered)
+            {
+                Index.Place(r, r.Bounds);
+            }
+        }
+        moved.Clear();
+    }
+
+    private static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
+    {
+        var c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.OrderInLayer.CompareTo(b.OrderInLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+}
