@@ -16,6 +16,7 @@ public sealed class AnimationController : Behaviour, IFrameTick
     private AnimationGraph? graph;
     private bool[] values = [];
     private int state = -1;
+    private SpriteRenderer? renderer;
     private float stateTime;
 
     public AnimationGraph? Graph
@@ -74,7 +75,21 @@ public sealed class AnimationController : Behaviour, IFrameTick
         }
     }
 
-    void IFrameTick.FrameTick() => Advance(Clock.DeltaTime);
+    void IFrameTick.FrameTick()
+    {
+        Advance(Clock.DeltaTime);
+        ShowCurrentFrame();
+    }
+
+    // The sprite renderer on the same object draws the state's current frame.
+    private void ShowCurrentFrame()
+    {
+        renderer ??= Owner.Get<SpriteRenderer>();
+        if (renderer is not null && CurrentSprite is { } frame)
+        {
+            renderer.Sprite = frame;
+        }
+    }
 
     internal override void ResetCopiedState() => Restart();
 

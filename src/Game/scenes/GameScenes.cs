@@ -1,4 +1,5 @@
 using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Game.Scenes.Demo;
 using EndlessRooms.Game.Scenes.Menu;
 
 namespace EndlessRooms.Game.Scenes;
@@ -16,5 +17,6 @@ public static class GameScenes
     {
         host.Scenes.Register(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
         host.Scenes.Register(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
+        host.Scenes.Register(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
     }
 }
