@@ -133,7 +133,7 @@ public static class LabPainter
     private static void Door(Painter p)
     {
         var toon = new Toon(p);
-        toon.RoundRect(6f, 8f, 132f, 208f, 6f, Tone.Of("3e4758"));
+        toon.RoundRect(2f, 8f, 140f, 206f, 6f, Tone.Of("3e4758"));
         for (var y = 8f; y < 216f; y += 20f)
         {
             p.FillPolygon([new(6f, y), new(6f, y + 10f), new(16f, y + 20f), new(16f, y + 10f)], Hazard);
