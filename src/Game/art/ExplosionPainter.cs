@@ -63,7 +63,7 @@ public static class ExplosionPainter
                 p.Line(from, from + dir * 10f * speed, 2.5f, 0.5f, Shade.Hex("ffe27a"));
             }
         }
-        var smoke = Shade.Hex("5c5862");
+        var smoke = Shade.Hex("6a3a36");
         var layers = new[] { 1.15f, 1f, 0.78f, 0.55f };
         for (var layer = 0; layer < layers.Length; layer++)
         {

@@ -98,6 +98,6 @@ public sealed class ArtToolsTests
         var frames = catalog.Frames("b", 3, 2, 2, (p, i) => p.FillRect(0, 0, i + 1, 1, Colour.White));
         Assert.Equal(["b.0", "b.1", "b.2"], frames.Select(f => f.Name));
         Assert.Equal(4, catalog.All.Count);
-        Assert.True(catalog.Contains("b.2"));
+        Assert.Same(frames[2], catalog.Get("b.2"));
     }
 }
