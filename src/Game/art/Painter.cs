@@ -76,9 +76,7 @@ public sealed partial class Painter
             }
             if (row.Solid && Mode == BlendMode.Over && row.A * cy >= 1f && inner1 >= inner0)
             {
-                Span<byte> colour = [ToByte(row.R), ToByte(row.G), ToByte(row.B), 255];
-                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4))
-                    .Fill(MemoryMarshal.Read<uint>(colour));
+                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4)).Fill(row.Bytes);
             }
             else
             {
@@ -191,6 +189,8 @@ public sealed partial class Painter
             return;
         }
         var sampler = new PaintSampler(paint);
+        var direct = sampler.Opaque && Mode == BlendMode.Over;
+        var pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         var width = x1 - x0 + 2;
         var partial = new float[width + 1];
         var delta = new float[width + 1];
@@ -232,7 +232,15 @@ public sealed partial class Painter
             for (var k = lo; k <= hi; k++)
             {
                 run += delta[k];
-                Cover(x0 + k, py, sampler, MathF.Min(partial[k] + run, 1f));
+                var coverage = partial[k] + run;
+                if (coverage >= 0.999f && direct && (uint)(x0 + k) < (uint)_w)
+                {
+                    pixels[py * _w + x0 + k] = sampler.Bytes;
+                }
+                else
+                {
+                    Cover(x0 + k, py, sampler, MathF.Min(coverage, 1f));
+                }
                 partial[k] = 0f;
                 delta[k] = 0f;
             }
@@ -365,12 +373,18 @@ public sealed partial class Painter
         var y0 = ClampY((int)MathF.Floor(minY) - 1);
         var y1 = ClampY((int)MathF.Ceiling(maxY) + 1);
         var sampler = new PaintSampler(paint);
+        var direct = sampler.Opaque && Mode == BlendMode.Over;
+        var pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         for (var py = y0; py <= y1; py++)
         {
             for (var px = x0; px <= x1; px++)
             {
                 var d = field.Distance(px + 0.5f, py + 0.5f);
-                if (d < 0.5f)
+                if (d <= -0.5f && direct)
+                {
+                    pixels[py * _w + px] = sampler.Bytes;
+                }
+                else if (d < 0.5f)
                 {
                     Cover(px, py, sampler, MathF.Min(0.5f - d, 1f));
                 }
