@@ -8,11 +8,11 @@ public static class BomberPainter
 {
     /// <summary>The rolling bomber, about 3 units tall on its wheel.</summary>
     public static BomberSprites DrawLarge(SpriteCatalog catalog) =>
-        Draw(catalog, "bomber", 1f, Tone.Of("3e4b60"), Tone.Of("ffc93c"));
+        Draw(catalog, "bomber", 0.9f, Tone.Of("3e4b60"), Tone.Of("ffc93c"));
 
     /// <summary>The small bomber a city bomber lets loose, about 1.6 units tall.</summary>
     public static BomberSprites DrawSmall(SpriteCatalog catalog) =>
-        Draw(catalog, "smallbomber", 0.54f, Tone.Of("b8403f"), Tone.Of("ffe08a"));
+        Draw(catalog, "smallbomber", 0.48f, Tone.Of("b8403f"), Tone.Of("ffe08a"));
 
     private static BomberSprites Draw(SpriteCatalog catalog, string name, float k, Tone shell, Tone band)
     {

@@ -145,7 +145,7 @@ public static class CityPainter
     private static void Door(Painter p)
     {
         var toon = new Toon(p);
-        toon.RoundRect(6f, 20f, 132f, 196f, 3f, Tone.Of("4c4f58"));
+        toon.RoundRect(2f, 20f, 140f, 194f, 3f, Tone.Of("4c4f58"));
         p.FillRect(16f, 30f, 112f, 186f, Shade.Hex("8c96a3"));
         for (var y = 30f; y < 216f; y += 9f)
         {

@@ -31,7 +31,8 @@ public static class CoinPainter
     {
         var squeeze = MathF.Cos(turn);
         var width = MathF.Abs(squeeze) * r;
-        var depth = MathF.Sin(turn) * r * 0.2f;
+        // Past edge-on the back face shows, so the rim moves to the other side.
+        var depth = MathF.Sin(turn) * r * 0.2f * MathF.Sign(squeeze);
         Body(p, cx, cy, MathF.Max(width, 0.5f) + 2f, r + 2f, depth, Toon.InkColour);
         Body(p, cx, cy, MathF.Max(width, 0.5f), r, depth, Edge);
         if (width < 1.5f)

@@ -9,17 +9,18 @@ public static class ExplosionPainter
     public const int Frames = 10;
 
     private const int Size = 152;
-    private const int Puffs = 9;
+    private const int PuffCount = 9;
+    private const int FireFrames = 6;
 
     private static readonly Colour[] Fire = [Shade.Hex("fffbe0"), Shade.Hex("ffe45c"), Shade.Hex("ff9a1f"), Shade.Hex("e8431c")];
 
     public static IReadOnlyList<Sprite> Draw(SpriteCatalog catalog)
     {
         var random = new ArtRandom(0xB00Bu);
-        var puffs = new (Vector2 Dir, float Reach, float Size)[Puffs];
-        for (var i = 0; i < Puffs; i++)
+        var puffs = new (Vector2 Dir, float Reach, float Size)[PuffCount];
+        for (var i = 0; i < PuffCount; i++)
         {
-            var a = i * MathF.Tau / Puffs + random.Range(-0.3f, 0.3f);
+            var a = i * MathF.Tau / PuffCount + random.Range(-0.3f, 0.3f);
             puffs[i] = (new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.85f), random.Range(0.5f, 0.8f), random.Range(0.45f, 0.62f));
         }
         var sparks = new (Vector2 Dir, float Speed)[14];
@@ -33,55 +34,85 @@ public static class ExplosionPainter
 
     private static void Frame(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks)
     {
-        var t = frame / (Frames - 1f);
+        if (frame < FireFrames)
+        {
+            Fireball(p, frame, puffs, sparks);
+        }
+        else
+        {
+            Smoke(p, frame, puffs);
+        }
+    }
+
+    /// <summary>Rings of puffs, hottest inside, that swell and start to brown at the edges.</summary>
+    private static void Fireball(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks)
+    {
+        var t = frame / (FireFrames - 1f);
         var c = new Vector2(Size / 2f, Size / 2f + 4f);
-        var grow = MathF.Min(1f, 0.25f + frame * 0.22f);
-        var radius = 54f * grow;
-        var heat = Math.Clamp(1.25f - t * 1.6f, 0f, 1f);
-        var smoke = Math.Clamp((t - 0.25f) * 1.6f, 0f, 1f);
-        var fade = Math.Clamp(1.6f - t * 1.6f, 0f, 1f);
-        var rise = new Vector2(0f, -22f * t * t);
+        var radius = 54f * MathF.Min(1f, 0.25f + frame * 0.2f);
+        var rise = new Vector2(0f, -6f * t);
         if (frame < 3)
         {
             p.Glow(c.X, c.Y, radius * 1.5f, Shade.Hex("ffb347").WithAlpha(0.55f));
         }
-        if (frame is >= 1 and <= 5)
+        if (frame >= 1)
         {
             foreach (var (dir, speed) in sparks)
             {
-                var from = c + dir * radius * (0.7f + 0.5f * speed * t * 2f);
-                p.Line(from, from + dir * 10f * speed, 2.5f, 0.5f, Shade.Hex("ffe27a").WithAlpha(fade));
+                var from = c + dir * radius * (0.75f + 0.45f * speed * t);
+                p.Line(from, from + dir * 10f * speed, 2.5f, 0.5f, Shade.Hex("ffe27a"));
             }
         }
-        var smokeColour = Shade.Mix(Shade.Hex("6d6a73"), Shade.Hex("3c3a42"), t);
+        var smoke = Shade.Hex("6a3a36");
         var layers = new[] { 1.15f, 1f, 0.78f, 0.55f };
         for (var layer = 0; layer < layers.Length; layer++)
         {
-            var fire = Fire[layers.Length - 1 - layer];
-            var colour = Shade.Mix(fire, smokeColour, Math.Clamp(smoke * (1.2f + layer * 0.35f) - layer * 0.15f, 0f, 1f));
-            colour = colour.WithAlpha(layer == 0 ? fade : fade * (layer < 3 ? 1f : heat));
-            if (colour.A <= 0.02f)
+            var k = layers[layer];
+            var colour = Shade.Mix(Fire[layers.Length - 1 - layer], smoke, Math.Clamp(t * (0.9f - layer * 0.25f), 0f, 1f));
+            if (layer == 0)
+            {
+                Puffs(p, c + rise, radius, k, puffs, 2f, Toon.InkColour);
+            }
+            Puffs(p, c + rise, radius, k, puffs, 0f, colour);
+        }
+    }
+
+    /// <summary>The smoke that is left: grey puffs lit from above that drift up and apart and thin out.</summary>
+    private static void Smoke(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs)
+    {
+        var s = (frame - FireFrames + 1f) / (Frames - FireFrames);
+        var c = new Vector2(Size / 2f, Size / 2f - 4f - 22f * s);
+        var alpha = 0.95f - 0.1f * s;
+        for (var i = 0; i < puffs.Length; i++)
+        {
+            if (s > 0.6f && i % 3 == 2)
             {
                 continue;
             }
-            var k = layers[layer];
-            var ink = layer == 0 && frame < 6 ? Toon.InkColour.WithAlpha(0.9f * fade) : Colour.Clear;
-            foreach (var (dir, reach, size) in puffs)
-            {
-                var at = c + rise + dir * radius * reach * k * 0.8f;
-                var r = radius * size * k;
-                if (ink.A > 0f)
-                {
-                    p.FillCircle(at.X, at.Y, r + 2f, ink);
-                }
-            }
-            p.FillCircle(c.X + rise.X, c.Y + rise.Y, radius * 0.62f * k + (ink.A > 0f ? 2f : 0f), ink.A > 0f ? ink : colour);
-            foreach (var (dir, reach, size) in puffs)
-            {
-                var at = c + rise + dir * radius * reach * k * 0.8f;
-                p.FillCircle(at.X, at.Y, radius * size * k, colour);
-            }
-            p.FillCircle(c.X + rise.X, c.Y + rise.Y, radius * 0.62f * k, colour);
+            var (dir, reach, size) = puffs[i];
+            var at = c + dir * 54f * reach * (0.8f + 0.5f * s);
+            var r = 54f * size * (1f - 0.45f * s);
+            p.FillCircle(at.X, at.Y, r, Shade.Hex("4a4751").WithAlpha(alpha));
+            p.FillCircle(at.X - r * 0.18f, at.Y - r * 0.22f, r * 0.72f, Shade.Hex("6f6b77").WithAlpha(alpha));
+            p.FillCircle(at.X - r * 0.32f, at.Y - r * 0.38f, r * 0.35f, Shade.Hex("8d8996").WithAlpha(alpha * 0.8f));
         }
+        if (frame == FireFrames)
+        {
+            foreach (var (dir, reach, _) in puffs)
+            {
+                var ember = c + dir * 40f * reach + new Vector2(0f, 20f);
+                p.FillCircle(ember.X, ember.Y, 2.5f, Shade.Hex("ff9a1f"));
+            }
+        }
+    }
+
+    private static void Puffs(Painter p, Vector2 c, float radius, float k, (Vector2 Dir, float Reach, float Size)[] puffs, float grow, Colour colour)
+    {
+        foreach (var (dir, reach, size) in puffs)
+        {
+            var at = c + dir * radius * reach * k * 0.8f;
+            p.FillCircle(at.X, at.Y, radius * size * k + grow, colour);
+        }
+        p.FillCircle(c.X, c.Y, radius * 0.62f * k + grow, colour);
     }
 }

@@ -38,7 +38,7 @@ public static class GunnerPainter
             (p, i) => Soldier(p, standPose, i == 0 ? 3f : 1f, i == 0 ? 1f : 0.55f));
         var damagedWalk = walk.Select(f => Damaged(catalog, f)).ToArray();
         var damagedStand = Damaged(catalog, stand);
-        var wreck = catalog.Draw("gunner.wreck", 132, 56, Wreck);
+        var wreck = catalog.Draw("gunner.wreck", 132, 64, Wreck);
         var shoulder = Skeleton.Pose(Build, standPose, CentreX, Ground).Shoulder;
         var muzzle = shoulder + RifleOffset + new Vector2(RifleLength, -1f) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
         return new GunnerSprites(walk, stand, shoot, damagedWalk, damagedStand, wreck,
@@ -186,25 +186,51 @@ public static class GunnerPainter
     private static void Wreck(Painter p)
     {
         var toon = new Toon(p);
-        p.FillEllipse(66f, 49f, 60f, 6f, Shade.Hex("000000").WithAlpha(0.3f));
-        Span<Vector2> pack = [new(14f, 48f), new(20f, 30f), new(46f, 26f), new(54f, 48f)];
-        toon.Polygon(pack, Vest);
-        toon.RoundRect(58f, 38f, 46f, 8f, 2f, Metal);
-        toon.RoundRect(102f, 40f, 20f, 4f, 1.5f, Tone.Of("2a2d34"));
-        Span<Vector2> stock = [new(46f, 44f), new(60f, 37f), new(62f, 46f), new(48f, 50f)];
-        toon.Polygon(stock, Wood);
-        Span<Vector2> dome = [new(62f, 36f), new(66f, 18f), new(80f, 9f), new(96f, 13f), new(104f, 30f), new(106f, 36f)];
-        toon.Polygon(dome, HelmetTone, 0.45f);
-        toon.Capsule(new Vector2(58f, 36f), new Vector2(110f, 36f), 4f, Tone.Of(Shade.Dark(HelmetTone.Base, 0.2f)));
-        toon.Shine(new Vector2(72f, 16f), new Vector2(88f, 12f), 2.5f, HelmetTone);
-        toon.Circle(28f, 48f, 5f, Lens);
-        toon.Circle(118f, 47f, 3.5f, Metal);
-        toon.Circle(8f, 49f, 3f, Metal);
-        p.Glow(28f, 47f, 9f, Shade.Hex("ff4a3d").WithAlpha(0.5f));
+        p.FillEllipse(66f, 57f, 60f, 6f, Colour.Black.WithAlpha(0.3f));
         for (var k = 0; k < 3; k++)
         {
-            var x = 36f + k * 26f;
-            p.Line(new Vector2(x, 30f - k * 4f), new Vector2(x + 4f, 8f - k * 2f), 5f, 1f, Shade.Hex("55555f").WithAlpha(0.45f));
+            var x = 40f + k * 24f;
+            p.FillCircle(x, 20f - k * 3f, 7f + k * 2f, Shade.Hex("5a5a66").WithAlpha(0.35f));
         }
+        Span<Vector2> pack = [new(12f, 56f), new(16f, 36f), new(40f, 32f), new(46f, 56f)];
+        toon.Polygon(pack, Vest);
+        toon.RoundRect(20f, 40f, 10f, 10f, 2f, Tone.Of(Shade.Light(Vest.Base, 0.12f)));
+        Span<Vector2> barrel = [new(66f, 50f), new(118f, 40f), new(119f, 44f), new(67f, 55f)];
+        toon.Polygon(barrel, Tone.Of("2a2d34"));
+        Span<Vector2> body = [new(34f, 44f), new(70f, 50f), new(68f, 58f), new(32f, 52f)];
+        toon.Polygon(body, Metal);
+        Span<Vector2> stock = [new(22f, 38f), new(36f, 43f), new(34f, 52f), new(20f, 48f)];
+        toon.Polygon(stock, Wood);
+        var dome = new Vector2[12];
+        var (sin, cos) = MathF.SinCos(-0.35f);
+        for (var k = 0; k < dome.Length; k++)
+        {
+            var a = MathF.PI + k * MathF.PI / (dome.Length - 1);
+            var v = new Vector2(MathF.Cos(a) * 22f, MathF.Sin(a) * 17f);
+            dome[k] = new Vector2(88f + v.X * cos - v.Y * sin, 50f + v.X * sin + v.Y * cos);
+        }
+        toon.Polygon(dome, HelmetTone, 0.45f);
+        toon.Capsule(new Vector2(88f - 24f * cos, 50f - 24f * sin), new Vector2(88f + 24f * cos, 50f + 24f * sin), 5f, Tone.Of(Shade.Dark(HelmetTone.Base, 0.2f)));
+        toon.Shine(new Vector2(78f, 40f), new Vector2(90f, 33f), 2.5f, HelmetTone);
+        toon.Circle(54f, 49f, 9f, Mask);
+        toon.Capsule(new Vector2(47f, 47f), new Vector2(61f, 47f), 6f, Tone.Of("2b2d33"));
+        toon.Circle(50f, 47f, 3f, Lens);
+        toon.Circle(58f, 47f, 3f, Lens);
+        p.Line(new Vector2(56f, 44f), new Vector2(60f, 50f), 1.2f, Toon.InkColour);
+        Flame(p, 42f, 36f, 8f);
+        Flame(p, 100f, 34f, 6f);
+        foreach (var (x, y) in new[] { (8f, 57f), (124f, 56f), (112f, 58f) })
+        {
+            toon.Circle(x, y, 2.5f, Metal);
+        }
+    }
+
+    private static void Flame(Painter p, float x, float bottom, float size)
+    {
+        Span<Vector2> outer = [new(x, bottom - size * 2.2f), new(x + size * 0.8f, bottom - size * 0.6f), new(x + size * 0.5f, bottom), new(x - size * 0.5f, bottom), new(x - size * 0.8f, bottom - size * 0.6f)];
+        p.FillPolygon(outer, Shade.Hex("ff7a1a"));
+        Span<Vector2> inner = [new(x, bottom - size * 1.3f), new(x + size * 0.4f, bottom - size * 0.4f), new(x, bottom), new(x - size * 0.4f, bottom - size * 0.4f)];
+        p.FillPolygon(inner, Shade.Hex("ffe27a"));
+        p.Glow(x, bottom - size * 0.6f, size * 2f, Shade.Hex("ffb347").WithAlpha(0.35f));
     }
 }

@@ -40,8 +40,8 @@ public static class LabPainter
         ];
         Sprite[] backgrounds =
         [
-            catalog.Draw("lab.background.far", 720, 720, FarHall),
-            catalog.Draw("lab.background.near", 720, 720, NearMachines),
+            catalog.Draw("lab.background.far", 720, 720, LabHallPainter.Far),
+            catalog.Draw("lab.background.near", 720, 720, LabHallPainter.Near),
         ];
         return new LabSprites(floor, walls, ceiling, door, displays, props, backgrounds);
     }
@@ -133,7 +133,7 @@ public static class LabPainter
     private static void Door(Painter p)
     {
         var toon = new Toon(p);
-        toon.RoundRect(6f, 8f, 132f, 208f, 6f, Tone.Of("3e4758"));
+        toon.RoundRect(2f, 8f, 140f, 206f, 6f, Tone.Of("3e4758"));
         for (var y = 8f; y < 216f; y += 20f)
         {
             p.FillPolygon([new(6f, y), new(6f, y + 10f), new(16f, y + 20f), new(16f, y + 10f)], Hazard);
@@ -293,73 +293,5 @@ public static class LabPainter
             p.FillRect(18f + i * 30f, 58f, 14f, 2f, Shade.Hex("2c3440"));
             p.FillRect(18f + i * 30f, 64f, 14f, 2f, Shade.Hex("2c3440"));
         }
-    }
-
-    private static void FarHall(Painter p)
-    {
-        const int W = 720;
-        p.FillRect(0, 0, W, 720, Paint.Vertical(0f, Shade.Hex("1a2335"), 720f, Shade.Hex("33415a")));
-        for (var x = 0; x < W; x += 180)
-        {
-            p.FillRect(x + 60f, 90f, 90f, 360f, Shade.Hex("283650"));
-            for (var k = 0; k < 4; k++)
-            {
-                p.FillRect(x + 66f, 100f + k * 88f, 78f, 70f, Paint.Vertical(100f + k * 88f, Shade.Hex("3e6b8f"), 170f + k * 88f, Shade.Hex("2a4563")));
-                p.FillRect(x + 66f, 100f + k * 88f, 78f, 3f, Shade.Hex("6fb7d9").WithAlpha(0.6f));
-            }
-            p.FillRect(x, 0, 24f, 720f, Shade.Hex("151d2c"));
-            p.FillRect(x + 24f, 0, 3f, 720f, Shade.Hex("2f3d56"));
-        }
-        for (var y = 40f; y < 720f; y += 220f)
-        {
-            p.FillRect(0, y, W, 14f, Shade.Hex("1d2739"));
-            p.FillRect(0, y + 14f, W, 3f, Shade.Hex("3a4a66"));
-            p.FillRect(0, y + 17f, W, 6f, Shade.Hex("131a27").WithAlpha(0.6f));
-        }
-        p.FillRect(0, 480f, W, 240f, Paint.Vertical(480f, Shade.Hex("222d42"), 720f, Shade.Hex("151c2a")));
-        for (var x = 0f; x < W; x += 40f)
-        {
-            p.FillRect(x, 478f, 3f, 40f, Shade.Hex("3b4a66"));
-        }
-        p.FillRect(0, 476f, W, 4f, Shade.Hex("4b5d7e"));
-        p.FillRect(0, 516f, W, 4f, Shade.Hex("4b5d7e"));
-        for (var i = 0; i < 6; i++)
-        {
-            var x = 40f + i * 120f;
-            p.FillCircle(x, 260f, 3f, Shade.Hex("7ef9ff"));
-            p.Glow(x, 260f, 14f, Shade.Hex("7ef9ff").WithAlpha(0.35f));
-        }
-        p.FillRect(0, 0, W, 720, Paint.Vertical(0f, Shade.Hex("0c1220").WithAlpha(0.55f), 300f, Shade.Hex("0c1220").WithAlpha(0f)));
-    }
-
-    private static void NearMachines(Painter p)
-    {
-        const int W = 720;
-        var body = Shade.Hex("2e3a4f");
-        var edge = Shade.Hex("4a5b78");
-        for (var i = 0; i < 3; i++)
-        {
-            var x = 40f + i * 240f;
-            p.FillRoundedRect(x, 380f, 110f, 340f, 16f, body);
-            p.FillRect(x + 8f, 388f, 4f, 332f, edge);
-            p.FillRoundedRect(x + 25f, 430f, 60f, 120f, 8f, Shade.Hex("1c2a33"));
-            p.FillRoundedRect(x + 30f, 470f, 50f, 76f, 6f, Shade.Hex("2f8f6a").WithAlpha(0.8f));
-            p.FillRect(x + 30f, 470f, 50f, 3f, Shade.Hex("8fffd0").WithAlpha(0.8f));
-            p.FillRect(x - 20f, 600f, 150f, 14f, edge);
-            foreach (var wrap in new[] { 0f, -W })
-            {
-                p.FillRect(x + wrap + 130f, 520f, 150f, 12f, body);
-                p.FillRect(x + wrap + 130f, 520f, 150f, 3f, edge);
-                p.FillCircle(x + wrap + 190f, 526f, 10f, body);
-            }
-        }
-        for (var x = 0f; x < W; x += 60f)
-        {
-            p.FillRect(x, 300f, 6f, 80f, Shade.Hex("263247"));
-        }
-        p.FillRect(0, 296f, W, 8f, Shade.Hex("3a4863"));
-        p.FillRect(0, 340f, W, 5f, Shade.Hex("3a4863"));
-        p.FillRect(0, 660f, W, 60f, Shade.Hex("1f2838"));
-        p.FillRect(0, 660f, W, 4f, edge);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace EndlessRooms.Game.Art;
 
@@ -7,6 +8,10 @@ internal readonly struct PaintSampler
 {
     public readonly bool Solid;
     public readonly float R, G, B, A;
+
+    /// <summary>True for one fully opaque colour, whose pixel bytes are <see cref="Bytes"/>.</summary>
+    public readonly bool Opaque;
+    public readonly uint Bytes;
     private readonly float _dr, _dg, _db, _da;
     private readonly float _sx, _sy, _ax, _ay, _offset;
     private readonly PaintKind _kind;
@@ -18,6 +23,9 @@ internal readonly struct PaintSampler
         B = paint.From.B;
         A = paint.From.A;
         Solid = paint.IsSolid;
+        Opaque = Solid && A >= 1f;
+        Span<byte> rgba = [ToByte(R), ToByte(G), ToByte(B), 255];
+        Bytes = MemoryMarshal.Read<uint>(rgba);
         _dr = paint.To.R - R;
         _dg = paint.To.G - G;
         _db = paint.To.B - B;
@@ -49,6 +57,8 @@ internal readonly struct PaintSampler
                 break;
         }
     }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void At(float x, float y, out float r, out float g, out float b, out float a)

@@ -24,17 +24,10 @@ public sealed partial class Painter
 
     public Painter(PixelImage image)
     {
-        Image = image;
         _px = image.Pixels;
         _w = image.Width;
         _h = image.Height;
     }
-
-    public PixelImage Image { get; }
-
-    public int Width => _w;
-
-    public int Height => _h;
 
     public BlendMode Mode { get; set; } = BlendMode.Over;
 
@@ -44,15 +37,6 @@ public sealed partial class Painter
         var previous = Mode;
         Mode = mode;
         draw();
-        Mode = previous;
-    }
-
-    public void Clear(Paint paint)
-    {
-        var previous = Mode;
-        Mode = BlendMode.Over;
-        Array.Clear(_px);
-        FillRect(0, 0, _w, _h, paint);
         Mode = previous;
     }
 
@@ -92,9 +76,7 @@ public sealed partial class Painter
             }
             if (row.Solid && Mode == BlendMode.Over && row.A * cy >= 1f && inner1 >= inner0)
             {
-                Span<byte> colour = [ToByte(row.R), ToByte(row.G), ToByte(row.B), 255];
-                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4))
-                    .Fill(MemoryMarshal.Read<uint>(colour));
+                MemoryMarshal.Cast<byte, uint>(_px.AsSpan((py * _w + inner0) * 4, (inner1 - inner0 + 1) * 4)).Fill(row.Bytes);
             }
             else
             {
@@ -207,6 +189,8 @@ public sealed partial class Painter
             return;
         }
         var sampler = new PaintSampler(paint);
+        var direct = sampler.Opaque && Mode == BlendMode.Over;
+        var pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         var width = x1 - x0 + 2;
         var partial = new float[width + 1];
         var delta = new float[width + 1];
@@ -248,7 +232,15 @@ public sealed partial class Painter
             for (var k = lo; k <= hi; k++)
             {
                 run += delta[k];
-                Cover(x0 + k, py, sampler, MathF.Min(partial[k] + run, 1f));
+                var coverage = partial[k] + run;
+                if (coverage >= 0.999f && direct && (uint)(x0 + k) < (uint)_w)
+                {
+                    pixels[py * _w + x0 + k] = sampler.Bytes;
+                }
+                else
+                {
+                    Cover(x0 + k, py, sampler, MathF.Min(coverage, 1f));
+                }
                 partial[k] = 0f;
                 delta[k] = 0f;
             }
@@ -381,12 +373,18 @@ public sealed partial class Painter
         var y0 = ClampY((int)MathF.Floor(minY) - 1);
         var y1 = ClampY((int)MathF.Ceiling(maxY) + 1);
         var sampler = new PaintSampler(paint);
+        var direct = sampler.Opaque && Mode == BlendMode.Over;
+        var pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         for (var py = y0; py <= y1; py++)
         {
             for (var px = x0; px <= x1; px++)
             {
                 var d = field.Distance(px + 0.5f, py + 0.5f);
-                if (d < 0.5f)
+                if (d <= -0.5f && direct)
+                {
+                    pixels[py * _w + px] = sampler.Bytes;
+                }
+                else if (d < 0.5f)
                 {
                     Cover(px, py, sampler, MathF.Min(0.5f - d, 1f));
                 }
@@ -399,171 +397,4 @@ public sealed partial class Painter
             }
         }
     }
-
-    /// <summary>Paints one pixel with the given coverage (0..1) through the current blend mode.</summary>
-    public void Plot(int x, int y, Paint paint, float coverage) => Cover(x, y, new PaintSampler(paint), coverage);
-
-    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Cover(int x, int y, in PaintSampler paint, float coverage)
-    {
-        if (coverage <= 0f || (uint)x >= (uint)_w || (uint)y >= (uint)_h)
-        {
-            return;
-        }
-        float r, g, b, a;
-        if (paint.Solid)
-        {
-            r = paint.R;
-            g = paint.G;
-            b = paint.B;
-            a = paint.A;
-        }
-        else
-        {
-            paint.At(x + 0.5f, y + 0.5f, out r, out g, out b, out a);
-        }
-        a *= coverage;
-        if (a >= 1f && Mode == BlendMode.Over)
-        {
-            var i = (y * _w + x) * 4;
-            _px[i] = ToByte(r);
-            _px[i + 1] = ToByte(g);
-            _px[i + 2] = ToByte(b);
-            _px[i + 3] = 255;
-            return;
-        }
-        Blend(x, y, r, g, b, a);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Blend(int x, int y, float sr, float sg, float sb, float a)
-    {
-        if (a <= 0f)
-        {
-            return;
-        }
-        var i = (y * _w + x) * 4;
-        if (a >= 1f && Mode is BlendMode.Over or BlendMode.Atop)
-        {
-            if (Mode == BlendMode.Over || _px[i + 3] > 0)
-            {
-                _px[i] = ToByte(sr);
-                _px[i + 1] = ToByte(sg);
-                _px[i + 2] = ToByte(sb);
-                if (Mode == BlendMode.Over)
-                {
-                    _px[i + 3] = 255;
-                }
-            }
-            return;
-        }
-        const float Inv = 1f / 255f;
-        var dr = _px[i] * Inv;
-        var dg = _px[i + 1] * Inv;
-        var db = _px[i + 2] * Inv;
-        var da = _px[i + 3] * Inv;
-        float r, g, b, oa;
-        switch (Mode)
-        {
-            case BlendMode.Atop:
-                if (da <= 0f)
-                {
-                    return;
-                }
-                r = sr * a + dr * (1f - a);
-                g = sg * a + dg * (1f - a);
-                b = sb * a + db * (1f - a);
-                oa = da;
-                break;
-            case BlendMode.Behind:
-                oa = da + a * (1f - da);
-                r = (dr * da + sr * a * (1f - da)) / oa;
-                g = (dg * da + sg * a * (1f - da)) / oa;
-                b = (db * da + sb * a * (1f - da)) / oa;
-                break;
-            case BlendMode.Erase:
-                oa = da * (1f - a);
-                r = dr;
-                g = dg;
-                b = db;
-                break;
-            default:
-                oa = a + da * (1f - a);
-                r = (sr * a + dr * da * (1f - a)) / oa;
-                g = (sg * a + dg * da * (1f - a)) / oa;
-                b = (sb * a + db * da * (1f - a)) / oa;
-                break;
-        }
-        _px[i] = ToByte(r);
-        _px[i + 1] = ToByte(g);
-        _px[i + 2] = ToByte(b);
-        _px[i + 3] = ToByte(oa);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
-
-    private bool IsEdge(float[] alpha, int x, int y)
-    {
-        if (alpha[y * _w + x] < 1f)
-        {
-            return true;
-        }
-        return x == 0 || y == 0 || x == _w - 1 || y == _h - 1
-            || alpha[y * _w + x - 1] < 1f || alpha[y * _w + x + 1] < 1f
-            || alpha[(y - 1) * _w + x] < 1f || alpha[(y + 1) * _w + x] < 1f;
-    }
-
-    /// <summary>
-    /// Adds a covered span of one sub-scanline: its partly covered end pixels go to <paramref name="partial"/>,
-    /// the whole pixels between as a step in <paramref name="delta"/> that the row's running sum spreads.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddSpan(float[] partial, float[] delta, int x0, float from, float to, float weight, ref int lo, ref int hi)
-    {
-        var last = partial.Length - 2;
-        var a = MathF.Max(from - x0, 0f);
-        var b = MathF.Min(to - x0, last + 1);
-        if (b <= a)
-        {
-            return;
-        }
-        var ia = (int)a;
-        var ib = Math.Min((int)b, last);
-        lo = Math.Min(lo, ia);
-        hi = Math.Max(hi, ib);
-        if (ia == ib)
-        {
-            partial[ia] += (b - a) * weight;
-            return;
-        }
-        partial[ia] += (ia + 1 - a) * weight;
-        delta[ia + 1] += weight;
-        delta[ib] -= weight;
-        partial[ib] += (b - ib) * weight;
-    }
-
-    private static void Bounds(ReadOnlySpan<Vector2> pts, out float minX, out float minY, out float maxX, out float maxY)
-    {
-        minX = minY = float.MaxValue;
-        maxX = maxY = float.MinValue;
-        foreach (var p in pts)
-        {
-            minX = MathF.Min(minX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxX = MathF.Max(maxX, p.X);
-            maxY = MathF.Max(maxY, p.Y);
-        }
-    }
-
-    private int ClampX(int x) => Math.Clamp(x, 0, _w - 1);
-
-    private int ClampY(int y) => Math.Clamp(y, 0, _h - 1);
 }

@@ -64,7 +64,7 @@ public sealed class Skeleton
         var farAnkle = farKnee + Limb(farShin) * build.Shin;
         var drop = MathF.Max(nearAnkle.Y, farAnkle.Y) + build.FootHeight;
         var hip = new Vector2(centreX, ground - drop - pose.Lift);
-        var farHip = hip + new Vector2(-depth, -1f);
+        var farHip = hip + new Vector2(-depth, 0f);
         var up = new Vector2(MathF.Sin(pose.Lean), -MathF.Cos(pose.Lean));
         var forward = new Vector2(-up.Y, up.X);
         var shoulder = hip + up * build.Torso;

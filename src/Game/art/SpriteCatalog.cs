@@ -54,6 +54,4 @@ public sealed class SpriteCatalog
 
     public Sprite Get(string name) =>
         _byName.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"no sprite named '{name}'");
-
-    public bool Contains(string name) => _byName.ContainsKey(name);
 }

@@ -88,7 +88,7 @@ public sealed class Toon
         {
             area += (points[j].X * points[i].Y) - (points[i].X * points[j].Y);
         }
-        var outwards = area > 0f ? -1f : 1f;
+        var outwards = area > 0f ? 1f : -1f;
         var grown = new List<Vector2>(n * 2);
         for (var i = 0; i < n; i++)
         {
