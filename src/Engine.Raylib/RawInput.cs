@@ -1,0 +1,38 @@
+using System.Numerics;
+using EndlessRooms.Engine.Input;
+
+namespace EndlessRooms.Engine.Raylib;
+
+/// <summary>
+/// One frame of input as the window reports it, in window pixels (origin top-left, y down): the mouse, the
+/// touches, the game keys held and the keys pressed since the last frame (including taps already released).
+/// Filled by the backend, read by <see cref="InputFeeder"/>; reused from frame to frame.
+/// </summary>
+public sealed class RawInput
+{
+    private readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>The window's height in pixels, to turn y down into y up.</summary>
+    public float ScreenHeight { get; set; }
+
+    public bool MouseDown { get; set; }
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Fingers on a touch screen this frame (empty without one).</summary>
+    public List<RawTouch> Touches { get; } = [];
+
+    /// <summary>Game keys pressed since the last frame, in order, from the window's key queue.</summary>
+    public List<Key> Pressed { get; } = [];
+
+    public bool IsHeld(Key key) => held[(int)key];
+
+    /// <summary>Marks a game key held when any of its keyboard keys is; call <see cref="ClearKeys"/> first.</summary>
+    public void Hold(Key key) => held[(int)key] = true;
+
+    /// <summary>Forgets held and pressed keys before the next frame is read.</summary>
+    public void ClearKeys()
+    {
+        Array.Clear(held);
+        Pressed.Clear();
+    }
+}

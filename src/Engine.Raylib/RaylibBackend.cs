@@ -1,0 +1,230 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace EndlessRooms.Engine.Raylib;
+
+/// <summary>
+/// The game window: a resizable raylib window (F11 switches to borderless full screen; Escape is the game's back key
+/// and never closes it), the mouse, touches and keys fed into the engine's input, and the scene drawn through its
+/// main camera. Each frame is drawn into an off-screen target first and then to the window, so that the last frame
+/// can always be saved as a screenshot. One window per process.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    // OpenGL blend factors and equation for copying a target to the window as it is.
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
+
+    private static bool windowOpen;
+
+    private readonly WindowOptions options;
+    private readonly TextureCache textures = new();
+    private readonly WorldPainter painter;
+    private readonly RawInput raw = new();
+    private readonly InputFeeder feeder = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private bool disposed;
+
+    private RaylibBackend(WindowOptions options)
+    {
+        this.options = options;
+        painter = new WorldPainter(textures);
+    }
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 ScreenSize => disposed
+        ? new Vector2(options.Width, options.Height)
+        : new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>True once the user closed the window (its close button, or the system asked).</summary>
+    public bool CloseRequested => disposed || RL.WindowShouldClose();
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Sprites drawn in the last frame (after culling).</summary>
+    public int SpritesDrawn => painter.LastDrawn;
+
+    /// <summary>Textures made from images so far.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
+    /// machine has no display to open it on (checked first: raylib would crash instead).
+    /// </summary>
+    public static RaylibBackend Open(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (windowOpen)
+        {
+            throw new InvalidOperationException("the game window is already open; raylib holds one window per process");
+        }
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            throw new DisplayUnavailableException(problem);
+        }
+        RL.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
+        }
+        windowOpen = true;
+        RL.SetWindowMinSize(320, 180);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        return new RaylibBackend(options);
+    }
+
+    public void PollInput(InputState input)
+    {
+        ThrowIfClosed();
+        raw.ScreenHeight = RL.GetScreenHeight();
+        raw.MouseDown = RL.IsMouseButtonDown(MouseButton.Left);
+        raw.MousePosition = RL.GetMousePosition();
+        raw.Touches.Clear();
+        var touches = RL.GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+        {
+            raw.Touches.Add(new RawTouch(RL.GetTouchPointId(i), RL.GetTouchPosition(i)));
+        }
+        raw.ClearKeys();
+        foreach (var (keyboard, game) in KeyMap.Bindings)
+        {
+            if (RL.IsKeyDown(keyboard))
+            {
+                raw.Hold(game);
+            }
+        }
+        // The queue still holds a key pressed and released between two frames, which IsKeyDown misses.
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (KeyMap.TryMap((KeyboardKey)k, out var game))
+            {
+                raw.Pressed.Add(game);
+            }
+        }
+        if (raw.Pressed.Contains(Key.F11))
+        {
+            // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
+            RL.ToggleBorderlessWindowed();
+        }
+        feeder.Feed(raw, input);
+    }
+
+    public void Draw(Scene scene)
+    {
+        ThrowIfClosed();
+        var size = ScreenSize;
+        EnsureTarget((int)size.X, (int)size.Y);
+        var rendering = SceneRendering.For(scene);
+        var camera = rendering.MainCamera;
+
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(Opaque(camera?.BackgroundColour ?? Colour.Black));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (camera is not null)
+        {
+            painter.Paint(rendering, camera, size);
+        }
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+        // A render target is stored bottom row first: a negative source height turns it the right way up.
+        RL.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+        FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Saves the last drawn frame as an image file (PNG for a .png path); a relative path is taken from the working
+    /// directory, and missing folders are made.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        ThrowIfClosed();
+        if (!hasTarget)
+        {
+            throw new InvalidOperationException("no frame has been drawn yet, so there is nothing to save");
+        }
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = RL.LoadImageFromTexture(target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!RL.ExportImage(image, full))
+            {
+                throw new IOException($"could not write the screenshot '{full}'");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Closes the window and frees its textures.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        textures.Dispose();
+        if (hasTarget)
+        {
+            RL.UnloadRenderTexture(target);
+            hasTarget = false;
+        }
+        RL.CloseWindow();
+        windowOpen = false;
+        disposed = true;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (hasTarget)
+        {
+            RL.UnloadRenderTexture(target);
+        }
+        target = RL.LoadRenderTexture(width, height);
+        hasTarget = true;
+    }
+
+    private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(disposed, this);
+
+    private static Color Opaque(Colour c) => new(Colour.ToByte(c.R), Colour.ToByte(c.G), Colour.ToByte(c.B), (byte)255);
+}

@@ -1,0 +1,14 @@
+namespace EndlessRooms.Engine.Raylib;
+
+/// <summary>How long a windowed run lasts and what it leaves behind.</summary>
+public sealed class RunOptions
+{
+    /// <summary>Stop after this many frames (null: until the window is closed or the game quits).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here before quitting (null: no screenshot).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Step every frame by this many seconds instead of the real frame time (repeatable runs).</summary>
+    public float? FrameSeconds { get; init; }
+}

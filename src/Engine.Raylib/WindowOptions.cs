@@ -1,0 +1,20 @@
+namespace EndlessRooms.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "EndlessRooms";
+
+    /// <summary>Frames a second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Waits for the monitor's refresh before showing a frame (no tearing on a real screen).</summary>
+    public bool VSync { get; init; } = true;
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Prints raylib's informational lines too (the window, GL driver, textures), not only its warnings.</summary>
+    public bool VerboseLog { get; init; }
+}

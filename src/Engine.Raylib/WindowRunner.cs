@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using EndlessRooms.Engine.Hosting;
+
+namespace EndlessRooms.Engine.Raylib;
+
+/// <summary>
+/// Runs a game in the window: frames at real frame time until the window closes, the game quits or the frame count
+/// is reached; then the screenshot, if asked for, and the clean quit (application-quit callbacks).
+/// </summary>
+public static class WindowRunner
+{
+    public const int ExitOk = 0;
+
+    /// <summary>The exit code when no window can be opened on this machine.</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>
+    /// Opens the window, builds the host on it, lets prepare register and load the scenes (build index 0 is loaded
+    /// if prepare loads none), runs, and closes the window. Without a display it writes why to errors (standard
+    /// error by default) and returns <see cref="ExitNoDisplay"/>.
+    /// </summary>
+    public static int OpenAndRun(WindowOptions window, HostOptions hostOptions, Action<GameHost> prepare, RunOptions run,
+        TextWriter? errors = null)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = RaylibBackend.Open(window);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            (errors ?? Console.Error).WriteLine($"EndlessRooms cannot open its window: {e.Message}");
+            return ExitNoDisplay;
+        }
+        using (backend)
+        {
+            var host = new GameHost(backend, hostOptions);
+            prepare(host);
+            if (host.Scenes.Active is null)
+            {
+                host.Scenes.LoadNow(0);
+            }
+            return Run(host, run);
+        }
+    }
+
+    /// <summary>Runs a host whose backend is an open <see cref="RaylibBackend"/> and whose first scene is loaded.</summary>
+    public static int Run(GameHost host, RunOptions options)
+    {
+        if (host.Backend is not RaylibBackend backend)
+        {
+            throw new ArgumentException($"the host draws to {host.Backend.GetType().Name}, not to the game window", nameof(host));
+        }
+        if (host.Scenes.Active is null)
+        {
+            throw new InvalidOperationException("load the first scene before running the window");
+        }
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frames = 0;
+        while (!host.HasQuit && !backend.CloseRequested)
+        {
+            var now = clock.Elapsed;
+            // The first frame has no previous one to measure from: it counts as one display refresh.
+            var dt = options.FrameSeconds ?? (frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds);
+            last = now;
+            host.RunFrame(dt);
+            frames++;
+            if (frames >= options.Frames)
+            {
+                break;
+            }
+        }
+        if (options.ScreenshotPath is { } path)
+        {
+            backend.SaveScreenshot(path);
+        }
+        host.Quit();
+        return ExitOk;
+    }
+}
