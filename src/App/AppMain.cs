@@ -1,6 +1,7 @@
 using System.Globalization;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
+using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Game.Scenes;
 
 namespace EndlessRooms.App;
@@ -30,7 +31,7 @@ public static class AppMain
             output.WriteLine(AppOptions.Usage);
             return ExitOk;
         }
-        return HeadlessRun(options, output, errors);
+        return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, errors);
     }
 
     /// <summary>Host options from the command line.</summary>
@@ -92,6 +93,29 @@ public static class AppMain
         }
         output.WriteLine(dump.Write(host));
         return ExitOk;
+    }
+
+    private static int WindowRun(AppOptions options, TextWriter errors)
+    {
+        int index;
+        IReadOnlyList<ScriptCommand> commands;
+        try
+        {
+            index = SceneIndexFor(options);
+            commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+        }
+        catch (Exception e) when (e is ArgumentException or ScriptError)
+        {
+            errors.WriteLine($"EndlessRooms: {e.Message}");
+            return ExitUsage;
+        }
+        var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
+        return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+        {
+            host.Log.Attach(errors.WriteLine);
+            GameScenes.Register(host);
+            host.Scenes.LoadNow(index);
+        }, run, errors);
     }
 
     private static string ReadScript(string path)
