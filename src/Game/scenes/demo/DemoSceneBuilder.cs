@@ -64,7 +64,7 @@ public static class DemoSceneBuilder
         Runner(scene, "Runner1", art.Heroes[1], -1f);
         Runner(scene, "Runner2", art.Heroes[2], 3.5f);
         Sprite(scene, "Bomber", art.Bomber.Body, 8f, -5.6f);
-        var wheel = Sprite(scene, "BomberWheel", art.Bomber.Wheel, 8f + art.Bomber.WheelOffset.X, -5.6f + art.Bomber.WheelOffset.Y, order: 11);
+        var wheel = Sprite(scene, "BomberWheel", art.Bomber.Wheel, 8f + art.Bomber.WheelOffset.X, -5.6f + art.Bomber.WheelOffset.Y, order: 9);
         wheel.Owner.Add(new DemoSpin { degreesPerSecond = -240f, aboutY = false });
         Sprite(scene, "Drone", art.Drone.Hover[0], 13f, 1f);
 
