@@ -67,6 +67,7 @@ public sealed class GameHost
             scene.RunBeforeFirstFrame();
             Clock.InPhysicsTick = true;
             scene.RunPhysicsTicks();
+            scene.StepPhysics();
             Clock.InPhysicsTick = false;
         }
 
