@@ -245,7 +245,6 @@ public sealed class Body2D : Behaviour, ITransformWatcher
         {
             handle.SyncFromTransform();
             handle.Body.Enabled = true;
-            w.BodyMoved(handle);
         }
     }
 

@@ -9,7 +9,9 @@ namespace EndlessRooms.Engine.Physics;
 /// parent that has one, placed where it sits relative to that object; with no body in its parents it gets a static
 /// body of its own that follows its transform. Sizes follow the object's world scale. A trigger collides with nothing
 /// and reports overlaps to <see cref="ITriggerContact"/> behaviours instead. The collider leaves the world while its
-/// object is inactive and when it is destroyed.
+/// object is inactive and when it is destroyed (its <see cref="Behaviour.Enabled"/> flag does not take it out).
+/// Every lone collider is a body of its own, and every body costs each step: give a room one <see cref="Body2D"/>
+/// at its root to carry all its colliders.
 /// </summary>
 public abstract class Collider : Behaviour, ITransformWatcher
 {
@@ -226,6 +228,12 @@ public abstract class Collider : Behaviour, ITransformWatcher
         }
         if (host is null)
         {
+            return;
+        }
+        if (Owner.GetInParent<Body2D>() != host.Behaviour)
+        {
+            // Put under another body (or out from under one): move the fixture there.
+            Reconcile();
             return;
         }
         var wasInWorld = IsInWorld;

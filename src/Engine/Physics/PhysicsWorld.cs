@@ -1,6 +1,4 @@
-using System.Numerics;
 using EndlessRooms.Engine.Core;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = EndlessRooms.Engine.Core.Transform;
@@ -27,6 +25,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> pendingColliders = [];
     private readonly QueryReportFixtureDelegate wakeCallback;
     private int nextColliderId;
+
+    // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
     private bool delivering;
 
     internal PhysicsWorld(Scene scene)

@@ -117,7 +117,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < n && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b is not ITriggerContact listener || !b.IsActiveAndEnabled)
+            // One made by an earlier callback of this step waits for its before-first-frame like any newcomer.
+            if (b is not ITriggerContact listener || !b.IsActiveAndEnabled || !b.HadBeforeFirstFrame)
             {
                 continue;
             }

@@ -184,4 +184,72 @@ public sealed class ColliderTests
         Run(host, 1);
         Assert.Equal(2, scene.Physics.BodyCount);
     }
+
+    [Fact]
+    public void A_collider_put_under_another_body_moves_its_fixture_there()
+    {
+        SceneObject hero = null!;
+        SceneObject key = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            hero = Box(scene, "hero", Vector2.Zero, Vector2.One, body: BodyKind.Dynamic);
+            key = Circle(scene, "key", new Vector2(5f, 0f), 0.25f, trigger: true);
+        });
+        var physics = host.ActiveScene.Physics;
+        Assert.Equal(2, physics.BodyCount);
+
+        key.Transform.SetParent(hero.Transform);
+        key.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        hero.Get<Body2D>()!.Velocity = new Vector2(1f, 0f);
+        Run(host, 50);
+
+        Assert.Equal(1, physics.BodyCount);
+        Assert.Same(hero.Get<Body2D>(), key.Get<CircleCollider>()!.AttachedBody);
+        var hit = physics.Raycast(new Vector2(1f, 5f), -Vector2.UnitY, 10f);
+        Assert.Same(key.Get<CircleCollider>(), hit!.Value.Collider);
+        Assert.Equal(3.75f, hit.Value.Distance, 0.03f);
+    }
+
+    [Fact]
+    public void Turning_a_solid_collider_into_a_trigger_lets_bodies_fall_through_and_report()
+    {
+        SceneObject floor = null!;
+        SceneObject crate = null!;
+        var host = Start(scene =>
+        {
+            floor = Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+            crate = Box(scene, "crate", new Vector2(0f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+        });
+        var log = floor.Add(new ContactLog());
+        Run(host, 20);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
+        Assert.Empty(log.Events);
+
+        floor.Get<BoxCollider>()!.IsTrigger = true;
+        Run(host, 20);
+
+        Assert.True(crate.Transform.Position.Y < 0f, "the crate falls through");
+        Assert.Equal(1, log.Entered);
+    }
+
+    [Fact]
+    public void Loading_another_scene_ends_the_old_world_and_the_new_scene_has_its_own()
+    {
+        var host = Start(scene =>
+        {
+            Box(scene, "floor", Vector2.Zero, new Vector2(20f, 1f), body: BodyKind.Static);
+            Box(scene, "crate", new Vector2(0f, 2f), Vector2.One, body: BodyKind.Dynamic);
+        });
+        var first = host.ActiveScene;
+        host.Scenes.Register(1, "Next", scene => Circle(scene, "ball", Vector2.Zero, 0.5f));
+        Run(host, 5);
+
+        host.Scenes.Load(1);
+        Run(host, 2);
+
+        Assert.NotSame(first, host.ActiveScene);
+        Assert.Equal(0, first.Physics.BodyCount);
+        Assert.Equal(1, host.ActiveScene.Physics.BodyCount);
+    }
 }
