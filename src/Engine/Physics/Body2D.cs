@@ -202,6 +202,8 @@ public sealed class Body2D : Behaviour, ITransformWatcher
     /// <summary>The body for a collider of this object or below: made (or re-enabled) now if needed.</summary>
     internal PhysicsBody EnsureBody()
     {
+        // A collider listed before this body on the same object is activated first.
+        world ??= Scene.Physics;
         if (handle is null || !handle.Body.Enabled)
         {
             Reconcile();

@@ -9,6 +9,9 @@ public enum BodyKind
     /// <summary>Moved by gravity, forces and collisions; writes its placement to its transform after each step.</summary>
     Dynamic,
 
-    /// <summary>Moved by its velocity or by a script moving its transform; pushes dynamic bodies, is not pushed.</summary>
+    /// <summary>
+    /// Moved by its velocity or by a script moving its transform; pushes dynamic bodies, is not pushed. Only a velocity
+    /// carries what stands on it: a script's move puts the body in its new place at once.
+    /// </summary>
     Kinematic,
 }

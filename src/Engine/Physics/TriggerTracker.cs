@@ -154,7 +154,9 @@ internal sealed class TriggerTracker
     {
         var self = querying!;
         var mine = self.Fixture!;
-        if (other.Tag is not Collider oc || oc == self || other.Body == mine.Body || !(self.IsTrigger || oc.IsTrigger) || !oc.IsInWorld)
+        // Colliders of one body, or of one object (lone colliders each have a body), never touch each other.
+        if (other.Tag is not Collider oc || other.Body == mine.Body || oc.Owner == self.Owner
+            || !(self.IsTrigger || oc.IsTrigger) || !oc.IsInWorld)
         {
             return true;
         }

@@ -252,4 +252,24 @@ public sealed class ColliderTests
         Assert.Equal(0, first.Physics.BodyCount);
         Assert.Equal(1, host.ActiveScene.Physics.BodyCount);
     }
+
+    [Fact]
+    public void A_collider_added_before_the_body_on_the_same_object_attaches_to_it()
+    {
+        SceneObject crate = null!;
+        var host = Start(scene =>
+        {
+            crate = new SceneObject("crate");
+            crate.Transform.Position = new Vector3(0f, 5f, 0f);
+            crate.Add(new BoxCollider());
+            crate.Add(new Body2D { Kind = BodyKind.Dynamic });
+            scene.Add(crate);
+        });
+
+        Run(host, 10);
+
+        Assert.Equal(1, host.ActiveScene.Physics.BodyCount);
+        Assert.Same(crate.Get<Body2D>(), crate.Get<BoxCollider>()!.AttachedBody);
+        Assert.True(crate.Transform.Position.Y < 5f, "the crate falls");
+    }
 }

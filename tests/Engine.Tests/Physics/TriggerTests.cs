@@ -118,6 +118,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Colliders_of_one_object_never_report_each_other()
+    {
+        SceneObject coin = null!;
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            coin = Box(scene, "coin", Vector2.Zero, new Vector2(0.5f, 0.5f));
+            coin.Add(new CircleCollider { Radius = 1.5f, IsTrigger = true });
+            walker = Box(scene, "walker", new Vector2(-3f, 0f), Vector2.One);
+            walker.Add(new Mover { PerFrame = new Vector3(0.1f, 0f, 0f) });
+        });
+        var log = coin.Add(new ContactLog());
+
+        Run(host, 60);
+
+        Assert.Equal(3, host.ActiveScene.Physics.BodyCount);
+        Assert.Equal(1, log.Entered);
+        Assert.All(log.Events, e => Assert.Same(walker.Get<BoxCollider>(), e.Other));
+    }
+
+    [Fact]
     public void Solid_colliders_without_a_trigger_report_nothing()
     {
         SceneObject a = null!;
