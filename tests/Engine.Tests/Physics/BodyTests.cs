@@ -194,4 +194,32 @@ public sealed class BodyTests
         Run(host, 1);
         Assert.Equal(1f, body.Velocity.Y, 1e-3f);
     }
+
+    [Fact]
+    public void At_half_time_scale_a_physics_tick_script_keeps_pace_with_the_bodies()
+    {
+        SceneObject cart = null!;
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            cart = Box(scene, "cart", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            cart.Get<Body2D>()!.Velocity = new Vector2(1f, 0f);
+            walker = new SceneObject("walker");
+            walker.Add(new TickWalker());
+            scene.Add(walker);
+        });
+        host.Clock.TimeScale = 0.5f;
+
+        // Two seconds of real time, one of game time: fifty fixed steps of 0.02 s.
+        Run(host, 100);
+
+        Assert.Equal(1f, cart.Transform.Position.X, 0.01f);
+        Assert.Equal(cart.Transform.Position.X, walker.Transform.Position.X, 0.01f);
+    }
+
+    private sealed class TickWalker : Behaviour, IPhysicsTick
+    {
+        public void PhysicsTick() => Transform.Translate(Clock.DeltaTime, 0f, 0f);
+    }
 }
