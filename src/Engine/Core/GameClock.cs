@@ -32,7 +32,7 @@ public sealed class GameClock
     }
 
     /// <summary>Scaled frame time, or the fixed step while a physics tick runs.</summary>
-    public float DeltaTime => InPhysicsTick ? FixedDeltaTime * timeScale : deltaTime;
+    public float DeltaTime => InPhysicsTick ? FixedDeltaTime : deltaTime;
 
     /// <summary>The capped frame time before scaling.</summary>
     public float UnscaledDeltaTime { get; private set; }

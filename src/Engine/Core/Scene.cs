@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Physics;
 
 namespace EndlessRooms.Engine.Core;
 
@@ -17,6 +18,7 @@ public sealed class Scene
     private readonly List<SceneObject> marked = [];
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     private bool anyDestroyed;
+    private PhysicsWorld? physics;
 
     internal Scene(GameHost host, int buildIndex, string name)
     {
@@ -37,6 +39,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
     public TagIndex Tags { get; } = new();
+
+    /// <summary>The scene's 2D physics world, made when first asked for (a scene without bodies or colliders has none to step).</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
 
     /// <summary>Adds a free object tree to the scene; outside building, active behaviours get their creation at once.</summary>
     public SceneObject Add(SceneObject root)
@@ -267,6 +272,9 @@ public sealed class Scene
             }
         }
     }
+
+    /// <summary>One fixed step of the physics world, if the scene has one.</summary>
+    internal void StepPhysics() => physics?.Step(GameClock.FixedDeltaTime);
 
     internal void RunFrameTicks()
     {

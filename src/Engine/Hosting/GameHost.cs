@@ -79,6 +79,7 @@ public sealed class GameHost
             scene.RunBeforeFirstFrame();
             Clock.InPhysicsTick = true;
             scene.RunPhysicsTicks();
+            scene.StepPhysics();
             Clock.InPhysicsTick = false;
         }
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace EndlessRooms.Engine.Physics;
+
+/// <summary>
+/// One Aether body, the colliders whose fixtures it carries and the transform it follows: that of a
+/// <see cref="Body2D"/>, or of a lone collider that has no body in its parents (then it is static).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private Vector2 syncedPosition;
+    private float syncedAngle;
+
+    public PhysicsBody(Body body, Transform follows, Body2D? behaviour)
+    {
+        Body = body;
+        Follows = follows;
+        Behaviour = behaviour;
+        body.Tag = this;
+        var frame = BodyFrame.Of(follows);
+        syncedPosition = frame.Position;
+        syncedAngle = frame.Angle;
+    }
+
+    public Body Body { get; }
+    public Transform Follows { get; }
+
+    /// <summary>Null for a lone collider's own static body.</summary>
+    public Body2D? Behaviour { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>True while a step's result is written to the transform: the transform watchers ignore that move.</summary>
+    public bool WritingBack { get; private set; }
+
+    /// <summary>Set while the body waits in the world's list of transforms to follow before the next step.</summary>
+    public bool MoveQueued { get; set; }
+
+    public bool IsLive => Body.World is not null && Body.Enabled;
+
+    /// <summary>Puts the body where its transform is; false if it was there already.</summary>
+    public bool SyncFromTransform()
+    {
+        var frame = BodyFrame.Of(Follows);
+        if (frame.Position == syncedPosition && frame.Angle == syncedAngle)
+        {
+            return false;
+        }
+        syncedPosition = frame.Position;
+        syncedAngle = frame.Angle;
+        Body.SetTransform(BodyFrame.ToAether(frame.Position), frame.Angle);
+        if (Body.BodyType != BodyType.Static)
+        {
+            Body.Awake = true;
+        }
+        return true;
+    }
+
+    /// <summary>Writes a step's result to the transform (z and the tilt out of the plane stay); false if the body did not move.</summary>
+    public bool WriteBack()
+    {
+        var p = BodyFrame.ToNumerics(Body.Position);
+        var angle = Body.Rotation;
+        if (p == syncedPosition && angle == syncedAngle)
+        {
+            return false;
+        }
+        WritingBack = true;
+        try
+        {
+            var z = Follows.Position.Z;
+            Follows.Position = new Vector3(p.X, p.Y, z);
+            if (angle != syncedAngle)
+            {
+                // Turning about the world z keeps a mirrored (half turned about y) object mirrored.
+                Follows.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - syncedAngle) * Follows.Rotation;
+            }
+        }
+        finally
+        {
+            WritingBack = false;
+        }
+        syncedPosition = p;
+        syncedAngle = angle;
+        return true;
+    }
+}

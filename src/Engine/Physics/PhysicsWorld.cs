@@ -1,0 +1,302 @@
+using EndlessRooms.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = EndlessRooms.Engine.Core.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace EndlessRooms.Engine.Physics;
+
+/// <summary>
+/// A scene's 2D physics (<see cref="Scene.Physics"/>). The frame loop steps it once per fixed step, right after that
+/// step's physics ticks: bodies first follow the transforms scripts moved, then the world steps, dynamic bodies write
+/// their placement back, then the step's trigger contacts are delivered, and last the world changes those callbacks
+/// asked for (bodies and colliders made, removed, enabled or disabled) are applied.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Scene scene;
+    private readonly World world;
+    private readonly TriggerTracker triggers;
+    private readonly RayQuery rays;
+    private readonly List<PhysicsBody> moving = [];
+    private readonly List<PhysicsBody> movedBodies = [];
+    private readonly List<Collider> movedColliders = [];
+    private readonly List<Body2D> pendingBodies = [];
+    private readonly List<Collider> pendingColliders = [];
+    private readonly QueryReportFixtureDelegate wakeCallback;
+    private int nextColliderId;
+
+    // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
+    private bool delivering;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World(new AVector2(0f, -9.81f));
+        triggers = new TriggerTracker(world);
+        rays = new RayQuery(world);
+        wakeCallback = WakeDynamic;
+        // Trigger overlaps are found by the tracker; Aether's own sensor contacts would only repeat that work (and its
+        // sensor test allocates on every step).
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
+    }
+
+    /// <summary>World units per second squared; (0, -9.81) unless set.</summary>
+    public Vector2 Gravity
+    {
+        get => BodyFrame.ToNumerics(world.Gravity);
+        set => world.Gravity = BodyFrame.ToAether(value);
+    }
+
+    /// <summary>
+    /// Whether a ray that starts inside a collider reports it (at distance 0). Off: the ray passes out of it unseen and
+    /// reports the next collider it meets.
+    /// </summary>
+    public bool RaysStartInColliders { get; set; }
+
+    /// <summary>Aether bodies in the world: one per Body2D and one per lone collider.</summary>
+    public int BodyCount => world.BodyList.Count;
+
+    /// <summary>
+    /// The closest collider (triggers included) on the segment from origin along direction for distance, or null. Moves
+    /// that scripts made since the last step are taken into account.
+    /// </summary>
+    public RaycastHit? Raycast(Vector2 origin, Vector2 direction, float distance)
+    {
+        if (!(distance > 0f) || direction.LengthSquared() < 1e-12f)
+        {
+            return null;
+        }
+        FollowMovedTransforms();
+        return rays.Cast(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
+    }
+
+    internal void Step(float dt)
+    {
+        FollowMovedTransforms();
+        ApplyGravityScales();
+        world.Step(dt);
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i];
+            if (body.IsLive && body.WriteBack())
+            {
+                var colliders = body.Colliders;
+                for (var k = 0; k < colliders.Count; k++)
+                {
+                    triggers.MarkForCheck(colliders[k]);
+                }
+            }
+        }
+        triggers.Detect();
+        if (triggers.HasContacts)
+        {
+            // Contacts are callbacks like ticks: a behaviour hears none before its before-first-frame.
+            scene.RunBeforeFirstFrame();
+            delivering = true;
+            try
+            {
+                triggers.Deliver(scene.Host);
+            }
+            finally
+            {
+                delivering = false;
+            }
+        }
+        ApplyPendingChanges();
+    }
+
+    internal int NextColliderId() => ++nextColliderId;
+
+    internal void MarkForCheck(Collider collider) => triggers.MarkForCheck(collider);
+
+    internal void RequestReconcile(Body2D body)
+    {
+        if (!delivering)
+        {
+            body.Reconcile();
+        }
+        else if (!body.ReconcileQueued)
+        {
+            body.ReconcileQueued = true;
+            pendingBodies.Add(body);
+        }
+    }
+
+    internal void RequestReconcile(Collider collider)
+    {
+        if (!delivering)
+        {
+            collider.Reconcile();
+        }
+        else if (!collider.ReconcileQueued)
+        {
+            collider.ReconcileQueued = true;
+            pendingColliders.Add(collider);
+        }
+    }
+
+    internal PhysicsBody CreateBody(Transform follows, BodyType type, Body2D? behaviour)
+    {
+        var frame = BodyFrame.Of(follows);
+        var body = new PhysicsBody(world.CreateBody(BodyFrame.ToAether(frame.Position), frame.Angle, type), follows, behaviour);
+        if (type != BodyType.Static)
+        {
+            moving.Add(body);
+        }
+        return body;
+    }
+
+    internal void RemoveBody(PhysicsBody body)
+    {
+        if (body.Body.World is not null)
+        {
+            world.Remove(body.Body);
+        }
+        moving.Remove(body);
+        foreach (var c in body.Colliders)
+        {
+            c.BodyRemoved();
+        }
+        body.Colliders.Clear();
+    }
+
+    internal void KindChanged(PhysicsBody body)
+    {
+        var listed = moving.Contains(body);
+        if (body.Body.BodyType == BodyType.Static && listed)
+        {
+            moving.Remove(body);
+        }
+        else if (body.Body.BodyType != BodyType.Static && !listed)
+        {
+            moving.Add(body);
+        }
+        body.Body.Awake = true;
+        MarkCollidersForCheck(body);
+    }
+
+    /// <summary>A new body takes over the colliders below it that were on their own body or on one further up.</summary>
+    internal void AdoptCollidersBelow(Body2D body)
+    {
+        var handle = body.Handle!;
+        foreach (var o in body.Owner.SelfAndDescendants())
+        {
+            foreach (var b in o.Behaviours)
+            {
+                if (b is Collider { IsInWorld: true } c && c.Carrier != handle && o.GetInParent<Body2D>() == body)
+                {
+                    c.Reconcile();
+                }
+            }
+        }
+    }
+
+    internal void BodyMoved(PhysicsBody body)
+    {
+        if (!body.MoveQueued)
+        {
+            body.MoveQueued = true;
+            movedBodies.Add(body);
+        }
+    }
+
+    internal void ColliderMoved(Collider collider)
+    {
+        if (!collider.MoveQueued)
+        {
+            collider.MoveQueued = true;
+            movedColliders.Add(collider);
+        }
+    }
+
+    /// <summary>
+    /// A teleported static or kinematic body does not wake what it now touches, and Aether skips contacts of sleeping
+    /// bodies: wake the dynamic bodies around it.
+    /// </summary>
+    internal void WakeTouching(PhysicsBody body)
+    {
+        var fixtures = body.Body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].GetAABB(out var box, 0);
+            world.QueryAABB(wakeCallback, ref box);
+        }
+    }
+
+    /// <summary>Bodies (then colliders) follow the transforms that scripts moved since the last step.</summary>
+    private void FollowMovedTransforms()
+    {
+        for (var i = 0; i < movedBodies.Count; i++)
+        {
+            var body = movedBodies[i];
+            body.MoveQueued = false;
+            if (body.IsLive && body.SyncFromTransform())
+            {
+                WakeTouching(body);
+                MarkCollidersForCheck(body);
+            }
+        }
+        movedBodies.Clear();
+        for (var i = 0; i < movedColliders.Count; i++)
+        {
+            var collider = movedColliders[i];
+            collider.MoveQueued = false;
+            if (collider.Carrier is { IsLive: true })
+            {
+                collider.RefreshPlacement();
+            }
+        }
+        movedColliders.Clear();
+    }
+
+    // Aether has no gravity scale: a scaled body ignores the world's gravity and gets its own share as a force.
+    private void ApplyGravityScales()
+    {
+        var g = world.Gravity;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i].Body;
+            if (body.IgnoreGravity && body.Awake && body.Enabled && body.BodyType == BodyType.Dynamic
+                && moving[i].Behaviour is { GravityScale: var scale } && scale != 0f)
+            {
+                body.ApplyForce(g * (body.Mass * scale), body.WorldCenter);
+            }
+        }
+    }
+
+    private void ApplyPendingChanges()
+    {
+        // Bodies first: a collider made in a callback attaches to the body made with it.
+        for (var i = 0; i < pendingBodies.Count; i++)
+        {
+            pendingBodies[i].ReconcileQueued = false;
+            pendingBodies[i].Reconcile();
+        }
+        pendingBodies.Clear();
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            pendingColliders[i].ReconcileQueued = false;
+            pendingColliders[i].Reconcile();
+        }
+        pendingColliders.Clear();
+    }
+
+    private void MarkCollidersForCheck(PhysicsBody body)
+    {
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            triggers.MarkForCheck(colliders[i]);
+        }
+    }
+
+    private bool WakeDynamic(Fixture fixture)
+    {
+        if (fixture.Body is { BodyType: BodyType.Dynamic, Awake: false } body)
+        {
+            body.Awake = true;
+        }
+        return true;
+    }
+}

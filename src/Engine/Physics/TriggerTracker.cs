@@ -1,0 +1,195 @@
+using EndlessRooms.Engine.Hosting;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace EndlessRooms.Engine.Physics;
+
+/// <summary>
+/// Finds trigger overlaps itself rather than trusting Aether's sensor contacts, which miss a sensor on a static or
+/// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
+/// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
+/// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly World world;
+    private readonly List<Collider> toCheck = [];
+    private readonly List<TriggerPair> entering = [];
+    private readonly List<TriggerPair> staying = [];
+    private readonly QueryReportFixtureDelegate overlapCallback;
+    private HashSet<TriggerPair> previous = [];
+    private HashSet<TriggerPair> current = [];
+    private Collider? querying;
+    private AetherTransform queryTransform;
+    private int step;
+
+    public TriggerTracker(World world)
+    {
+        this.world = world;
+        overlapCallback = ReportOverlap;
+    }
+
+    public bool HasContacts => staying.Count > 0;
+
+    /// <summary>Tests this collider after the next step (it moved, changed shape or entered the world).</summary>
+    public void MarkForCheck(Collider collider)
+    {
+        if (!collider.CheckQueued)
+        {
+            collider.CheckQueued = true;
+            toCheck.Add(collider);
+        }
+    }
+
+    /// <summary>Works out this step's pairs: which began, and all that last.</summary>
+    public void Detect()
+    {
+        step++;
+        current.Clear();
+        for (var i = 0; i < toCheck.Count; i++)
+        {
+            var c = toCheck[i];
+            c.CheckQueued = false;
+            if (c.IsInWorld)
+            {
+                c.CheckStamp = step;
+                Query(c);
+            }
+        }
+        toCheck.Clear();
+        foreach (var pair in previous)
+        {
+            if (pair.A.CheckStamp != step && pair.B.CheckStamp != step && pair.IsCurrent)
+            {
+                current.Add(pair);
+            }
+        }
+        entering.Clear();
+        staying.Clear();
+        foreach (var pair in current)
+        {
+            staying.Add(pair);
+            if (!previous.Contains(pair))
+            {
+                entering.Add(pair);
+            }
+        }
+        entering.Sort(TriggerPair.ByIds);
+        staying.Sort(TriggerPair.ByIds);
+        (previous, current) = (current, previous);
+    }
+
+    /// <summary>Calls the behaviours of both objects of each pair: every entering first, then every while-in-contact.</summary>
+    public void Deliver(GameHost host)
+    {
+        for (var i = 0; i < entering.Count; i++)
+        {
+            var pair = entering[i];
+            if (pair.IsCurrent)
+            {
+                Notify(host, pair.A, pair.B, entered: true);
+            }
+            if (pair.IsCurrent)
+            {
+                Notify(host, pair.B, pair.A, entered: true);
+            }
+        }
+        for (var i = 0; i < staying.Count; i++)
+        {
+            var pair = staying[i];
+            if (pair.IsCurrent)
+            {
+                Notify(host, pair.A, pair.B, entered: false);
+            }
+            if (pair.IsCurrent)
+            {
+                Notify(host, pair.B, pair.A, entered: false);
+            }
+        }
+    }
+
+    private static void Notify(GameHost host, Collider self, Collider other, bool entered)
+    {
+        var behaviours = self.Owner.Behaviours;
+        var n = behaviours.Count;
+        for (var i = 0; i < n && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            // One made by an earlier callback of this step waits for its before-first-frame like any newcomer.
+            if (b is not ITriggerContact listener || !b.IsActiveAndEnabled || !b.HadBeforeFirstFrame)
+            {
+                continue;
+            }
+            try
+            {
+                if (entered)
+                {
+                    listener.TriggerEntering(other);
+                }
+                else
+                {
+                    listener.TriggerStaying(other);
+                }
+            }
+            catch (Exception e) when (!host.Options.RethrowScriptErrors)
+            {
+                host.ReportScriptError(b, e);
+            }
+        }
+    }
+
+    private void Query(Collider c)
+    {
+        var fixture = c.Fixture!;
+        fixture.Body.GetTransform(out queryTransform);
+        fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
+        querying = c;
+        world.QueryAABB(overlapCallback, ref box);
+        querying = null;
+    }
+
+    private bool ReportOverlap(Fixture other)
+    {
+        var self = querying!;
+        var mine = self.Fixture!;
+        // Colliders of one body, or of one object (lone colliders each have a body), never touch each other.
+        if (other.Tag is not Collider oc || other.Body == mine.Body || oc.Owner == self.Owner
+            || !(self.IsTrigger || oc.IsTrigger) || !oc.IsInWorld)
+        {
+            return true;
+        }
+        other.Body.GetTransform(out var otherTransform);
+        if (Overlap(mine.Shape, ref queryTransform, other.Shape, ref otherTransform))
+        {
+            current.Add(TriggerPair.Of(self, oc));
+        }
+        return true;
+    }
+
+    // Aether's manifold routines rather than its generic TestOverlap, which allocates on every call. Touching within
+    // the polygons' skin counts, as it does for Aether's own contacts.
+    private static bool Overlap(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb)
+    {
+        var manifold = new Manifold();
+        switch (a, b)
+        {
+            case (PolygonShape pa, PolygonShape pb):
+                Collision.CollidePolygons(ref manifold, pa, ref xa, pb, ref xb);
+                break;
+            case (PolygonShape pa, CircleShape cb):
+                Collision.CollidePolygonAndCircle(ref manifold, pa, ref xa, cb, ref xb);
+                break;
+            case (CircleShape ca, PolygonShape pb):
+                Collision.CollidePolygonAndCircle(ref manifold, pb, ref xb, ca, ref xa);
+                break;
+            case (CircleShape ca, CircleShape cb):
+                Collision.CollideCircles(ref manifold, ca, ref xa, cb, ref xb);
+                break;
+            default:
+                return false;
+        }
+        return manifold.PointCount > 0;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using static EndlessRooms.Engine.Tests.Physics.PhysicsKit;
+
+namespace EndlessRooms.Engine.Tests.Physics;
+
+[Collection(PhysicsCollection.Name)]
+public sealed class BodyTests
+{
+    [Fact]
+    public void A_dynamic_box_falls_onto_a_static_floor_and_rests_on_it()
+    {
+        SceneObject crate = null!;
+        var host = Start(scene =>
+        {
+            Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+            crate = Box(scene, "crate", new Vector2(0f, 4f), Vector2.One, body: BodyKind.Dynamic);
+        });
+        var body = crate.Get<Body2D>()!;
+
+        Run(host, 20);
+        Assert.True(crate.Transform.Position.Y < 3.9f, "the crate falls");
+        Assert.True(body.Velocity.Y < -1f);
+
+        Run(host, 200);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
+        Assert.Equal(0f, crate.Transform.Position.X, 0.01f);
+        Assert.Equal(0f, body.Velocity.Length(), 0.05f);
+        Assert.Equal(2, host.ActiveScene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-10f, 1f, -2f)]
+    [InlineData(-10f, 0.5f, -1f)]
+    [InlineData(-10f, 0f, 0f)]
+    [InlineData(-10f, -1f, 2f)]
+    public void Gravity_and_gravity_scale_set_the_fall_speed(float gravity, float scale, float speedAfterFifthOfSecond)
+    {
+        SceneObject ball = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = new Vector2(0f, gravity);
+            ball = Circle(scene, "ball", new Vector2(0f, 10f), 0.25f, body: BodyKind.Dynamic);
+            ball.Get<Body2D>()!.GravityScale = scale;
+        });
+
+        Run(host, 10);
+
+        Assert.Equal(speedAfterFifthOfSecond, ball.Get<Body2D>()!.Velocity.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(BodyKind.Static)]
+    [InlineData(BodyKind.Kinematic)]
+    public void A_static_or_kinematic_body_moved_by_a_script_carries_its_collider(BodyKind kind)
+    {
+        SceneObject wall = null!;
+        var host = Start(scene => wall = Box(scene, "wall", new Vector2(5f, 0f), Vector2.One, body: kind));
+        var physics = host.ActiveScene.Physics;
+        Run(host, 2);
+
+        wall.Transform.Position = new Vector3(8f, 0f, 0f);
+        var before = physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f);
+        Run(host, 1);
+        var after = physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f);
+
+        Assert.Equal(7.5f, before!.Value.Distance, 0.02f);
+        Assert.Equal(7.5f, after!.Value.Distance, 0.02f);
+        Assert.Equal(new Vector3(8f, 0f, 0f), wall.Transform.Position);
+    }
+
+    [Fact]
+    public void A_moved_static_body_wakes_a_sleeping_body_it_now_pushes()
+    {
+        SceneObject crate = null!;
+        SceneObject floor = null!;
+        var host = Start(scene =>
+        {
+            floor = Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: BodyKind.Static);
+            crate = Box(scene, "crate", new Vector2(0f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+        });
+        Run(host, 150);
+        Assert.False(crate.Get<Body2D>()!.IsAwake);
+
+        floor.Transform.Position = new Vector3(0f, -2.5f, 0f);
+        Run(host, 60);
+
+        Assert.True(crate.Transform.Position.Y < -1f, "the crate falls onto the lowered floor");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moves_by_its_velocity_and_a_dynamic_one_turns_its_transform()
+    {
+        SceneObject lift = null!;
+        SceneObject wheel = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            lift = Box(scene, "lift", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            lift.Get<Body2D>()!.Velocity = new Vector2(0f, 2f);
+            wheel = Circle(scene, "wheel", new Vector2(10f, 0f), 0.5f, body: BodyKind.Dynamic);
+            wheel.Transform.LocalPosition = new Vector3(10f, 0f, 3f);
+            wheel.Get<Body2D>()!.AngularVelocity = 90f;
+        });
+
+        Run(host, 50);
+
+        Assert.Equal(2f, lift.Transform.Position.Y, 0.02f);
+        Assert.Equal(90f, wheel.Transform.EulerAngles.Z, 0.5f);
+        Assert.Equal(3f, wheel.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_script_that_moves_a_dynamic_body_teleports_it()
+    {
+        SceneObject ball = null!;
+        var host = Start(scene => ball = Circle(scene, "ball", Vector2.Zero, 0.5f, body: BodyKind.Dynamic));
+        Run(host, 5);
+
+        ball.Transform.Position = new Vector3(30f, 40f, 0f);
+        Run(host, 1);
+
+        Assert.Equal(30f, ball.Transform.Position.X, 0.01f);
+        Assert.InRange(ball.Transform.Position.Y, 39.9f, 40f);
+    }
+
+    [Fact]
+    public void A_centre_of_mass_and_mass_set_before_the_colliders_hold_after_fixtures_and_fixed_rotation()
+    {
+        SceneObject cart = null!;
+        var host = Start(scene =>
+        {
+            cart = new SceneObject("cart");
+            // Set first, in the builder, before any collider exists.
+            var body = cart.Add(new Body2D { Kind = BodyKind.Dynamic, Mass = 3f, CentreOfMass = new Vector2(0.5f, -0.25f) });
+            Assert.Equal(3f, body.Mass);
+            cart.Add(new BoxCollider { Size = new Vector2(2f, 1f) });
+            var wheel = new SceneObject("wheel", cart);
+            wheel.Transform.LocalPosition = new Vector3(-1f, -0.5f, 0f);
+            wheel.Add(new CircleCollider { Radius = 0.3f });
+            scene.Add(cart);
+        });
+        var body = cart.Get<Body2D>()!;
+
+        Assert.Equal(3f, body.Mass, 1e-4f);
+        Assert.Equal(new Vector2(0.5f, -0.25f), body.CentreOfMass);
+
+        body.FixedRotation = true;
+        Assert.Equal(new Vector2(0.5f, -0.25f), body.CentreOfMass);
+        Assert.Equal(3f, body.Mass, 1e-4f);
+
+        var extra = new SceneObject("extra", cart);
+        extra.Add(new BoxCollider { Size = new Vector2(4f, 4f) });
+        Run(host, 1);
+        Assert.Equal(new Vector2(0.5f, -0.25f), body.CentreOfMass);
+        Assert.Equal(3f, body.Mass, 1e-4f);
+    }
+
+    [Fact]
+    public void Without_a_set_centre_the_centre_of_mass_follows_the_colliders()
+    {
+        SceneObject cart = null!;
+        Start(scene =>
+        {
+            cart = new SceneObject("cart");
+            cart.Add(new Body2D { Kind = BodyKind.Dynamic });
+            cart.Add(new BoxCollider { Size = Vector2.One, Offset = new Vector2(2f, 0f) });
+            scene.Add(cart);
+        });
+
+        var body = cart.Get<Body2D>()!;
+        Assert.Equal(2f, body.CentreOfMass.X, 1e-3f);
+        Assert.Equal(1f, body.Mass, 1e-3f);
+    }
+
+    [Fact]
+    public void Impulses_and_forces_change_the_velocity_by_mass()
+    {
+        SceneObject puck = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            puck = Box(scene, "puck", Vector2.Zero, Vector2.One, body: BodyKind.Dynamic);
+            puck.Get<Body2D>()!.Mass = 2f;
+        });
+        var body = puck.Get<Body2D>()!;
+
+        body.AddImpulse(new Vector2(4f, 0f));
+        Assert.Equal(2f, body.Velocity.X, 1e-4f);
+
+        body.AddForce(new Vector2(0f, 100f));
+        Run(host, 1);
+        Assert.Equal(1f, body.Velocity.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void At_half_time_scale_a_physics_tick_script_keeps_pace_with_the_bodies()
+    {
+        SceneObject cart = null!;
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            cart = Box(scene, "cart", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            cart.Get<Body2D>()!.Velocity = new Vector2(1f, 0f);
+            walker = new SceneObject("walker");
+            walker.Add(new TickWalker());
+            scene.Add(walker);
+        });
+        host.Clock.TimeScale = 0.5f;
+
+        // Two seconds of real time, one of game time: fifty fixed steps of 0.02 s.
+        Run(host, 100);
+
+        Assert.Equal(1f, cart.Transform.Position.X, 0.01f);
+        Assert.Equal(cart.Transform.Position.X, walker.Transform.Position.X, 0.01f);
+    }
+
+    private sealed class TickWalker : Behaviour, IPhysicsTick
+    {
+        public void PhysicsTick() => Transform.Translate(Clock.DeltaTime, 0f, 0f);
+    }
+}

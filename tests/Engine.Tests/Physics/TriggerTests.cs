@@ -1,0 +1,301 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using static EndlessRooms.Engine.Tests.Physics.PhysicsKit;
+
+namespace EndlessRooms.Engine.Tests.Physics;
+
+[Collection(PhysicsCollection.Name)]
+public sealed class TriggerTests
+{
+    [Fact]
+    public void A_script_moved_object_enters_a_static_trigger_once_stays_every_step_and_leaves()
+    {
+        SceneObject walker = null!;
+        SceneObject door = null!;
+        var host = Start(scene =>
+        {
+            walker = Box(scene, "walker", new Vector2(0f, 0f), Vector2.One);
+            walker.Tag = "Player";
+            walker.Add(new Mover { PerFrame = new Vector3(0.1f, 0f, 0f) });
+            door = Box(scene, "door", new Vector2(5f, 0f), Vector2.One, trigger: true);
+            door.Tag = "Finish";
+        });
+        var walkerLog = walker.Add(new ContactLog());
+        var doorLog = door.Add(new ContactLog());
+
+        Run(host, 120);
+
+        // The walker's box overlaps the door's from x = 4 to x = 6: about twenty frames of 0.1.
+        Assert.Equal(1, doorLog.Entered);
+        Assert.Equal(1, walkerLog.Entered);
+        Assert.InRange(doorLog.Stayed, 19, 22);
+        Assert.Equal(doorLog.Stayed, walkerLog.Stayed);
+        var steps = doorLog.Events.Where(e => !e.Entering).Select(e => e.Step).ToList();
+        Assert.Equal(Enumerable.Range(steps[0], steps.Count), steps);
+        Assert.Equal(steps[0], doorLog.Events.Single(e => e.Entering).Step);
+        Assert.True(doorLog.Events[0].Entering, "entering comes before the first while-in-contact");
+
+        Assert.All(doorLog.Events, e => Assert.Same(walker.Get<BoxCollider>(), e.Other));
+        Assert.All(walkerLog.Events, e => Assert.Same(door.Get<BoxCollider>(), e.Other));
+        Assert.Equal("Player", doorLog.Events[0].Other.Owner.Tag);
+        Assert.Equal("Finish", walkerLog.Events[0].Other.Owner.Tag);
+    }
+
+    [Fact]
+    public void Coming_back_into_a_trigger_enters_again()
+    {
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            walker = Box(scene, "walker", Vector2.Zero, Vector2.One);
+            Box(scene, "zone", new Vector2(2f, 0f), Vector2.One, trigger: true);
+        });
+        var log = walker.Add(new ContactLog());
+        var mover = walker.Add(new Mover { PerFrame = new Vector3(0.2f, 0f, 0f) });
+
+        Run(host, 30);
+        mover.PerFrame = new Vector3(-0.2f, 0f, 0f);
+        Run(host, 30);
+
+        Assert.Equal(2, log.Entered);
+    }
+
+    public static TheoryData<BodyKind?, BodyKind?> BodyPairs()
+    {
+        var kinds = new BodyKind?[] { null, BodyKind.Static, BodyKind.Kinematic, BodyKind.Dynamic };
+        var data = new TheoryData<BodyKind?, BodyKind?>();
+        foreach (var a in kinds)
+        {
+            foreach (var b in kinds)
+            {
+                data.Add(a, b);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BodyPairs))]
+    public void Overlapping_trigger_and_collider_report_whatever_their_bodies(BodyKind? triggerBody, BodyKind? otherBody)
+    {
+        SceneObject zone = null!;
+        SceneObject thing = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            zone = Box(scene, "zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true, body: triggerBody);
+            thing = Circle(scene, "thing", new Vector2(0.5f, 0f), 0.5f, body: otherBody);
+        });
+        var zoneLog = zone.Add(new ContactLog());
+        var thingLog = thing.Add(new ContactLog());
+
+        Run(host, 5);
+
+        Assert.Equal(1, zoneLog.Entered);
+        Assert.Equal(5, zoneLog.Stayed);
+        Assert.Equal(1, thingLog.Entered);
+        Assert.Equal(5, thingLog.Stayed);
+    }
+
+    [Fact]
+    public void Two_triggers_report_to_each_other_once_per_step()
+    {
+        SceneObject a = null!;
+        SceneObject b = null!;
+        var host = Start(scene =>
+        {
+            a = Box(scene, "a", Vector2.Zero, Vector2.One, trigger: true);
+            b = Box(scene, "b", new Vector2(0.5f, 0.5f), Vector2.One, trigger: true);
+        });
+        var logA = a.Add(new ContactLog());
+        var logB = b.Add(new ContactLog());
+
+        Run(host, 3);
+
+        Assert.Equal(new[] { true, false, false, false }, logA.Events.Select(e => e.Entering));
+        Assert.Equal(new[] { true, false, false, false }, logB.Events.Select(e => e.Entering));
+    }
+
+    [Fact]
+    public void Colliders_of_one_object_never_report_each_other()
+    {
+        SceneObject coin = null!;
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            coin = Box(scene, "coin", Vector2.Zero, new Vector2(0.5f, 0.5f));
+            coin.Add(new CircleCollider { Radius = 1.5f, IsTrigger = true });
+            walker = Box(scene, "walker", new Vector2(-3f, 0f), Vector2.One);
+            walker.Add(new Mover { PerFrame = new Vector3(0.1f, 0f, 0f) });
+        });
+        var log = coin.Add(new ContactLog());
+
+        Run(host, 60);
+
+        Assert.Equal(3, host.ActiveScene.Physics.BodyCount);
+        Assert.Equal(1, log.Entered);
+        Assert.All(log.Events, e => Assert.Same(walker.Get<BoxCollider>(), e.Other));
+    }
+
+    [Fact]
+    public void Solid_colliders_without_a_trigger_report_nothing()
+    {
+        SceneObject a = null!;
+        var host = Start(scene =>
+        {
+            a = Box(scene, "a", Vector2.Zero, Vector2.One);
+            Box(scene, "b", new Vector2(0.5f, 0f), Vector2.One);
+        });
+        var log = a.Add(new ContactLog());
+
+        Run(host, 3);
+
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_its_callback_stays_in_contact_until_the_end_of_the_frame()
+    {
+        SceneObject pickup = null!;
+        SceneObject hero = null!;
+        var host = Start(scene =>
+        {
+            hero = Box(scene, "hero", Vector2.Zero, Vector2.One);
+            pickup = Box(scene, "coin", new Vector2(3f, 0f), Vector2.One, trigger: true);
+        });
+        var heroLog = hero.Add(new ContactLog());
+        var pickupLog = pickup.Add(new ContactLog());
+        pickup.Add(new DestroyOnEntering());
+        Run(host, 1);
+
+        hero.Transform.Position = new Vector3(3f, 0f, 0f);
+        // A long frame: two physics steps before the end of the frame.
+        host.RunFrame(0.04f);
+
+        Assert.True(pickup.IsDestroyed);
+        Assert.Equal(new[] { true, false, false }, pickupLog.Events.Select(e => e.Entering));
+        Assert.Equal(new[] { true, false, false }, heroLog.Events.Select(e => e.Entering));
+
+        Run(host, 3);
+        Assert.Equal(3, heroLog.Events.Count);
+        Assert.Equal(1, host.ActiveScene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void Deactivating_an_object_ends_its_contacts_silently_and_reactivating_enters_again()
+    {
+        SceneObject hero = null!;
+        SceneObject zone = null!;
+        var host = Start(scene =>
+        {
+            hero = Box(scene, "hero", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            zone = Box(scene, "zone", Vector2.Zero, new Vector2(3f, 3f), trigger: true);
+        });
+        var zoneLog = zone.Add(new ContactLog());
+        var physics = host.ActiveScene.Physics;
+        Run(host, 3);
+
+        hero.SetActive(false);
+        Run(host, 3);
+        Assert.Equal(new[] { true, false, false, false }, zoneLog.Events.Select(e => e.Entering));
+        Assert.False(hero.Get<BoxCollider>()!.IsInWorld);
+        Assert.Same(zone.Get<BoxCollider>(), physics.Raycast(new Vector2(-5f, 0f), Vector2.UnitX, 10f)!.Value.Collider);
+
+        hero.SetActive(true);
+        Run(host, 1);
+        Assert.Equal(2, zoneLog.Entered);
+    }
+
+    [Fact]
+    public void A_parent_made_inactive_in_a_callback_takes_its_child_colliders_out_after_the_step()
+    {
+        SceneObject hero = null!;
+        SceneObject zone = null!;
+        var host = Start(scene =>
+        {
+            hero = new SceneObject("hero");
+            hero.Add(new Body2D { Kind = BodyKind.Kinematic });
+            var feet = new SceneObject("feet", hero);
+            feet.Add(new BoxCollider { Size = Vector2.One });
+            scene.Add(hero);
+            zone = Box(scene, "zone", new Vector2(0.5f, 0f), Vector2.One, trigger: true);
+        });
+        var zoneLog = zone.Add(new ContactLog());
+        zone.Add(new DeactivateOtherOnEntering());
+
+        Run(host, 3);
+
+        Assert.False(hero.ActiveInHierarchy);
+        Assert.Equal(new[] { true }, zoneLog.Events.Select(e => e.Entering));
+        Assert.False(hero.Child("feet")!.Get<BoxCollider>()!.IsInWorld);
+    }
+
+    [Fact]
+    public void Objects_made_in_a_callback_join_the_world_after_the_step()
+    {
+        var bulletTemplate = new SceneObject("spark");
+        bulletTemplate.Add(new Body2D { Kind = BodyKind.Kinematic });
+        bulletTemplate.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+        var template = new ObjectTemplate(bulletTemplate);
+        SceneObject hero = null!;
+        SceneObject mine = null!;
+        var host = Start(scene =>
+        {
+            hero = Box(scene, "hero", new Vector2(-3f, 0f), Vector2.One);
+            mine = Box(scene, "mine", Vector2.Zero, Vector2.One, trigger: true);
+        });
+        var spawner = mine.Add(new SpawnOnEntering { Template = template });
+        var heroLog = hero.Add(new ContactLog());
+        Run(host, 1);
+
+        hero.Transform.Position = Vector3.Zero;
+        Run(host, 1);
+
+        var spark = Assert.Single(spawner.Spawned);
+        Assert.True(spark.Get<CircleCollider>()!.IsInWorld);
+        Assert.Equal(new[] { "mine", "mine" }, heroLog.Events.Select(e => e.Other.Owner.Name));
+
+        Run(host, 1);
+        Assert.Equal(2, heroLog.Events.Count(e => e.Other.Owner.Name == "spark"));
+    }
+
+    private sealed class DestroyOnEntering : Behaviour, ITriggerContact
+    {
+        public void TriggerEntering(Collider other) => Destroy(Owner);
+
+        public void TriggerStaying(Collider other)
+        {
+        }
+    }
+
+    private sealed class DeactivateOtherOnEntering : Behaviour, ITriggerContact
+    {
+        public void TriggerEntering(Collider other) => other.Owner.Parent!.SetActive(false);
+
+        public void TriggerStaying(Collider other)
+        {
+        }
+    }
+
+    private sealed class SpawnOnEntering : Behaviour, ITriggerContact
+    {
+        public ObjectTemplate Template = null!;
+        public readonly List<SceneObject> Spawned = [];
+
+        public void TriggerEntering(Collider other)
+        {
+            if (other.Owner.Name != "hero")
+            {
+                return;
+            }
+            var spark = Create(Template, other.Transform.Position, System.Numerics.Quaternion.Identity);
+            Assert.False(spark.Get<CircleCollider>()!.IsInWorld);
+            Spawned.Add(spark);
+        }
+
+        public void TriggerStaying(Collider other)
+        {
+        }
+    }
+}
