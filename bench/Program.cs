@@ -1,1 +1,14 @@
-return 0;
+using EndlessRooms.Bench;
+
+// Each benchmark measures the engine against a bare baseline in one run and ends with its ratio line.
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
+{
+    ["sprites"] = SpritesBenchmark.Run,
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
+{
+    Console.Error.WriteLine($"usage: bench <{string.Join('|', benchmarks.Keys)}> [options]");
+    return 2;
+}
+return benchmark(args[1..]);

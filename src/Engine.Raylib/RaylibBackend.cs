@@ -16,11 +16,6 @@ namespace EndlessRooms.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
-    // OpenGL blend factors and equation for copying a target to the window as it is.
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
-
     private static bool windowOpen;
 
     private readonly WindowOptions options;
@@ -149,11 +144,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
+        // The frame is copied as it is, without blending: its alpha is not the window's business, and it is faster.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // A render target is stored bottom row first: a negative source height turns it the right way up.
         RL.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
-        RL.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         RL.EndDrawing();
         FramesDrawn++;
     }

@@ -10,10 +10,9 @@ namespace EndlessRooms.Engine.Rendering;
 public sealed class SceneRendering
 {
     private static readonly ConditionalWeakTable<Scene, SceneRendering> ByScene = new();
-    private static readonly Comparison<SpriteRenderer> DrawOrder = CompareDrawOrder;
-
     private readonly List<Camera> cameras = [];
     private readonly List<SpriteRenderer> moved = [];
+    private DrawKey[] keys = [];
     private int nextSequence;
 
     private SceneRendering()
@@ -62,7 +61,7 @@ public sealed class SceneRendering
         ApplyMoves();
         into.Clear();
         Index.Query(area, into);
-        into.Sort(DrawOrder);
+        SortForDrawing(into);
     }
 
     internal void AddCamera(Camera camera)
@@ -122,19 +121,40 @@ public sealed class SceneRendering
         moved.Clear();
     }
 
-    private static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
+    // Sorting keys held by value sorts several times faster than comparing renderers through their properties.
+    private void SortForDrawing(List<SpriteRenderer> renderers)
     {
-        var c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0)
+        var n = renderers.Count;
+        if (keys.Length < n)
         {
-            return c;
+            keys = new DrawKey[Math.Max(n, keys.Length * 2)];
         }
-        c = a.OrderInLayer.CompareTo(b.OrderInLayer);
-        if (c != 0)
+        for (var i = 0; i < n; i++)
         {
-            return c;
+            var r = renderers[i];
+            keys[i] = new DrawKey(((long)r.SortingLayer << 32) | (uint)(r.OrderInLayer ^ int.MinValue), r.Depth, r.Sequence, r);
         }
-        c = b.Depth.CompareTo(a.Depth);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        var span = keys.AsSpan(0, n);
+        span.Sort();
+        for (var i = 0; i < n; i++)
+        {
+            renderers[i] = span[i].Renderer;
+            span[i] = default;
+        }
+    }
+
+    /// <summary>Layer and order packed so that one comparison orders both; then farther first; then arrival.</summary>
+    private readonly record struct DrawKey(long LayerAndOrder, float Depth, int Sequence, SpriteRenderer Renderer)
+        : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey other)
+        {
+            if (LayerAndOrder != other.LayerAndOrder)
+            {
+                return LayerAndOrder < other.LayerAndOrder ? -1 : 1;
+            }
+            var byDepth = other.Depth.CompareTo(Depth);
+            return byDepth != 0 ? byDepth : Sequence.CompareTo(other.Sequence);
+        }
     }
 }

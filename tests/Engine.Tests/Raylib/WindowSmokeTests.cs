@@ -95,6 +95,46 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void AResizedWindowGetsAFrameOfItsNewSizeAndTheCameraFollows()
+    {
+        var path = Path.Combine(Folder, "resized.png");
+        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false });
+        var host = new GameHost(backend, new HostOptions { Seed = 1, RethrowScriptErrors = true });
+        Camera camera = null!;
+        host.Scenes.Register(0, "Resize", scene =>
+        {
+            camera = scene.Add(new SceneObject("Camera")).Add<Camera>();
+            camera.OrthographicSize = 5f;
+            camera.BackgroundColour = Background;
+            Add(scene, "Middle", QuadrantSprite(), Vector3.Zero, Vector3.Zero);
+        });
+        host.Scenes.LoadNow(0);
+        host.RunFrame(1f / 60f);
+
+        RL.SetWindowSize(640, 480);
+        host.RunFrame(1f / 60f);
+        host.RunFrame(1f / 60f);
+        backend.SaveScreenshot(path);
+
+        Assert.Equal(new Vector2(640f, 480f), backend.ScreenSize);
+        Assert.Equal(10f * 640f / 480f, camera.VisibleRect.Width, 1e-3f);
+        var image = RL.LoadImage(path);
+        try
+        {
+            Assert.Equal((640, 480), (image.Width, image.Height));
+            // 48 pixels a unit now: the sprite's top-left quarter is centred 24 pixels left of and above the middle.
+            var c = RL.GetImageColor(image, 320 - 24, 240 - 24);
+            AssertColour(TopLeft, Colour.FromBytes(c.R, c.G, c.B), "the sprite's top-left quarter after the resize");
+            c = RL.GetImageColor(image, 5, 5);
+            AssertColour(Background, Colour.FromBytes(c.R, c.G, c.B), "the background after the resize");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void TheRunnerStepsTheFramesSavesTheLastOneAndQuitsCleanly()
     {
         var path = Path.Combine(Folder, "runner", "runner.png");
