@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Physics;
 using static EndlessRooms.Engine.Tests.Physics.PhysicsKit;
 
@@ -9,7 +10,7 @@ public sealed class RaycastTests
 {
     // Along the x axis: a box wall (x 4..6), a trigger circle (centre 10, radius 1), a dynamic box (x 14.5..15.5);
     // above them a circle (centre (5, 5), radius 1) to start rays in.
-    private static Engine.Hosting.GameHost Range() => Start(scene =>
+    private static GameHost Range() => Start(scene =>
     {
         scene.Physics.Gravity = Vector2.Zero;
         Box(scene, "wall", new Vector2(5f, 0f), new Vector2(2f, 2f));
