@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndlessRooms.Engine.Core;
 
 namespace EndlessRooms.Bench;
@@ -11,6 +12,6 @@ internal sealed class Spinner : Behaviour, IFrameTick
     public void FrameTick()
     {
         Angle += DegreesPerSecond * Clock.DeltaTime;
-        Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, Angle);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, Angle);
     }
 }

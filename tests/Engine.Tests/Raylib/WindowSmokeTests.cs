@@ -95,22 +95,32 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
-    public void AResizedWindowGetsAFrameOfItsNewSizeAndTheCameraFollows()
+    public void AResizedWindowGetsAFrameOfItsNewSizeAndRepaintedArtShows()
     {
         var path = Path.Combine(Folder, "resized.png");
         using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false });
         var host = new GameHost(backend, new HostOptions { Seed = 1, RethrowScriptErrors = true });
         Camera camera = null!;
+        var sprite = QuadrantSprite();
+        var image0 = sprite.Image;
         host.Scenes.Register(0, "Resize", scene =>
         {
             camera = scene.Add(new SceneObject("Camera")).Add<Camera>();
             camera.OrthographicSize = 5f;
             camera.BackgroundColour = Background;
-            Add(scene, "Middle", QuadrantSprite(), Vector3.Zero, Vector3.Zero);
+            Add(scene, "Middle", sprite, Vector3.Zero, Vector3.Zero);
         });
         host.Scenes.LoadNow(0);
         host.RunFrame(1f / 60f);
 
+        // Art drawn again at run time (a changing gauge, a damaged wall) goes up to the texture again.
+        for (var y = 5; y < 20; y++)
+        {
+            for (var x = 5; x < 20; x++)
+            {
+                image0.SetPixel(x, y, Colour.White);
+            }
+        }
         RL.SetWindowSize(640, 480);
         host.RunFrame(1f / 60f);
         host.RunFrame(1f / 60f);
@@ -125,6 +135,9 @@ public sealed class WindowSmokeTests
             // 48 pixels a unit now: the sprite's top-left quarter is centred 24 pixels left of and above the middle.
             var c = RL.GetImageColor(image, 320 - 24, 240 - 24);
             AssertColour(TopLeft, Colour.FromBytes(c.R, c.G, c.B), "the sprite's top-left quarter after the resize");
+            // The middle of the painted block (image pixel 12.5 of 100, drawn 96 pixels wide) from the sprite's top-left.
+            c = RL.GetImageColor(image, 320 - 48 + 12, 240 - 48 + 12);
+            AssertColour(Colour.White, Colour.FromBytes(c.R, c.G, c.B), "the pixel painted after the first frame");
             c = RL.GetImageColor(image, 5, 5);
             AssertColour(Background, Colour.FromBytes(c.R, c.G, c.B), "the background after the resize");
         }
