@@ -4,6 +4,7 @@ using EndlessRooms.Bench;
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
     ["sprites"] = SpritesBenchmark.Run,
+    ["rooms"] = RoomsBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

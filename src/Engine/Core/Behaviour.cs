@@ -28,6 +28,9 @@ public abstract class Behaviour
 
     internal bool HadBeforeFirstFrame { get; set; }
 
+    /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
+    internal bool AwaitsFirstFrame { get; set; }
+
     /// <summary>The host running this behaviour's scene.</summary>
     public GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
 
@@ -66,6 +69,7 @@ public abstract class Behaviour
         copy.owner = null;
         copy.IsCreated = false;
         copy.HadBeforeFirstFrame = false;
+        copy.AwaitsFirstFrame = false;
         copy.ResetCopiedState();
         return copy;
     }

@@ -29,15 +29,20 @@ public sealed class DelayedCalls
     /// <summary>Runs the calls that are due, in the order they fall due.</summary>
     internal void RunDue()
     {
-        if (pending.Count == 0)
-        {
-            return;
-        }
         var now = clock.PreciseTime + GameClock.DueTolerance;
-        if (!pending.Exists(e => e.At <= now))
+        foreach (var e in pending)
         {
-            return;
+            if (e.At <= now)
+            {
+                RunDueAt(now);
+                return;
+            }
         }
+    }
+
+    // Apart from RunDue so that a frame with nothing due allocates nothing.
+    private void RunDueAt(double now)
+    {
         var due = pending.Where(e => e.At <= now).OrderBy(e => e.At).ToList();
         pending.RemoveAll(e => e.At <= now);
         foreach (var e in due)

@@ -215,8 +215,9 @@ public sealed class Scene
                 Host.Guard(b, c.Creation);
             }
         }
-        if (!b.HadBeforeFirstFrame && !pendingFirstFrame.Contains(b))
+        if (!b.HadBeforeFirstFrame && !b.AwaitsFirstFrame)
         {
+            b.AwaitsFirstFrame = true;
             pendingFirstFrame.Add(b);
         }
     }
@@ -231,12 +232,14 @@ public sealed class Scene
             pendingFirstFrame.Clear();
             foreach (var b in batch)
             {
+                b.AwaitsFirstFrame = false;
                 if (b.HadBeforeFirstFrame || b.Owner.IsDestroyed || !b.Owner.ActiveInHierarchy)
                 {
                     continue;
                 }
                 if (!b.Enabled)
                 {
+                    b.AwaitsFirstFrame = true;
                     pendingFirstFrame.Add(b);
                     continue;
                 }
@@ -246,7 +249,8 @@ public sealed class Scene
                     Host.Guard(b, s.BeforeFirstFrame);
                 }
             }
-            if (Array.TrueForAll(batch, b => pendingFirstFrame.Contains(b)))
+            // Only disabled behaviours are left waiting: they get theirs once enabled.
+            if (pendingFirstFrame.Count == batch.Length && Array.TrueForAll(batch, static b => b.AwaitsFirstFrame))
             {
                 break;
             }

@@ -68,10 +68,6 @@ public sealed class TagIndex
     {
         foreach (var tag in byTag.Keys.Order(StringComparer.Ordinal))
         {
-            if (tag == Untagged)
-            {
-                continue;
-            }
             var n = Count(tag);
             if (n > 0)
             {
@@ -80,23 +76,30 @@ public sealed class TagIndex
         }
     }
 
-    internal void Add(SceneObject o) => ListFor(o.Tag).Add(o);
-
-    internal void Remove(SceneObject o)
+    // Untagged objects are the bulk of a scene and nobody looks them up: they are not indexed, so adding and
+    // removing them costs nothing however many there are.
+    internal void Add(SceneObject o)
     {
-        if (byTag.TryGetValue(o.Tag, out var list))
+        if (o.Tag != Untagged)
         {
-            list.Remove(o);
+            ListFor(o.Tag).Add(o);
         }
     }
 
+    internal void Remove(SceneObject o) => RemoveFrom(o.Tag, o);
+
     internal void Retag(SceneObject o, string oldTag)
     {
-        if (byTag.TryGetValue(oldTag, out var list))
+        RemoveFrom(oldTag, o);
+        Add(o);
+    }
+
+    private void RemoveFrom(string tag, SceneObject o)
+    {
+        if (tag != Untagged && byTag.TryGetValue(tag, out var list))
         {
             list.Remove(o);
         }
-        ListFor(o.Tag).Add(o);
     }
 
     internal void Clear() => byTag.Clear();

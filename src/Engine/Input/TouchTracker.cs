@@ -9,23 +9,34 @@ namespace EndlessRooms.Engine.Input;
 /// </summary>
 public sealed class TouchTracker
 {
-    private readonly SortedDictionary<int, Finger> fingers = [];
+    // Kept sorted by id; a list, because a sorted dictionary's enumerator allocates and this runs every frame.
+    private readonly List<Finger> fingers = [];
 
     /// <summary>The finger is down at position (pressed now if it was not down).</summary>
     public void Hold(int id, Vector2 position)
     {
-        if (fingers.TryGetValue(id, out var f) && f.State is FingerState.Down or FingerState.New)
+        var f = Find(id);
+        if (f is { State: FingerState.Down or FingerState.New })
         {
             f.Position = position;
             return;
         }
-        fingers[id] = new Finger { Position = position, LastPosition = position, State = FingerState.New };
+        if (f is not null)
+        {
+            fingers.Remove(f);
+        }
+        var index = 0;
+        while (index < fingers.Count && fingers[index].Id < id)
+        {
+            index++;
+        }
+        fingers.Insert(index, new Finger { Id = id, Position = position, LastPosition = position, State = FingerState.New });
     }
 
     /// <summary>The finger lifted; it reports Ended in the next frame.</summary>
     public void Release(int id)
     {
-        if (fingers.TryGetValue(id, out var f) && f.State is FingerState.Down or FingerState.New)
+        if (Find(id) is { State: FingerState.Down or FingerState.New } f)
         {
             f.State = f.State == FingerState.New ? FingerState.TappedAndLifted : FingerState.Lifted;
         }
@@ -34,21 +45,21 @@ public sealed class TouchTracker
     /// <summary>The system took the finger away (a call, a gesture); it reports Cancelled in the next frame.</summary>
     public void Cancel(int id)
     {
-        if (fingers.TryGetValue(id, out var f))
+        if (Find(id) is { } f)
         {
             f.State = FingerState.Cancelled;
         }
     }
 
-    public bool IsDown(int id) => fingers.TryGetValue(id, out var f) && f.State is FingerState.Down or FingerState.New;
+    public bool IsDown(int id) => Find(id) is { State: FingerState.Down or FingerState.New };
 
     /// <summary>Writes this frame's touches into the list (cleared first), ordered by finger id.</summary>
     public void BuildFrame(List<Touch> into)
     {
         into.Clear();
-        List<int>? gone = null;
-        foreach (var (id, f) in fingers)
+        foreach (var f in fingers)
         {
+            var id = f.Id;
             switch (f.State)
             {
                 case FingerState.New:
@@ -65,22 +76,16 @@ public sealed class TouchTracker
                     break;
                 case FingerState.Lifted:
                     into.Add(new Touch(id, f.Position, TouchPhase.Ended));
-                    (gone ??= []).Add(id);
+                    f.State = FingerState.Gone;
                     break;
                 case FingerState.Cancelled:
                     into.Add(new Touch(id, f.Position, TouchPhase.Cancelled));
-                    (gone ??= []).Add(id);
+                    f.State = FingerState.Gone;
                     break;
             }
             f.LastPosition = f.Position;
         }
-        if (gone is not null)
-        {
-            foreach (var id in gone)
-            {
-                fingers.Remove(id);
-            }
-        }
+        fingers.RemoveAll(static f => f.State == FingerState.Gone);
     }
 
     private enum FingerState
@@ -90,10 +95,24 @@ public sealed class TouchTracker
         TappedAndLifted,
         Lifted,
         Cancelled,
+        Gone,
+    }
+
+    private Finger? Find(int id)
+    {
+        foreach (var f in fingers)
+        {
+            if (f.Id == id)
+            {
+                return f;
+            }
+        }
+        return null;
     }
 
     private sealed class Finger
     {
+        public int Id;
         public Vector2 Position;
         public Vector2 LastPosition;
         public FingerState State;
