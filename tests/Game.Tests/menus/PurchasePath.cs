@@ -39,6 +39,4 @@ public sealed record PurchasePath(
         && s.Part<UiButton>($"SelectButton{h}").Pressable && !s.Part<UiButton>($"BuyButton{h}").Pressable;
 
     public static TheoryData<string> Names => [.. All.Keys];
-
-    public override string ToString() => Name;
 }

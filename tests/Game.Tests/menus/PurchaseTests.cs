@@ -56,4 +56,18 @@ public sealed class PurchaseTests
         Assert.Equal(path.Price - 1, stored.coins);
         Assert.False(path.Owned(stored));
     }
+
+    [Fact]
+    public void Two_pulses_close_together_leave_the_balance_at_its_own_size()
+    {
+        var session = GameSession.Launch(SavedPrefs.Folder(SavedPrefs.Player(coins: 10))).OpenMenu();
+        session.Click("ShopButton");
+        var coinText = session.Text("CoinText");
+
+        session.Click("BuyButton1", "BuyButton2");
+        Assert.Equal(CoinFont * 4, coinText.FontSize);
+
+        session.Seconds(0.3f);
+        Assert.Equal(CoinFont, coinText.FontSize);
+    }
 }

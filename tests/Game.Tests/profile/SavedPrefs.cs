@@ -9,18 +9,14 @@ namespace EndlessRooms.Game.Tests.Profile;
 public static class SavedPrefs
 {
     /// <summary>The record of a player past the first launch, with the given balance.</summary>
-    public static saveToJson Player(int coins = 0)
+    public static saveToJson Player(int coins = 0) => new()
     {
-        var r = new saveToJson
-        {
-            coins = coins,
-            t = ["0f0", "0f0", "0f0"],
-            isBuy = [true, false, false],
-            isLevelBuy = [true, false],
-            firstStart = true,
-        };
-        return r;
-    }
+        coins = coins,
+        t = ["0f0", "0f0", "0f0"],
+        isBuy = [true, false, false],
+        isLevelBuy = [true, false],
+        firstStart = true,
+    };
 
     /// <summary>A new data folder holding this record and a language chosen and saved at a quit.</summary>
     public static string Folder(saveToJson record, string languageName = LangSystem.English) =>
