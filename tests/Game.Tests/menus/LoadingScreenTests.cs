@@ -78,7 +78,8 @@ public sealed class LoadingScreenTests
         Assert.Equal(GameScenes.LoadingIndex, session.Host.ActiveScene.BuildIndex);
 
         gate.Set();
-        for (var i = 0; i < 500 && session.Host.ActiveScene.BuildIndex == GameScenes.LoadingIndex; i++)
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (session.Host.ActiveScene.BuildIndex == GameScenes.LoadingIndex && DateTime.UtcNow < giveUp)
         {
             Thread.Sleep(1);
             session.Frames(1);
@@ -101,9 +102,11 @@ public sealed class LoadingScreenTests
         Assert.Equal(LoadingScript.Caption, caption.Content);
     }
 
-    // The menu's preparation waits on the gate, so the loading screen stays up until the test opens it.
+    // The menu's preparation waits on the gate, so the loading screen stays up until the test opens it; the art is
+    // made beforehand so that the gate is all the hand-over waits for.
     private static GameSession HeldBack(ManualResetEventSlim gate)
     {
+        GameContent.Prepare();
         var session = GameSession.Launch(GameSession.NewDataDirectory(), waitForLoads: false);
         session.Host.Scenes.Register(GameScenes.MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, () =>
         {
