@@ -78,6 +78,8 @@ public sealed partial class MainMenu
         stj.isBuy[h] = true;
         heroesText[h]?.Owner.SetActive(false);
         Whiten(heroes[h]);
+        // A hero bought here can be chosen at once, not only when the menu next opens.
+        SetPressable(bttns[h], true);
         buyMusic?.Play();
         Whiten(attakImg[h - 1]);
         Whiten(healthImg[h - 1]);

@@ -142,7 +142,8 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         var texts = lng.lng.txt;
         for (var i = 0; i < allText.Length && i < texts.Length; i++)
         {
-            if (allText[i] is { } widget && texts[i] is { } text)
+            // A text without content means no language file could be read: the widget keeps what it shows.
+            if (allText[i] is { } widget && texts[i] is { Length: > 0 } text)
             {
                 widget.Content = text;
             }
