@@ -41,11 +41,12 @@ public static class RoomsBenchmark
     private static Result Measure(int rooms, int frames, int warmUp)
     {
         var backend = new CullingBackend();
+        var dataDirectory = Directory.CreateTempSubdirectory("er-bench-").FullName;
         var host = new GameHost(backend, new HostOptions
         {
             Seed = 1,
             RethrowScriptErrors = true,
-            DataDirectory = Directory.CreateTempSubdirectory("er-bench-").FullName,
+            DataDirectory = dataDirectory,
             UrlOpener = new QuietUrlOpener(),
         });
         host.Scenes.Register(0, "Rooms", scene => Build(scene, rooms));
@@ -66,6 +67,7 @@ public static class RoomsBenchmark
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Directory.Delete(dataDirectory, recursive: true);
         Array.Sort(times);
         return new Result(times[frames / 2], bytes, backend.LastDrawn, loadMs);
     }

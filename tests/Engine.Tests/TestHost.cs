@@ -20,7 +20,7 @@ internal static class TestHost
         Seed = seed,
         RethrowScriptErrors = true,
         WaitForBackgroundLoads = true,
-        DataDirectory = Directory.CreateTempSubdirectory("er-test-").FullName,
+        DataDirectory = ScratchFolders.New("er-test-"),
         UrlOpener = new EndlessRooms.Engine.Platform.QuietUrlOpener(),
     };
 

@@ -35,7 +35,7 @@ public class ScriptRunnerTests
             Seed = 1,
             RethrowScriptErrors = true,
             WaitForBackgroundLoads = true,
-            DataDirectory = Directory.CreateTempSubdirectory("er-script-").FullName,
+            DataDirectory = ScratchFolders.New("er-script-"),
             UrlOpener = new QuietUrlOpener(),
         });
         host.Scenes.Register(4, "Scripted", scene =>

@@ -48,7 +48,7 @@ public sealed class GameSession
     public saveToJson Stored => JsonRecords.FromJson<saveToJson>(StoredRecord);
 
     /// <summary>A new, empty data folder: the game was never run here.</summary>
-    public static string NewDataDirectory() => Directory.CreateTempSubdirectory("er-menu-").FullName;
+    public static string NewDataDirectory() => ScratchFolders.New("er-menu-");
 
     /// <summary>The game's first launch on a machine that never ran it.</summary>
     public static GameSession FirstLaunch(string systemLanguage = "en", int seed = 1, string? packagedData = null) =>

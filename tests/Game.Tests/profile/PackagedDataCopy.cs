@@ -7,7 +7,7 @@ public static class PackagedDataCopy
 
     public static string Make()
     {
-        var copy = Directory.CreateTempSubdirectory("er-data-").FullName;
+        var copy = ScratchFolders.New("er-data-");
         foreach (var file in Directory.EnumerateFiles(Original, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(Original, file));
