@@ -29,6 +29,11 @@ public sealed class PhysicsWorld
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
     private bool delivering;
 
+    // Continuous collision (time of impact) builds new distance proxies for every fast pair on every step, which
+    // allocates; the game's fast things (bullets) are script-moved triggers, and its bodies fall and roll far slower
+    // than a floor's thickness per step, so discrete steps lose nothing.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;

@@ -17,6 +17,7 @@ public sealed class SpriteIndex
     private const float CellLimit = 1e8f;
 
     private readonly Dictionary<long, List<SpriteRenderer>> cells = [];
+    private readonly Stack<List<SpriteRenderer>> spareCells = new();
     private readonly List<SpriteRenderer> oversized = [];
     private int stamp;
 
@@ -70,7 +71,7 @@ public sealed class SpriteIndex
                 var key = Key(cx, cy);
                 if (!cells.TryGetValue(key, out var list))
                 {
-                    list = [];
+                    list = spareCells.Count > 0 ? spareCells.Pop() : [];
                     cells[key] = list;
                 }
                 list.Add(renderer);
@@ -96,7 +97,15 @@ public sealed class SpriteIndex
             {
                 for (var cx = range.MinX; cx <= range.MaxX; cx++)
                 {
-                    SwapRemove(cells[Key(cx, cy)], renderer);
+                    var key = Key(cx, cy);
+                    var list = cells[key];
+                    SwapRemove(list, renderer);
+                    if (list.Count == 0)
+                    {
+                        // Empty cells go back to a pool: things roaming the level reuse them instead of allocating.
+                        cells.Remove(key);
+                        spareCells.Push(list);
+                    }
                 }
             }
         }
