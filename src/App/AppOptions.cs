@@ -15,7 +15,6 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? SystemLanguage { get; init; }
-    public bool Autoplay { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -29,7 +28,6 @@ public sealed record AppOptions
           --scene INDEX|demo      the scene to open instead of the loading screen
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
-          --autoplay              a simple bot plays a level
           --help                  this text
         """;
 
@@ -59,7 +57,6 @@ public sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
-                "--autoplay" => o with { Autoplay = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

@@ -8,7 +8,7 @@ public class AppOptionsTests
     public void Reads_the_whole_command_line()
     {
         var o = AppOptions.Parse(["--headless", "--frames", "120", "--dt", "0.02", "--data-dir", "/tmp/x", "--script", "s.txt",
-            "--seed", "7", "--scene", "demo", "--system-language", "uk", "--screenshot", "shot.png", "--autoplay"]);
+            "--seed", "7", "--scene", "demo", "--system-language", "uk", "--screenshot", "shot.png"]);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal(0.02f, o.FrameTime);
@@ -17,7 +17,6 @@ public class AppOptionsTests
         Assert.Equal(7, o.Seed);
         Assert.Equal("uk", o.SystemLanguage);
         Assert.Equal("shot.png", o.ScreenshotFile);
-        Assert.True(o.Autoplay);
         Assert.Equal(EndlessRooms.Game.Scenes.GameScenes.DemoIndex, AppMain.SceneIndexFor(o));
         Assert.Equal(2, AppMain.SceneIndexFor(o with { Scene = "2" }));
         Assert.Equal(0, AppMain.SceneIndexFor(o with { Scene = null }));
