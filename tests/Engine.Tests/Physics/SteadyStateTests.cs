@@ -17,7 +17,6 @@ public sealed class SteadyStateTests
         Counter ballCounter = null!;
         var busy = Start(scene =>
         {
-            // No gravity: resting contacts make Aether's own solver allocate a little each step, which is not ours.
             scene.Physics.Gravity = Vector2.Zero;
             for (var r = 0; r < 20; r++)
             {
@@ -53,7 +52,36 @@ public sealed class SteadyStateTests
 
         Assert.True(walkerCounter.Staying > 100, "the walker and the patrol stay in contact all along");
         Assert.True(ballCounter.Entering > 3, "the balls roll through the rooms' triggers");
-        Assert.Equal(baseline, allocated);
+        Assert.Equal(0, baseline);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Bodies_resting_on_a_floor_or_bouncing_in_a_box_allocate_nothing_per_frame(float bounce)
+    {
+        var host = Start(scene =>
+        {
+            var box = new SceneObject("box");
+            box.Add(new Body2D { Kind = BodyKind.Static });
+            (Vector2 Centre, Vector2 Size)[] sides = [(new(0f, -5f), new(40f, 1f)), (new(0f, 5f), new(40f, 1f)), (new(-20f, 0f), new(1f, 10f)), (new(20f, 0f), new(1f, 10f))];
+            foreach (var (centre, size) in sides)
+            {
+                var side = new SceneObject("side", box);
+                side.Transform.LocalPosition = new Vector3(centre, 0f);
+                side.Add(new BoxCollider { Size = size, Restitution = bounce });
+            }
+            scene.Add(box);
+            for (var i = 0; i < 30; i++)
+            {
+                var ball = Circle(scene, $"ball{i}", new Vector2(i - 15f, 2f), 0.4f, body: BodyKind.Dynamic);
+                ball.Get<Body2D>()!.Velocity = new Vector2(bounce * 6f, bounce * 4f);
+                ball.Get<CircleCollider>()!.Restitution = bounce;
+            }
+        });
+        Run(host, 200);
+        Assert.Equal(0, AllocatedOver(host, 300));
     }
 
     private static long AllocatedOver(GameHost host, int frames)
