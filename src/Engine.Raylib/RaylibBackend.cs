@@ -21,6 +21,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly WindowOptions options;
     private readonly TextureCache textures = new();
     private readonly WorldPainter painter;
+    private readonly OverlayPainter overlay;
+    private FontSet? fonts;
+    private TextPainter? text;
+    private bool fontsTried;
     private readonly RawInput raw = new();
     private readonly InputFeeder feeder = new();
     private RenderTexture2D target;
@@ -31,6 +35,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         this.options = options;
         painter = new WorldPainter(textures);
+        overlay = new OverlayPainter(textures);
     }
 
     /// <summary>The window's size in pixels.</summary>
@@ -46,6 +51,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>Sprites drawn in the last frame (after culling).</summary>
     public int SpritesDrawn => painter.LastDrawn;
+
+    /// <summary>Overlay images and texts drawn in the last frame.</summary>
+    public int OverlayElementsDrawn => overlay.LastDrawn;
 
     /// <summary>Textures made from images so far.</summary>
     public int TextureCount => textures.Count;
@@ -139,6 +147,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             painter.Paint(rendering, camera, size);
         }
+        overlay.Paint(scene.Host.Ui, size, TextFor(scene.Host));
         RL.EndBlendMode();
         RL.EndTextureMode();
 
@@ -195,6 +204,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
             return;
         }
         textures.Dispose();
+        fonts?.Dispose();
         if (hasTarget)
         {
             RL.UnloadRenderTexture(target);
@@ -203,6 +213,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.CloseWindow();
         windowOpen = false;
         disposed = true;
+    }
+
+    // The fonts live in the packaged data folder, which only the host knows: they are loaded on the first frame.
+    private TextPainter? TextFor(GameHost host)
+    {
+        if (!fontsTried)
+        {
+            fontsTried = true;
+            try
+            {
+                fonts = FontSet.Load(Path.Combine(host.Platform.Data.Path, "Fonts"));
+                text = new TextPainter(fonts);
+            }
+            catch (FileNotFoundException e)
+            {
+                host.Log.Error($"overlay text is not drawn: {e.Message}");
+            }
+        }
+        return text;
     }
 
     private void EnsureTarget(int width, int height)
