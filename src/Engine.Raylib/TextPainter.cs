@@ -53,6 +53,17 @@ internal sealed class TextPainter(FontSet fonts)
         }
     }
 
+    /// <summary>One line centred on a point in reference pixels, for the window's own panels (the advert card).</summary>
+    public void PaintCentred(string content, bool bold, float size, Vector2 centre, Colour colour, OverlayLayout layout, float screenHeight)
+    {
+        var pixelSize = size * layout.Scale;
+        var face = fonts.Pick(bold, pixelSize);
+        var width = RL.MeasureTextEx(face.Font, content, pixelSize, 0f).X;
+        var screen = layout.ReferenceToScreen(centre);
+        var at = new Vector2(MathF.Round(screen.X - width * 0.5f), MathF.Round(screenHeight - screen.Y - pixelSize * 0.5f));
+        Draw(face, Codepoints(content), at, pixelSize, WorldPainter.Premultiplied(colour));
+    }
+
     /// <summary>Relative luminance above the middle: such text needs a shadow over art.</summary>
     public static bool IsLight(Colour c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.5f;
 
