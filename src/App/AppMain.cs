@@ -31,7 +31,7 @@ public static class AppMain
             output.WriteLine(AppOptions.Usage);
             return ExitOk;
         }
-        return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, errors);
+        return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
     }
 
     /// <summary>Host options from the command line.</summary>
@@ -95,7 +95,9 @@ public static class AppMain
         return ExitOk;
     }
 
-    private static int WindowRun(AppOptions options, TextWriter errors)
+    // A script plays in the window as it does headless (frames at the script's frame time, so a run repeats); then
+    // the window runs on at real frame time for --frames frames, or until it is closed or the game quits.
+    private static int WindowRun(AppOptions options, TextWriter output, TextWriter errors)
     {
         int index;
         IReadOnlyList<ScriptCommand> commands;
@@ -110,12 +112,29 @@ public static class AppMain
             return ExitUsage;
         }
         var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
-        return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+        try
         {
-            host.Log.Attach(errors.WriteLine);
-            GameScenes.Register(host);
-            host.Scenes.LoadNow(index);
-        }, run, errors);
+            return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+            {
+                host.Log.Attach(errors.WriteLine);
+                GameScenes.Register(host);
+                if (!host.Scenes.IsRegistered(index))
+                {
+                    throw new ArgumentException($"no scene has build index {index}");
+                }
+                host.Scenes.LoadNow(index);
+                if (commands.Count > 0)
+                {
+                    var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
+                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output) { FrameTime = options.FrameTime }.Run(commands);
+                }
+            }, run, errors);
+        }
+        catch (Exception e) when (e is ArgumentException or ScriptError)
+        {
+            errors.WriteLine($"EndlessRooms: {e.Message}");
+            return ExitUsage;
+        }
     }
 
     private static string ReadScript(string path)

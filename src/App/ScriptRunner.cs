@@ -28,13 +28,13 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
         }
     }
 
-    /// <summary>Runs count frames at the current frame time, stopping early if the game quit.</summary>
+    /// <summary>Runs count frames at the current frame time, stopping early if the game quit or its window was closed.</summary>
     public void RunFrames(int count)
     {
         for (var i = 0; i < count && !Quit; i++)
         {
             host.RunFrame(FrameTime);
-            if (host.Platform.System.QuitRequested)
+            if (host.Platform.System.QuitRequested || host.Backend.CloseRequested)
             {
                 QuitCleanly();
             }

@@ -6,7 +6,8 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// Turns the window's raw input into the engine's: the mouse is finger 0 (held while the button is down, lifted when
 /// it is released), real touches replace it whenever the screen reports any, positions go to the engine's screen
-/// coordinates (origin bottom-left, y up), and keys are held or, for a tap shorter than a frame, pulsed.
+/// coordinates (origin bottom-left, y up), and keys are held or, for a tap shorter than a frame, pulsed. Fingers and
+/// keys that the window did not press are left as they are (a script may be holding them).
 /// </summary>
 public sealed class InputFeeder
 {
@@ -15,6 +16,7 @@ public sealed class InputFeeder
 
     private static readonly Key[] GameKeys = Enum.GetValues<Key>();
 
+    private readonly bool[] keysHeld = new bool[GameKeys.Length];
     private List<int> touchesHeld = [];
     private List<int> touchesNow = [];
     private bool mouseHeld;
@@ -60,11 +62,14 @@ public sealed class InputFeeder
             }
         }
 
+        // Only changes of the keyboard are passed on, so that a key a script holds stays held while nobody types.
         foreach (var key in GameKeys)
         {
-            if (key != Key.None)
+            var held = raw.IsHeld(key);
+            if (key != Key.None && held != keysHeld[(int)key])
             {
-                input.SetKey(key, raw.IsHeld(key));
+                keysHeld[(int)key] = held;
+                input.SetKey(key, held);
             }
         }
         foreach (var key in raw.Pressed)

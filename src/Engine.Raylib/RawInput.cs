@@ -29,6 +29,9 @@ public sealed class RawInput
     /// <summary>Marks a game key held when any of its keyboard keys is; call <see cref="ClearKeys"/> first.</summary>
     public void Hold(Key key) => held[(int)key] = true;
 
+    /// <summary>Marks a game key not held (the window keeps it from the game).</summary>
+    public void Lift(Key key) => held[(int)key] = false;
+
     /// <summary>Forgets held and pressed keys before the next frame is read.</summary>
     public void ClearKeys()
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
+using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Engine.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -11,26 +14,36 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// The game window: a resizable raylib window (F11 switches to borderless full screen; Escape is the game's back key
 /// and never closes it), the mouse, touches and keys fed into the engine's input, and the scene drawn through its
-/// main camera. Each frame is drawn into an off-screen target first and then to the window, so that the last frame
-/// can always be saved as a screenshot. One window per process.
+/// main camera with the overlay over it. Each frame is drawn into an off-screen target first and then to the window,
+/// so that the last frame can always be saved as a screenshot. It is also the game's sound output (silent where the
+/// machine has no sound device) and shows the simulated adverts' card. One window per process.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, IDisposable
 {
     private static bool windowOpen;
 
     private readonly WindowOptions options;
     private readonly TextureCache textures = new();
     private readonly WorldPainter painter;
+    private readonly OverlayPainter overlay;
+    private FontSet? fonts;
+    private TextPainter? text;
+    private bool fontsTried;
     private readonly RawInput raw = new();
     private readonly InputFeeder feeder = new();
+    private readonly RaylibAudio audio;
+    private readonly AdvertCard card = new();
+    private bool audioProblemTold;
     private RenderTexture2D target;
     private bool hasTarget;
     private bool disposed;
 
-    private RaylibBackend(WindowOptions options)
+    private RaylibBackend(WindowOptions options, RaylibAudio audio)
     {
         this.options = options;
+        this.audio = audio;
         painter = new WorldPainter(textures);
+        overlay = new OverlayPainter(textures);
     }
 
     /// <summary>The window's size in pixels.</summary>
@@ -47,8 +60,20 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>Sprites drawn in the last frame (after culling).</summary>
     public int SpritesDrawn => painter.LastDrawn;
 
+    /// <summary>Overlay images and texts drawn in the last frame.</summary>
+    public int OverlayElementsDrawn => overlay.LastDrawn;
+
     /// <summary>Textures made from images so far.</summary>
     public int TextureCount => textures.Count;
+
+    /// <summary>True when a sound device is open and the game is heard.</summary>
+    public bool SoundReady => audio.Ready;
+
+    /// <summary>Voices sounding now.</summary>
+    public int VoicesPlaying => audio.VoicesPlaying;
+
+    /// <summary>The simulated advert's card (up while an advert shows).</summary>
+    public AdvertCard AdvertCard => card;
 
     /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
@@ -65,7 +90,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             throw new DisplayUnavailableException(problem);
         }
-        RL.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var logLevel = options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        RL.SetTraceLogLevel(logLevel);
         var flags = (ConfigFlags)0;
         if (options.Resizable)
         {
@@ -85,7 +111,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
-        return new RaylibBackend(options);
+        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(logLevel) : RaylibAudio.Off());
     }
 
     public void PollInput(InputState input)
@@ -121,12 +147,19 @@ public sealed class RaylibBackend : IBackend, IDisposable
             // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
             RL.ToggleBorderlessWindowed();
         }
+        card.Intercept(raw, RL.IsMouseButtonPressed(MouseButton.Left), OverlayLayout.ForScreen(ScreenSize));
         feeder.Feed(raw, input);
+        audio.Update();
     }
 
     public void Draw(Scene scene)
     {
         ThrowIfClosed();
+        if (audio.Problem is { } problem && !audioProblemTold)
+        {
+            audioProblemTold = true;
+            scene.Host.Log.Warn(problem);
+        }
         var size = ScreenSize;
         EnsureTarget((int)size.X, (int)size.Y);
         var rendering = SceneRendering.For(scene);
@@ -139,6 +172,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             painter.Paint(rendering, camera, size);
         }
+        var host = scene.Host;
+        var text = TextFor(host);
+        overlay.Paint(host.Ui, size, text);
+        AdvertCardPainter.Paint(card, text, host.Ui.Layout, size);
         RL.EndBlendMode();
         RL.EndTextureMode();
 
@@ -154,6 +191,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.EndDrawing();
         FramesDrawn++;
     }
+
+    public void Play(AudioSource source, AudioClip clip, float gain, float pitch, bool loop) => audio.Play(source, clip, gain, pitch, loop);
+
+    public void Stop(AudioSource source) => audio.Stop(source);
+
+    public void SetGain(AudioSource source, float gain) => audio.SetGain(source, gain);
+
+    /// <summary>Puts the advert card up over the game until the player closes it.</summary>
+    public void ShowAdvertCard(string placement) => card.Show(placement);
 
     /// <summary>
     /// Saves the last drawn frame as an image file (PNG for a .png path); a relative path is taken from the working
@@ -187,14 +233,16 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
     }
 
-    /// <summary>Closes the window and frees its textures.</summary>
+    /// <summary>Closes the window and the sound device and frees their textures and sounds.</summary>
     public void Dispose()
     {
         if (disposed)
         {
             return;
         }
+        audio.Dispose();
         textures.Dispose();
+        fonts?.Dispose();
         if (hasTarget)
         {
             RL.UnloadRenderTexture(target);
@@ -203,6 +251,25 @@ public sealed class RaylibBackend : IBackend, IDisposable
         RL.CloseWindow();
         windowOpen = false;
         disposed = true;
+    }
+
+    // The fonts live in the packaged data folder, which only the host knows: they are loaded on the first frame.
+    private TextPainter? TextFor(GameHost host)
+    {
+        if (!fontsTried)
+        {
+            fontsTried = true;
+            try
+            {
+                fonts = FontSet.Load(Path.Combine(host.Platform.Data.Path, "Fonts"));
+                text = new TextPainter(fonts);
+            }
+            catch (FileNotFoundException e)
+            {
+                host.Log.Error($"overlay text is not drawn: {e.Message}");
+            }
+        }
+        return text;
     }
 
     private void EnsureTarget(int width, int height)

@@ -15,6 +15,9 @@ public sealed class WindowOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>Opens the sound device; off, the game is silent without a word (benchmarks, drawing tests).</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Prints raylib's informational lines too (the window, GL driver, textures), not only its warnings.</summary>
     public bool VerboseLog { get; init; }
 }

@@ -4,8 +4,8 @@ using EndlessRooms.Engine.Hosting;
 namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>
-/// Runs a game in the window: frames at real frame time until the window closes, the game quits or the frame count
-/// is reached; then the screenshot, if asked for, and the clean quit (application-quit callbacks).
+/// Runs a game in the window: frames at real frame time until the window closes, the game asks to quit (or has quit)
+/// or the frame count is reached; then the screenshot, if asked for, and the clean quit (application-quit callbacks).
 /// </summary>
 public static class WindowRunner
 {
@@ -58,7 +58,7 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
-        while (!host.HasQuit && !backend.CloseRequested)
+        while (!host.HasQuit && !backend.CloseRequested && !host.Platform.System.QuitRequested && !(frames >= options.Frames))
         {
             var now = clock.Elapsed;
             // The first frame has no previous one to measure from: it counts as one display refresh.
@@ -66,13 +66,14 @@ public static class WindowRunner
             last = now;
             host.RunFrame(dt);
             frames++;
-            if (frames >= options.Frames)
-            {
-                break;
-            }
         }
         if (options.ScreenshotPath is { } path)
         {
+            // A run of no frames still shows its scene: drawing it does not step the game.
+            if (backend.FramesDrawn == 0)
+            {
+                backend.Draw(host.ActiveScene);
+            }
             backend.SaveScreenshot(path);
         }
         host.Quit();

@@ -77,6 +77,25 @@ public class InputFeederTests
         Assert.True(input.WentUp(Key.Space));
     }
 
+    [Fact]
+    public void KeysAndFingersAScriptHoldsStayHeldUntilTheWindowChangesThem()
+    {
+        input.SetKey(Key.D, true);
+        input.Fingers.Hold(1, new Vector2(300f, 200f));
+        Frame();
+        Frame();
+        Assert.True(input.IsHeld(Key.D));
+        Assert.Equal(TouchPhase.Stationary, Assert.Single(input.Touches).Phase);
+
+        // The keyboard pressing and releasing the same key is a change: the release lifts it.
+        raw.Hold(Key.D);
+        Frame();
+        raw.ClearKeys();
+        Frame();
+        Assert.False(input.IsHeld(Key.D));
+        Assert.True(input.WentUp(Key.D));
+    }
+
     [Theory]
     [InlineData(Raylib_cs.KeyboardKey.A, Key.A)]
     [InlineData(Raylib_cs.KeyboardKey.D, Key.D)]
