@@ -26,7 +26,6 @@ public static class LoadingSceneBuilder
         var canvas = UiKit.Layer(scene, "Canvas");
         canvas.Tag = "Canvas";
         UiKit.Image(canvas, "Background", 640f, 360f, 1280f, 720f, null, Colour.FromHex("10131F"));
-        UiKit.Image(canvas, "Glow", 640f, 400f, 900f, 500f, null, Colour.FromHex("1C2440"));
         var coin = UiKit.Image(canvas, "LoadingImage", 640f, 400f, CoinPixels, CoinPixels, SpinningCoin.Value);
         var caption = UiKit.Text(canvas, "LoadingText", 640f, 210f, 600f, 80f, LoadingScript.Caption, 44, UiKit.Gold);
         UiKit.Text(canvas, "Title", 640f, 640f, 900f, 80f, "EndlessRooms", 56, UiKit.Paper);

@@ -67,7 +67,7 @@ public static class MenuSceneBuilder
         b.Slot(MenuText.Tagline, screen, 640f, 592f, 1000f, 40f, 22);
 
         UiKit.Image(screen, "CoinIcon", 1090f, 668f, 52f, 52f, ui.Coin);
-        b.Menu.coinText = UiKit.Text(screen, "CoinText", 1190f, 668f, 170f, 56f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
+        b.Menu.coinText = UiKit.Text(screen, "CoinText", 1200f, 668f, 150f, 56f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
         b.Slot(MenuText.Balance, screen, 1140f, 628f, 200f, 28f, 18);
 
         b.Button(screen, "SettingsButton", 70f, 660f, 88f, 88f, ui.RoundButton, b.Menu.openSettings);
@@ -77,6 +77,7 @@ public static class MenuSceneBuilder
         b.Slot(MenuText.ExitButton, screen, 190f, 598f, 150f, 28f, 18);
 
         b.Slot(MenuText.SelectedHero, screen, 330f, 520f, 300f, 36f, 24, UiKit.Gold);
+        UiKit.Image(screen, "Podium", 330f, 170f, 380f, 60f, b.Art.City.Floor);
         var preview = UiKit.Node(screen, "HeroPreview", 330f, 330f);
         preview.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
         var body = UiKit.Image(preview, "Body", 0f, 0f, 132f, 160f, b.Art.Heroes[0].Idle[0]);

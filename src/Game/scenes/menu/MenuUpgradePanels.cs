@@ -34,8 +34,8 @@ public static class MenuUpgradePanels
         var panel = UiKit.Panel(canvas, $"UpgradePanel{h}", 1000f, 520f, ui.Panel);
         var c = UiKit.ScreenSpace(panel);
         var hero = b.Art.Heroes[h];
-        UiKit.Image(c, "Hero", 230f, 380f, hero.Idle[0].Width * 1.3f, hero.Idle[0].Height * 1.3f, hero.Idle[0]);
-        UiKit.Image(c, "Star", 230f, 560f, 48f, 48f, ui.Star);
+        UiKit.Image(c, "Hero", 255f, 380f, hero.Idle[0].Width * 1.3f, hero.Idle[0].Height * 1.3f, hero.Idle[0]);
+        UiKit.Image(c, "Star", 255f, 560f, 48f, 48f, ui.Star);
 
         var countText = new UiText?[2];
         var levelText = new UiText?[2];
