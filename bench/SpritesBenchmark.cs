@@ -4,6 +4,7 @@ using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Scenes;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,8 +13,9 @@ namespace EndlessRooms.Bench;
 /// <summary>
 /// 2,000 spinning 64x64 sprites drawn through the engine (a scene of sprite renderers, the window backend's real
 /// path: ticks, culling index, draw order, quads, off-screen target) and through a bare raylib loop of
-/// DrawTexturePro calls, in the same window and run, in alternating rounds. Prints the median frame times and, last,
-/// "sprites ratio: R" (engine over bare).
+/// DrawTexturePro calls, in the same window and run, in alternating rounds. Then the game's demonstration scene
+/// (world and overlay with text) on its own. Prints the median frame times and, last, "sprites ratio: R" (engine over
+/// bare).
 /// </summary>
 internal static class SpritesBenchmark
 {
@@ -47,7 +49,7 @@ internal static class SpritesBenchmark
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Resizable = false });
+            backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Resizable = false, Sound = false });
         }
         catch (DisplayUnavailableException e)
         {
@@ -79,6 +81,7 @@ internal static class SpritesBenchmark
                 backend.SaveScreenshot(screenshot);
             }
             bare.Dispose();
+            var (demo, demoSprites, demoElements) = DemoFrames(backend, framesPerRound * Rounds);
 
             var engine = Median(engineTimes);
             var plain = Median(bareTimes);
@@ -86,9 +89,23 @@ internal static class SpritesBenchmark
                 + $"{Rounds} alternating rounds of {framesPerRound} frames after {WarmUpFrames} warm-up frames each, {Environment.ProcessorCount} cores");
             Console.WriteLine($"engine: median {engine:F3} ms a frame ({drawn} sprites drawn, p90 {Percentile(engineTimes, 0.9):F3} ms)");
             Console.WriteLine($"bare raylib: median {plain:F3} ms a frame (p90 {Percentile(bareTimes, 0.9):F3} ms)");
+            Console.WriteLine($"demonstration scene: median {Median(demo):F3} ms a frame (p90 {Percentile(demo, 0.9):F3} ms; "
+                + $"{demoSprites} sprites and {demoElements} overlay elements drawn)");
             Console.WriteLine($"sprites ratio: {engine / plain:F3}");
             return drawn == SpriteCount ? 0 : 1;
         }
+    }
+
+    // The demonstration scene through its own host on the same window: the world, the overlay, its text.
+    private static (List<double> Times, int Sprites, int Elements) DemoFrames(RaylibBackend backend, int frames)
+    {
+        var host = new GameHost(backend, new HostOptions { Seed = 1, DataDirectory = Directory.CreateTempSubdirectory("er-bench-").FullName });
+        GameScenes.Register(host);
+        host.Scenes.LoadNow(GameScenes.DemoIndex);
+        var times = new List<double>();
+        Measure(WarmUpFrames, () => host.RunFrame(FrameSeconds), null);
+        Measure(frames, () => host.RunFrame(FrameSeconds), times);
+        return (times, backend.SpritesDrawn, backend.OverlayElementsDrawn);
     }
 
     private static void BuildScene(Scene scene, PixelImage image, (Vector2 Position, float Angle, float Speed)[] placements)

@@ -12,12 +12,31 @@ public static class DisplayCheck
     private const string XvfbHint = "run it on a desktop, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>";
 
     /// <summary>Why no window can be opened here, or null when a display is there.</summary>
-    public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static string? FindProblem()
+    {
+        var problem = FindProblem(out var connection);
+        connection?.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// The same, keeping the connection that proved the display open (null where none was needed): close it once the
+    /// window is open, since an X server left with no client resets and refuses the window's own connection meanwhile.
+    /// </summary>
+    public static string? FindProblem(out IDisposable? connection) =>
+        FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out connection);
 
     /// <summary>The same for given DISPLAY and WAYLAND_DISPLAY values (Windows and macOS always have a display).</summary>
     public static string? FindProblem(string? display, string? waylandDisplay)
     {
+        var problem = FindProblem(display, waylandDisplay, out var connection);
+        connection?.Dispose();
+        return problem;
+    }
+
+    private static string? FindProblem(string? display, string? waylandDisplay, out IDisposable? connection)
+    {
+        connection = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             return null;
@@ -32,31 +51,65 @@ public static class DisplayCheck
         {
             return "the X11 client library (libX11.so.6) is missing; install libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6";
         }
-        if (!CanConnect(x11, display))
+        var held = ConnectSoon(x11, display);
+        if (held is null)
         {
             return $"cannot connect to the X display '{display}' (no X server answers there); {XvfbHint}";
         }
         if (!NativeLibrary.TryLoad("libGL.so.1", out _))
         {
+            held.Dispose();
             return "the OpenGL library (libGL.so.1) is missing; install libgl1 libglx-mesa0 libgl1-mesa-dri";
+        }
+        connection = held;
+        return null;
+    }
+
+    // An X server that has just lost its last client (a virtual display between two test windows) resets and refuses
+    // connections for a moment: a few tries a little apart tell that from a display that is not there.
+    private static XConnection? ConnectSoon(IntPtr x11, string display)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            if (XConnection.Open(x11, display) is { } connection)
+            {
+                return connection;
+            }
+            Thread.Sleep(50);
         }
         return null;
     }
 
-    private static unsafe bool CanConnect(IntPtr x11, string display)
+    private sealed unsafe class XConnection : IDisposable
     {
-        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var name = Encoding.UTF8.GetBytes(display + "\0");
-        fixed (byte* p = name)
+        private readonly delegate* unmanaged<IntPtr, int> close;
+        private IntPtr handle;
+
+        private XConnection(delegate* unmanaged<IntPtr, int> close, IntPtr handle)
         {
-            var connection = open(p);
-            if (connection == IntPtr.Zero)
+            this.close = close;
+            this.handle = handle;
+        }
+
+        public static XConnection? Open(IntPtr x11, string display)
+        {
+            var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var name = Encoding.UTF8.GetBytes(display + "\0");
+            fixed (byte* p = name)
             {
-                return false;
+                var handle = open(p);
+                return handle == IntPtr.Zero ? null : new XConnection(close, handle);
             }
-            close(connection);
-            return true;
+        }
+
+        public void Dispose()
+        {
+            if (handle != IntPtr.Zero)
+            {
+                close(handle);
+                handle = IntPtr.Zero;
+            }
         }
     }
 }

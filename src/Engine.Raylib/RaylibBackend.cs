@@ -86,12 +86,26 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new InvalidOperationException("the game window is already open; raylib holds one window per process");
         }
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (DisplayCheck.FindProblem(out var probe) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
-        var logLevel = options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
-        RL.SetTraceLogLevel(logLevel);
+        using (probe)
+        {
+            OpenWindow(options);
+        }
+        windowOpen = true;
+        RL.SetWindowMinSize(320, 180);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off());
+    }
+
+    private static TraceLogLevel LogLevel(WindowOptions options) => options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
+
+    private static void OpenWindow(WindowOptions options)
+    {
+        RL.SetTraceLogLevel(LogLevel(options));
         var flags = (ConfigFlags)0;
         if (options.Resizable)
         {
@@ -107,11 +121,6 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
         }
-        windowOpen = true;
-        RL.SetWindowMinSize(320, 180);
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(options.TargetFps);
-        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(logLevel) : RaylibAudio.Off());
     }
 
     public void PollInput(InputState input)

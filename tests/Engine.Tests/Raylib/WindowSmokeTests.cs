@@ -177,6 +177,53 @@ public sealed class WindowSmokeTests
         Assert.True(new FileInfo(path).Length > 1000, "the screenshot was not written");
     }
 
+    [WindowFact]
+    public void WhenTheGameAsksToQuitTheRunnerStopsAfterThatFrameAndQuitsCleanly()
+    {
+        var probe = new RunProbe { QuitAtFrame = 3 };
+
+        var code = WindowRunner.OpenAndRun(
+            new WindowOptions { TargetFps = 0, VSync = false, Sound = false },
+            new HostOptions { Seed = 1, RethrowScriptErrors = true },
+            host => host.Scenes.Register(0, "Quitting", scene => scene.Add(new SceneObject("Probe")).Add(probe)),
+            new RunOptions { Frames = 100 });
+
+        Assert.Equal(WindowRunner.ExitOk, code);
+        Assert.Equal(3, probe.Frames);
+        Assert.Equal(1, probe.Quits);
+    }
+
+    [WindowFact]
+    public void ARunOfNoFramesStillSavesItsSceneWithoutSteppingIt()
+    {
+        var path = Path.Combine(Folder, "runner", "no-frames.png");
+        var probe = new RunProbe();
+
+        var code = WindowRunner.OpenAndRun(
+            new WindowOptions { TargetFps = 0, VSync = false, Sound = false },
+            new HostOptions { Seed = 1, RethrowScriptErrors = true },
+            host => host.Scenes.Register(0, "Still", scene =>
+            {
+                var eye = scene.Add(new SceneObject("Camera")).Add<Camera>();
+                eye.BackgroundColour = Background;
+                scene.Add(new SceneObject("Probe")).Add(probe);
+            }),
+            new RunOptions { Frames = 0, ScreenshotPath = path });
+
+        Assert.Equal(WindowRunner.ExitOk, code);
+        Assert.Equal(0, probe.Frames);
+        var image = RL.LoadImage(path);
+        try
+        {
+            var c = RL.GetImageColor(image, 640, 360);
+            AssertColour(Background, Colour.FromBytes(c.R, c.G, c.B), "the scene's background");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     [Theory]
     [InlineData(":97", "':97'")]
     [InlineData("", "DISPLAY environment variable is not set")]
@@ -276,11 +323,16 @@ public sealed class WindowSmokeTests
         public int Frames;
         public float LastTime;
         public int Quits;
+        public int QuitAtFrame = -1;
 
         public void FrameTick()
         {
             Frames++;
             LastTime = Clock.Time;
+            if (Frames == QuitAtFrame)
+            {
+                Host.Platform.System.Quit();
+            }
         }
 
         public void ApplicationQuit() => Quits++;
