@@ -66,18 +66,18 @@ public static class DemoSceneBuilder
         Sprite(scene, "Bomber", art.Bomber.Body, 8f, -5.6f);
         var wheel = Sprite(scene, "BomberWheel", art.Bomber.Wheel, 8f + art.Bomber.WheelOffset.X, -5.6f + art.Bomber.WheelOffset.Y, order: 9);
         wheel.Owner.Add(new DemoSpin { degreesPerSecond = -240f, aboutY = false });
-        Sprite(scene, "Drone", art.Drone.Hover[0], 13f, 1f);
+        Sprite(scene, "Drone", art.Drone.Hover[0], 7f, -1f);
 
         // Coins turned further and further about y: the last one is almost edge-on.
         float[] turns = [0f, 35f, 60f, 80f];
         for (var i = 0; i < turns.Length; i++)
         {
-            Sprite(scene, $"Coin{i}", art.Effects.Coin[0], -14f + i * 2.2f, 4.5f, new Vector3(0f, turns[i], 0f)).Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+            Sprite(scene, $"Coin{i}", art.Effects.Coin[0], -15f + i * 2.2f, -0.6f, new Vector3(0f, turns[i], 0f)).Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
         }
-        var spinner = Sprite(scene, "SpinningCoin", art.Effects.Coin[0], -4f, 4.5f);
+        var spinner = Sprite(scene, "SpinningCoin", art.Effects.Coin[0], -6.2f, -0.6f);
         spinner.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
         spinner.Owner.Add(new DemoSpin { degreesPerSecond = 200f });
-        var boom = Sprite(scene, "Explosion", art.Effects.Explosion[3], 4f, 4f);
+        var boom = Sprite(scene, "Explosion", art.Effects.Explosion[3], -1.5f, 1.2f);
         boom.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
     }
 

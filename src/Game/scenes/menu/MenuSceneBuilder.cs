@@ -56,7 +56,7 @@ public static class MenuSceneBuilder
         var ui = b.Ui;
         var screen = UiKit.Node(canvas, "MainScreen");
         UiKit.Image(screen, "Sky", 640f, 360f, 1280f, 1280f, b.Art.City.Backgrounds[0]);
-        UiKit.Image(screen, "Skyline", 640f, 250f, 1280f, 1280f, b.Art.City.Backgrounds[^1], new Colour(0.75f, 0.75f, 0.9f));
+        UiKit.Image(screen, "Skyline", 500f, 250f, 1280f, 1280f, b.Art.City.Backgrounds[^1], new Colour(0.75f, 0.75f, 0.9f));
         UiKit.Image(screen, "Shade", 640f, 360f, 1280f, 720f, null, new Colour(0.04f, 0.05f, 0.1f, 0.35f));
 
         var ufo = UiKit.Image(screen, "Ufo", 900f, 560f, 152f, 84f, b.Art.City.Ufo);
