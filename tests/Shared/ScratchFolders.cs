@@ -1,4 +1,4 @@
-namespace EndlessRooms.Engine.Tests;
+namespace EndlessRooms.Tests;
 
 /// <summary>Fresh temporary folders for a test's preferences and data, removed when the test process ends.</summary>
 internal static class ScratchFolders
