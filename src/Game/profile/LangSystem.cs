@@ -62,7 +62,10 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
         LangLoad();
     }
 
-    /// <summary>Reads the language file named by the "Language" key into <see cref="lng"/>.</summary>
+    /// <summary>
+    /// Reads the language file named by the "Language" key into <see cref="lng"/>. Entry i of the file's "txt" is the
+    /// text of position i of the menu's text list; that order is kept in one place, <see cref="Menus.MenuText"/>.
+    /// </summary>
     public void LangLoad()
     {
         var path = DataFolder.Combine(Host.Platform.Data.Path, "Languages/" + Prefs.GetString(LanguageKey) + ".json");
