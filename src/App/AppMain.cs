@@ -56,14 +56,7 @@ public static class AppMain
     private static int HeadlessRun(AppOptions options, TextWriter output, TextWriter errors)
     {
         var host = new GameHost(new HeadlessBackend(), HostOptionsFor(options));
-        using var logFile = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
-        host.Log.Attach(line =>
-        {
-            if (!line.StartsWith("[info]", StringComparison.Ordinal))
-            {
-                errors.WriteLine(line);
-            }
-        });
+        using var logFile = AttachLogs(host, errors);
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         var dump = new StateDump(types);
         var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime };
@@ -112,11 +105,12 @@ public static class AppMain
             return ExitUsage;
         }
         var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
+        LogFile? logFile = null;
         try
         {
             return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
             {
-                host.Log.Attach(errors.WriteLine);
+                logFile = AttachLogs(host, errors);
                 GameScenes.Register(host);
                 if (!host.Scenes.IsRegistered(index))
                 {
@@ -135,6 +129,24 @@ public static class AppMain
             errors.WriteLine($"EndlessRooms: {e.Message}");
             return ExitUsage;
         }
+        finally
+        {
+            logFile?.Dispose();
+        }
+    }
+
+    // Every line goes to the log file beside the preferences; warnings and errors to standard error too.
+    private static LogFile AttachLogs(GameHost host, TextWriter errors)
+    {
+        var logFile = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
+        host.Log.Attach(line =>
+        {
+            if (!line.StartsWith("[info]", StringComparison.Ordinal))
+            {
+                errors.WriteLine(line);
+            }
+        });
+        return logFile;
     }
 
     private static string ReadScript(string path)

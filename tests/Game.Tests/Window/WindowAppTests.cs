@@ -41,7 +41,7 @@ public sealed class WindowAppTests
         {
             File.Delete(path);
         }
-        var script = Path.Combine(Directory.CreateTempSubdirectory("er-script-").FullName, "walk.txt");
+        var script = Path.Combine(ScratchFolders.New("er-script-"), "walk.txt");
         File.WriteAllText(script, "frames 5\ndown PressedButton\nframes 3\ndump\nquit\nframes 500\n");
 
         var (code, output, errors) = Run("--scene", "demo", "--script", script, "--frames", "1000", "--screenshot", path);
@@ -53,9 +53,19 @@ public sealed class WindowAppTests
     }
 
     [WindowFact]
+    public void AWindowRunKeepsItsLogBesideThePreferences()
+    {
+        var data = ScratchFolders.New("er-app-");
+        var code = AppMain.Run(["--scene", "demo", "--frames", "3", "--data-dir", data], new StringWriter(), new StringWriter());
+
+        Assert.Equal(AppMain.ExitOk, code);
+        Assert.Contains("scene 100 'Demo' loaded", File.ReadAllText(Path.Combine(data, "endlessrooms.log")));
+    }
+
+    [WindowFact]
     public void AScriptErrorInTheWindowIsReportedWithItsLine()
     {
-        var script = Path.Combine(Directory.CreateTempSubdirectory("er-script-").FullName, "bad.txt");
+        var script = Path.Combine(ScratchFolders.New("er-script-"), "bad.txt");
         File.WriteAllText(script, "frames 2\ncall NoSuchClass.Nothing\n");
 
         var (code, _, errors) = Run("--scene", "demo", "--script", script);
@@ -68,7 +78,7 @@ public sealed class WindowAppTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var data = Directory.CreateTempSubdirectory("er-app-").FullName;
+        var data = ScratchFolders.New("er-app-");
         var code = AppMain.Run([.. args, "--data-dir", data, "--seed", "1"], output, errors);
         return (code, output.ToString(), errors.ToString());
     }
