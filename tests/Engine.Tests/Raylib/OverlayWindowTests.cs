@@ -103,7 +103,7 @@ public sealed class OverlayWindowTests
     public void WithoutItsFontsTheOverlayStillDrawsItsImagesAndSaysOnceWhyTextIsMissing()
     {
         using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
-        var host = Host(backend, Directory.CreateTempSubdirectory("er-nofonts-").FullName);
+        var host = Host(backend, ScratchFolders.New("er-nofonts-"));
         host.Scenes.Register(0, "NoFonts", scene =>
         {
             var canvas = Canvas(scene);
@@ -200,7 +200,7 @@ public sealed class OverlayWindowTests
             Seed = 1,
             RethrowScriptErrors = true,
             PackagedDataDirectory = data,
-            DataDirectory = Directory.CreateTempSubdirectory("er-window-").FullName,
+            DataDirectory = ScratchFolders.New("er-window-"),
         });
 
     private static SceneObject Canvas(Scene scene)
