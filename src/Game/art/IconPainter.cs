@@ -80,6 +80,28 @@ public static class IconPainter
         p.FillPolygon(arrow, Paint.Vertical(30f, Colour.White, 78f, Shade.Hex("dde6ff")));
     }
 
+    /// <summary>A round button with a cog wheel: eight teeth round a ring with a hole.</summary>
+    public static void Gear(Painter p, Tone tone)
+    {
+        UiPainter.GlossyDisc(p, 44f, 44f, 42f, tone);
+        const int teeth = 8;
+        var cog = new Vector2[teeth * 4];
+        for (var i = 0; i < teeth; i++)
+        {
+            var a = i * MathF.Tau / teeth;
+            float[] angles = [a - 0.30f, a - 0.17f, a + 0.17f, a + 0.30f];
+            float[] radii = [17f, 25f, 25f, 17f];
+            for (var k = 0; k < 4; k++)
+            {
+                cog[i * 4 + k] = new Vector2(44f + radii[k] * MathF.Cos(angles[k]), 44f + radii[k] * MathF.Sin(angles[k]));
+            }
+        }
+        p.FillPolygon(Toon.Grow(cog, 3f), Border);
+        p.FillPolygon(cog, Paint.Vertical(19f, Colour.White, 69f, Shade.Hex("dde6ff")));
+        p.FillCircle(44f, 44f, 10f, Border);
+        p.FillCircle(44f, 44f, 7f, tone.Base);
+    }
+
     public static void Close(Painter p, Tone tone)
     {
         UiPainter.GlossyDisc(p, 44f, 44f, 42f, tone);

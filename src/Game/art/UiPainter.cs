@@ -43,6 +43,7 @@ public static class UiPainter
             ArrowLeft: Ui("arrow.left", 112, 112, p => IconPainter.Arrow(p, Orange, -1f)),
             ArrowRight: Ui("arrow.right", 112, 112, p => IconPainter.Arrow(p, Orange, 1f)),
             Close: Ui("close", 88, 88, p => IconPainter.Close(p, Red)),
+            Settings: Ui("settings", 88, 88, p => IconPainter.Gear(p, Blue)),
             Star: Ui("star", 56, 56, IconPainter.Star),
             Heart: Ui("heart", 56, 52, IconPainter.Heart));
     }

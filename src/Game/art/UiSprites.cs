@@ -28,5 +28,6 @@ public sealed record UiSprites(
     Sprite ArrowLeft,
     Sprite ArrowRight,
     Sprite Close,
+    Sprite Settings,
     Sprite Star,
     Sprite Heart);

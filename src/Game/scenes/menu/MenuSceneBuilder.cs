@@ -70,8 +70,7 @@ public static class MenuSceneBuilder
         b.Menu.coinText = UiKit.Text(screen, "CoinText", 1200f, 668f, 150f, 56f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
         b.Slot(MenuText.Balance, screen, 1140f, 628f, 200f, 28f, 18);
 
-        b.Button(screen, "SettingsButton", 70f, 660f, 88f, 88f, ui.RoundButton, b.Menu.openSettings);
-        UiKit.Image(screen.Child("SettingsButton")!, "Icon", 0f, 0f, 56f, 56f, ui.Star);
+        b.Button(screen, "SettingsButton", 70f, 660f, 88f, 88f, ui.Settings, b.Menu.openSettings);
         b.Slot(MenuText.SettingsButton, screen, 70f, 598f, 150f, 28f, 18);
         b.Button(screen, "ExitButton", 190f, 660f, 88f, 88f, ui.Close, b.Menu.exitGame);
         b.Slot(MenuText.ExitButton, screen, 190f, 598f, 150f, 28f, 18);
