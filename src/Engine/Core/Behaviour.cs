@@ -1,6 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 
 namespace EndlessRooms.Engine.Core;
 
@@ -31,16 +32,44 @@ public abstract class Behaviour
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }
 
-    /// <summary>The host running this behaviour's scene.</summary>
-    public GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
+    // The whole host stays inside the engine: a script reaches the frame through the members below.
+    internal GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
 
+    /// <summary>Frame time, game time, the time scale and the frame count.</summary>
     public GameClock Clock => Host.Clock;
+
+    /// <summary>The scene this behaviour's object belongs to: its objects, tags, templates and main camera.</summary>
     public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene");
 
-    /// <summary>Starts a resumable routine; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator body) => Host.Routines.Start(this, body);
+    /// <summary>This frame's touches and keys.</summary>
+    public InputState Input => Host.Input;
 
-    public static void StopRoutine(Routine routine) => RoutineScheduler.Stop(routine);
+    /// <summary>The game's seeded random draws.</summary>
+    public GameRandom Random => Host.Random;
+
+    /// <summary>Preferences, settings, the packaged data folder, system services and the advert client.</summary>
+    public PlatformServices Platform => Host.Platform;
+
+    public GameLog Log => Host.Log;
+
+    /// <summary>Asks for the scene of a build index; it replaces this one at the end of the frame (the last request wins);
+    /// false, with a log line, for an index no scene has.</summary>
+    public bool LoadScene(int buildIndex) => Host.Scenes.Load(buildIndex);
+
+    /// <summary>Prepares the scene of a build index in the background; it replaces this one when ready.</summary>
+    public SceneLoadOperation LoadSceneInBackground(int buildIndex) => Host.Scenes.LoadInBackground(buildIndex);
+
+    /// <summary>Starts a resumable routine of this behaviour; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => Host.Routines.Start(this, body);
+
+    /// <summary>Stops one of this behaviour's own routines; a routine of another behaviour is left running.</summary>
+    public void StopRoutine(Routine routine)
+    {
+        if (routine.Owner == this)
+        {
+            RoutineScheduler.Stop(routine);
+        }
+    }
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 

@@ -29,22 +29,21 @@ public sealed class DelayedCalls
     /// <summary>Runs the calls that are due, in the order they fall due.</summary>
     internal void RunDue()
     {
-        var now = clock.PreciseTime + GameClock.DueTolerance;
         foreach (var e in pending)
         {
-            if (e.At <= now)
+            if (clock.IsDue(e.At))
             {
-                RunDueAt(now);
+                RunDueNow();
                 return;
             }
         }
     }
 
     // Apart from RunDue so that a frame with nothing due allocates nothing.
-    private void RunDueAt(double now)
+    private void RunDueNow()
     {
-        var due = pending.Where(e => e.At <= now).OrderBy(e => e.At).ToList();
-        pending.RemoveAll(e => e.At <= now);
+        var due = pending.Where(e => clock.IsDue(e.At)).OrderBy(e => e.At).ToList();
+        pending.RemoveAll(e => clock.IsDue(e.At));
         foreach (var e in due)
         {
             if (e.Owner.Owner is { IsDestroyed: false })

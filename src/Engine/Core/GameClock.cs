@@ -53,6 +53,10 @@ public sealed class GameClock
 
     public bool InPhysicsTick { get; internal set; }
 
+    /// <summary>True once game time has reached <paramref name="at"/>, within <see cref="DueTolerance"/>: the one
+    /// notion of "due" that routines, delayed calls and timed destruction share.</summary>
+    public bool IsDue(double at) => time >= at - DueTolerance;
+
     /// <summary>Starts a frame that lasted frameSeconds of real time.</summary>
     internal void BeginFrame(float frameSeconds)
     {

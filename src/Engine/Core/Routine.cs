@@ -1,18 +1,16 @@
-using System.Collections;
-
 namespace EndlessRooms.Engine.Core;
 
-/// <summary>A running resumable routine; stop it with <see cref="Behaviour.StopRoutine"/>.</summary>
+/// <summary>A running resumable routine; its behaviour stops it with <see cref="Behaviour.StopRoutine"/>.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
         Owner = owner;
         Body = body;
     }
 
     public Behaviour Owner { get; }
-    internal IEnumerator Body { get; }
+    internal IEnumerator<Wait> Body { get; }
 
     /// <summary>True once the routine ran to its end, was stopped, or its object went away.</summary>
     public bool IsFinished { get; internal set; }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace EndlessRooms.Engine.Core;
 
 /// <summary>
@@ -15,7 +13,7 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
         if (Advance(routine))
@@ -63,7 +61,7 @@ public sealed class RoutineScheduler
     internal void Clear() => running.Clear();
 
     private bool IsDue(Routine r) =>
-        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.PreciseTime >= r.ResumeAt - GameClock.DueTolerance;
+        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.IsDue(r.ResumeAt);
 
     private static bool OwnerAlive(Routine r) => r.Owner.Owner is { IsDestroyed: false, ActiveInHierarchy: true };
 
@@ -79,17 +77,15 @@ public sealed class RoutineScheduler
         {
             return false;
         }
-        switch (r.Body.Current)
+        var wait = r.Body.Current ?? throw new InvalidOperationException($"routine of {r.Owner.GetType().Name} yielded null; yield Wait.NextFrame");
+        if (wait.SecondsToWait >= 0f)
         {
-            case Wait { SecondsToWait: >= 0f } w:
-                r.ResumeAfterFrame = -1;
-                r.ResumeAt = clock.PreciseTime + w.SecondsToWait;
-                break;
-            case IEnumerator nested:
-                throw new NotSupportedException($"routine of {r.Owner.GetType().Name} yielded a nested routine ({nested.GetType().Name}); start it with StartRoutine instead");
-            default:
-                r.ResumeAfterFrame = clock.FrameCount;
-                break;
+            r.ResumeAfterFrame = -1;
+            r.ResumeAt = clock.PreciseTime + wait.SecondsToWait;
+        }
+        else
+        {
+            r.ResumeAfterFrame = clock.FrameCount;
         }
         return true;
     }

@@ -316,10 +316,9 @@ public sealed class Scene
     {
         if (timedDestructions.Count > 0)
         {
-            var now = Host.Clock.PreciseTime + GameClock.DueTolerance;
             for (var i = timedDestructions.Count - 1; i >= 0; i--)
             {
-                if (timedDestructions[i].At <= now)
+                if (Host.Clock.IsDue(timedDestructions[i].At))
                 {
                     Destroy(timedDestructions[i].Target);
                     timedDestructions.RemoveAt(i);

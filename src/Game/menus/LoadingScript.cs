@@ -1,4 +1,4 @@
-using System.Collections;
+
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Ui;
 
@@ -29,7 +29,7 @@ public sealed class LoadingScript : Behaviour, IBeforeFirstFrame, IPhysicsTick
 
     public void PhysicsTick() => loadingImage?.Transform.Rotate(0f, 4f, 0f);
 
-    private IEnumerator TextCoroutine()
+    private IEnumerator<Wait> TextCoroutine()
     {
         text = text != FullCaption ? text + "." : Caption;
         yield return Wait.Seconds(1f);
@@ -41,9 +41,9 @@ public sealed class LoadingScript : Behaviour, IBeforeFirstFrame, IPhysicsTick
         }
     }
 
-    private IEnumerator Load()
+    private IEnumerator<Wait> Load()
     {
-        var op = Host.Scenes.LoadInBackground(MenuIndex);
+        var op = LoadSceneInBackground(MenuIndex);
         if (op.IsDone)
         {
             yield break;

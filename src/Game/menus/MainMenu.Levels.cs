@@ -60,7 +60,7 @@ public sealed partial class MainMenu
     public void StartLevelGame()
     {
         data.gameStarted = false;
-        Host.Scenes.Load(levelForChage + 1);
+        LoadScene(levelForChage + 1);
         data.otzivInt += 1;
         SaveProfile();
         Prefs.Flush();

@@ -1,4 +1,4 @@
-using System.Collections;
+
 using System.Globalization;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Ui;
@@ -96,7 +96,7 @@ public sealed partial class MainMenu
         }
     }
 
-    private IEnumerator UpdateTextScaler(int heropart)
+    private IEnumerator<Wait> UpdateTextScaler(int heropart)
     {
         var texts = PulsedTexts(heropart);
         foreach (var t in texts)

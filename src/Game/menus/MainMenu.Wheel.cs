@@ -1,4 +1,4 @@
-using System.Collections;
+
 using System.Globalization;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Ui;
@@ -30,7 +30,7 @@ public sealed partial class MainMenu
     public void Advert()
     {
         canWeTurn = true;
-        var adverts = Host.Platform.Adverts;
+        var adverts = Platform.Adverts;
         if (adverts.IsReady(RewardedPlacement))
         {
             adverts.Show(RewardedPlacement);
@@ -38,7 +38,7 @@ public sealed partial class MainMenu
         fortunaPanel?.SetActive(true);
         for (var i = 0; i < winningText.Length && i < win.Length; i++)
         {
-            win[i] = Host.Random.Range(100, 2000);
+            win[i] = Random.Range(100, 2000);
             if (winningText[i] is { } label)
             {
                 label.Content = win[i].ToString(CultureInfo.InvariantCulture);
@@ -60,10 +60,10 @@ public sealed partial class MainMenu
         fortunaPanel?.SetActive(false);
     }
 
-    private IEnumerator TurnTheWheel()
+    private IEnumerator<Wait> TurnTheWheel()
     {
         canWeTurn = false;
-        numbersOfTurns = Host.Random.Range(60, 100);
+        numbersOfTurns = Random.Range(60, 100);
         speed = 15.5f;
         var i = 0;
         while (i < numbersOfTurns)

@@ -1,4 +1,4 @@
-using System.Collections;
+
 using System.Globalization;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
@@ -40,7 +40,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public saveToJson stj = new();
     public char del = UpgradeString.Separator;
 
-    private PreferenceStore Prefs => Host.Platform.Preferences;
+    private PreferenceStore Prefs => Platform.Preferences;
 
     public void Creation()
     {
@@ -74,10 +74,10 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             stj.otzivInt = 0;
         }
         ApplyHeroCardsBeforeFirstFrame();
-        var adverts = Host.Platform.Adverts;
+        var adverts = Platform.Adverts;
         if (adverts.IsSupported)
         {
-            adverts.Initialize(Host.Platform.Settings.advertGameId, testMode: false);
+            adverts.Initialize(Platform.Settings.advertGameId, testMode: false);
         }
     }
 
@@ -110,16 +110,16 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public void exitYes()
     {
         SaveProfile();
-        Host.Platform.System.Quit();
+        Platform.System.Quit();
     }
 
-    public void Policy() => Host.Platform.System.OpenUrl(Host.Platform.Settings.privacyPolicyUrl);
+    public void Policy() => Platform.System.OpenUrl(Platform.Settings.privacyPolicyUrl);
 
     public void Otziv()
     {
         otzivPanel?.SetActive(false);
         data.isOtziv = true;
-        Host.Platform.System.OpenUrl(Host.Platform.Settings.storePageUrl);
+        Platform.System.OpenUrl(Platform.Settings.storePageUrl);
     }
 
     public void ExitOtzivPanel() => otzivPanel?.SetActive(false);
@@ -184,7 +184,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             }
             Prefs.SetString(SaveKey, JsonRecords.ToJson(stj));
             updateBttns[0]?.SetActive(true);
-            Host.Scenes.Load(1);
+            LoadScene(1);
         }
         data.isBuy[0] = true;
         data.isLevelBuy[0] = true;
@@ -211,7 +211,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         var aside = SaveKey + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         Prefs.SetString(aside, text);
         Prefs.DeleteKey(SaveKey);
-        Host.Log.Warn($"save record under \"{SaveKey}\" is not readable ({problem}); kept under \"{aside}\", starting with a new profile");
+        Log.Warn($"save record under \"{SaveKey}\" is not readable ({problem}); kept under \"{aside}\", starting with a new profile");
         record = new saveToJson();
         return false;
     }
@@ -227,7 +227,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         SaveProfile();
         Prefs.DeleteKey(LangSystem.LanguageKey);
         Prefs.DeleteKey(LangSystem.LangIndKey);
-        Host.Scenes.Load(1);
+        LoadScene(1);
     }
 
     private void SetMaster(bool on) => Mixer1?.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
@@ -261,7 +261,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    private IEnumerator CoinTextScale()
+    private IEnumerator<Wait> CoinTextScale()
     {
         if (coinText is null)
         {

@@ -24,14 +24,14 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
     public string langJson = "";
     public lang lng = new();
 
-    private PreferenceStore Prefs => Host.Platform.Preferences;
+    private PreferenceStore Prefs => Platform.Preferences;
 
     public void Creation()
     {
         if (!Prefs.HasKey(LanguageKey))
         {
             Prefs.SetString(LangIndKey, JsonRecords.ToJson(lng));
-            if (SpeaksRussian(Host.Platform.System.LanguageCode))
+            if (SpeaksRussian(Platform.System.LanguageCode))
             {
                 UseRussian();
             }
@@ -68,21 +68,21 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
     /// </summary>
     public void LangLoad()
     {
-        var path = DataFolder.Combine(Host.Platform.Data.Path, "Languages/" + Prefs.GetString(LanguageKey) + ".json");
-        var request = Host.Platform.Data.Request(path);
+        var path = DataFolder.Combine(Platform.Data.Path, "Languages/" + Prefs.GetString(LanguageKey) + ".json");
+        var request = Platform.Data.Request(path);
         while (!request.IsDone)
         {
             Thread.SpinWait(64);
         }
         if (request.Error is { } error)
         {
-            Host.Log.Warn($"language file not read, the menu keeps its texts: {error}");
+            Log.Warn($"language file not read, the menu keeps its texts: {error}");
             return;
         }
         json = request.Text;
         if (!JsonRecords.TryFromJson<lang>(json, out var record, out var parseError))
         {
-            Host.Log.Warn($"language file {path} is not a language record, the menu keeps its texts: {parseError}");
+            Log.Warn($"language file {path} is not a language record, the menu keeps its texts: {parseError}");
             return;
         }
         lng = record;
@@ -142,7 +142,7 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
             saved.txt ??= lang.NewTexts();
             return saved;
         }
-        Host.Log.Warn($"saved language record not readable, choosing the language from the language file: {error}");
+        Log.Warn($"saved language record not readable, choosing the language from the language file: {error}");
         return new lang();
     }
 

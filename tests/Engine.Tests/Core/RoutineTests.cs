@@ -1,4 +1,3 @@
-using System.Collections;
 using EndlessRooms.Engine.Core;
 
 namespace EndlessRooms.Engine.Tests.Core;
@@ -10,14 +9,14 @@ public class RoutineTests
         public List<string> Journal = [];
         public int Resets;
 
-        public IEnumerator Steps()
+        public IEnumerator<Wait> Steps()
         {
             Journal.Add($"start@{Clock.Time:0.00}");
             yield return Wait.Seconds(0.1f);
             Journal.Add($"after-wait@{Clock.Time:0.00}");
             yield return Wait.NextFrame;
             Journal.Add($"next-frame@{Clock.Time:0.00}");
-            yield return null;
+            yield return Wait.NextFrame;
             Journal.Add($"end@{Clock.Time:0.00}");
         }
 
@@ -53,9 +52,9 @@ public class RoutineTests
     public void Game_time_waits_stand_still_at_time_scale_zero_but_frame_waits_go_on()
     {
         var (host, s) = Make();
-        IEnumerator FrameOnly()
+        IEnumerator<Wait> FrameOnly()
         {
-            yield return null;
+            yield return Wait.NextFrame;
             s.Journal.Add("frame-wait-done");
         }
         s.StartRoutine(s.Steps());
@@ -115,9 +114,40 @@ public class RoutineTests
     {
         var (host, s) = Make();
         var r = s.StartRoutine(s.Steps());
-        Behaviour.StopRoutine(r);
+        s.StopRoutine(r);
         host.Frames(10);
         Assert.Equal(["start@0.00"], s.Journal);
         Assert.True(r.IsFinished);
+    }
+
+    [Fact]
+    public void A_behaviour_stops_only_its_own_routines()
+    {
+        Script? first = null;
+        Script? second = null;
+        var host = TestHost.With(scene =>
+        {
+            first = scene.Add(new SceneObject("a")).Add(new Script());
+            second = scene.Add(new SceneObject("b")).Add(new Script());
+        });
+        var theirs = first!.StartRoutine(first.Steps());
+        second!.StopRoutine(theirs);
+        host.Frames(10);
+        Assert.Equal("end@0.14", first.Journal[^1]);
+    }
+
+    [Fact]
+    public void A_routine_that_yields_null_is_a_script_error_not_a_silent_frame_wait()
+    {
+        var (host, s) = Make();
+        IEnumerator<Wait> Broken()
+        {
+            s.Journal.Add("before");
+            yield return null!;
+            s.Journal.Add("after");
+        }
+        Assert.Throws<InvalidOperationException>(() => s.StartRoutine(Broken()));
+        host.Frames(3);
+        Assert.Equal(["before"], s.Journal);
     }
 }

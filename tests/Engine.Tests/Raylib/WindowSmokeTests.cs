@@ -331,7 +331,7 @@ public sealed class WindowSmokeTests
             LastTime = Clock.Time;
             if (Frames == QuitAtFrame)
             {
-                Host.Platform.System.Quit();
+                Platform.System.Quit();
             }
         }
 

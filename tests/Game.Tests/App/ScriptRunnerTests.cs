@@ -23,7 +23,7 @@ public sealed class ScriptedCounter : Behaviour, IFrameTick, IApplicationQuit
     public void FrameTick() => total += step;
     public void Bump() => total += 100;
     public void Add(int amount) => total += amount;
-    public void ApplicationQuit() => Host.Platform.Preferences.SetString("quitTotal", total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void ApplicationQuit() => Platform.Preferences.SetString("quitTotal", total.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 
 public class ScriptRunnerTests

@@ -19,6 +19,6 @@ public sealed class StubLevel : Behaviour, ICreation
     public void Creation()
     {
         data.coins += runCoins;
-        Host.Scenes.Load(GameScenes.MenuIndex);
+        LoadScene(GameScenes.MenuIndex);
     }
 }
