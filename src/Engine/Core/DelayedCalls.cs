@@ -9,9 +9,14 @@ namespace EndlessRooms.Engine.Core;
 public sealed class DelayedCalls
 {
     private readonly GameClock clock;
+    private readonly ScriptGuard guard;
     private readonly List<Entry> pending = [];
 
-    public DelayedCalls(GameClock clock) => this.clock = clock;
+    internal DelayedCalls(GameClock clock, ScriptGuard guard)
+    {
+        this.clock = clock;
+        this.guard = guard;
+    }
 
     public int Count => pending.Count;
 
@@ -48,7 +53,7 @@ public sealed class DelayedCalls
         {
             if (e.Owner.Owner is { IsDestroyed: false })
             {
-                e.Call();
+                guard.Run(e.Owner, e.Call);
             }
         }
     }

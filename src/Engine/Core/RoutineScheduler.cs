@@ -7,9 +7,14 @@ namespace EndlessRooms.Engine.Core;
 public sealed class RoutineScheduler
 {
     private readonly GameClock clock;
+    private readonly ScriptGuard guard;
     private readonly List<Routine> running = [];
 
-    public RoutineScheduler(GameClock clock) => this.clock = clock;
+    internal RoutineScheduler(GameClock clock, ScriptGuard guard)
+    {
+        this.clock = clock;
+        this.guard = guard;
+    }
 
     public int Count => running.Count;
 
@@ -39,7 +44,12 @@ public sealed class RoutineScheduler
                 r.IsFinished = true;
                 continue;
             }
-            Advance(r);
+            // A routine that throws on resuming is a script error and ends there; its first part, run by
+            // StartRoutine, throws to the script that started it instead.
+            if (!guard.Run(r.Owner, (scheduler: this, routine: r), static s => s.scheduler.Advance(s.routine)))
+            {
+                r.IsFinished = true;
+            }
         }
         running.RemoveAll(static r => r.IsFinished || !OwnerAlive(r));
     }

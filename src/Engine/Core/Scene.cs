@@ -212,7 +212,7 @@ public sealed class Scene
             }
             if (b is ICreation c)
             {
-                Host.Guard(b, c.Creation);
+                Host.Guard.Run(b, c, static c => c.Creation());
             }
         }
         if (!b.HadBeforeFirstFrame && !b.AwaitsFirstFrame)
@@ -246,7 +246,7 @@ public sealed class Scene
                 b.HadBeforeFirstFrame = true;
                 if (b is IBeforeFirstFrame s)
                 {
-                    Host.Guard(b, s.BeforeFirstFrame);
+                    Host.Guard.Run(b, s, static s => s.BeforeFirstFrame());
                 }
             }
             // Only disabled behaviours are left waiting: they get theirs once enabled.
@@ -259,20 +259,14 @@ public sealed class Scene
 
     internal void RunPhysicsTicks()
     {
+        var guard = Host.Guard;
         var n = physicsTicks.Count;
         for (var i = 0; i < n; i++)
         {
             var t = physicsTicks[i];
             if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
             {
-                try
-                {
-                    t.Callback.PhysicsTick();
-                }
-                catch (Exception e) when (!Host.Options.RethrowScriptErrors)
-                {
-                    Host.ReportScriptError(t.Behaviour, e);
-                }
+                guard.Run(t.Behaviour, t.Callback, static c => c.PhysicsTick());
             }
         }
     }
@@ -280,22 +274,25 @@ public sealed class Scene
     /// <summary>One fixed step of the physics world, if the scene has one.</summary>
     internal void StepPhysics() => physics?.Step(GameClock.FixedDeltaTime);
 
+    /// <summary>True when the last physics step left trigger contacts to deliver.</summary>
+    internal bool HasContacts => physics is { HasContacts: true };
+
+    /// <summary>The last physics step's trigger contacts, to the behaviours of both colliders' objects.</summary>
+    internal void DeliverContacts() => physics?.DeliverContacts(Host);
+
+    /// <summary>The world changes that contact callbacks asked for (bodies and colliders made, moved or removed).</summary>
+    internal void ApplyPhysicsChanges() => physics?.ApplyPendingChanges();
+
     internal void RunFrameTicks()
     {
+        var guard = Host.Guard;
         var n = frameTicks.Count;
         for (var i = 0; i < n; i++)
         {
             var t = frameTicks[i];
             if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
             {
-                try
-                {
-                    t.Callback.FrameTick();
-                }
-                catch (Exception e) when (!Host.Options.RethrowScriptErrors)
-                {
-                    Host.ReportScriptError(t.Behaviour, e);
-                }
+                guard.Run(t.Behaviour, t.Callback, static c => c.FrameTick());
             }
         }
     }
@@ -306,7 +303,7 @@ public sealed class Scene
         {
             if (t.Behaviour.IsActiveAndEnabled)
             {
-                Host.Guard(t.Behaviour, t.Callback.ApplicationQuit);
+                Host.Guard.Run(t.Behaviour, t.Callback, static q => q.ApplicationQuit());
             }
         }
     }
@@ -401,7 +398,7 @@ public sealed class Scene
             {
                 if (b.IsCreated)
                 {
-                    Host.Guard(b, b.Destroyed);
+                    Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }
             Tags.Remove(o);

@@ -12,6 +12,8 @@ namespace EndlessRooms.Engine.Hosting;
 /// </summary>
 public sealed class GameHost
 {
+    private const float FixedStepTolerance = 1e-6f;
+
     private float physicsAccumulator;
 
     public GameHost(IBackend backend, HostOptions? options = null)
@@ -20,10 +22,11 @@ public sealed class GameHost
         Options = options ?? new HostOptions();
         Log = new GameLog();
         Clock = new GameClock();
+        Guard = new ScriptGuard(Log, Options.RethrowScriptErrors);
         Input = new InputState();
         Random = new GameRandom(Options.Seed);
-        Routines = new RoutineScheduler(Clock);
-        DelayedCalls = new DelayedCalls(Clock);
+        Routines = new RoutineScheduler(Clock, Guard);
+        DelayedCalls = new DelayedCalls(Clock, Guard);
         Scenes = new SceneLoader(this);
         Platform = new PlatformServices(
             new PlatformOptions(Options.DataDirectory, Options.PackagedDataDirectory, Options.SystemLanguage, Options.UrlOpener, backend as IAdvertPresenter),
@@ -55,43 +58,69 @@ public sealed class GameHost
     public bool HasQuit { get; private set; }
 
     /// <summary>Script errors caught and logged since start (the shipped game goes on after one).</summary>
-    public int ScriptErrors { get; private set; }
+    public int ScriptErrors => Guard.Errors;
+
+    /// <summary>Runs every script callback of this host.</summary>
+    internal ScriptGuard Guard { get; }
 
     /// <summary>
     /// One frame, in this order: input, with its pointer events delivered to the overlay; before-first-frame; physics
-    /// ticks (each fixed step: physics ticks, the world step and its contacts); frame ticks; routines, then delayed
-    /// calls; end of frame (destruction, scene switch); drawing.
+    /// ticks (each fixed step: physics ticks, the world step, its contacts, the world changes they asked for); frame
+    /// ticks; routines, then delayed calls; end of frame (destruction, scene switch); drawing.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
+        // 1. Input.
         Clock.BeginFrame(frameSeconds);
         Backend.PollInput(Input);
         Input.BeginFrame();
         var scene = ActiveScene;
         Ui.DeliverPointerEvents();
 
+        // 2. Before-first-frame. The same pass runs again wherever behaviours may have appeared since (pointer
+        // handlers, physics ticks, contacts), so that none gets a tick or a contact before its before-first-frame.
         scene.RunBeforeFirstFrame();
 
+        // 3. Physics ticks, one per whole fixed step of scaled frame time. The tolerance lets float frame times that
+        // add up to a hair under a step (three frames of 1/150 s) still make it; time scale 0 makes none.
         physicsAccumulator += Clock.DeltaTime;
-        while (physicsAccumulator >= GameClock.FixedDeltaTime - 1e-6f && Clock.TimeScale > 0f)
+        while (physicsAccumulator >= GameClock.FixedDeltaTime - FixedStepTolerance && Clock.TimeScale > 0f)
         {
             physicsAccumulator -= GameClock.FixedDeltaTime;
             scene.RunBeforeFirstFrame();
             Clock.InPhysicsTick = true;
-            scene.RunPhysicsTicks();
-            scene.StepPhysics();
-            Clock.InPhysicsTick = false;
+            try
+            {
+                scene.RunPhysicsTicks();
+                scene.StepPhysics();
+                if (scene.HasContacts)
+                {
+                    // Objects made by this step's physics ticks hear their contacts only after their before-first-frame.
+                    scene.RunBeforeFirstFrame();
+                    scene.DeliverContacts();
+                }
+                // The physics world is locked while it reports: changes asked for by contacts are applied here.
+                scene.ApplyPhysicsChanges();
+            }
+            finally
+            {
+                Clock.InPhysicsTick = false;
+            }
         }
 
+        // 4. Frame ticks.
         scene.RunBeforeFirstFrame();
         scene.RunFrameTicks();
 
+        // 5. Resumable routines, then delayed calls by name.
         Routines.ResumeDue();
         DelayedCalls.RunDue();
 
+        // 6. End of frame: what was marked goes, then the last scene-load request is applied.
         scene.DestroyMarked();
         Scenes.ApplyPending();
 
+        // 7. Drawing.
         Backend.Draw(ActiveScene);
     }
 
@@ -105,23 +134,5 @@ public sealed class GameHost
         HasQuit = true;
         Scenes.Active?.RunApplicationQuit();
         Platform.Preferences.Flush();
-    }
-
-    internal void Guard(Behaviour behaviour, Action callback)
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception e) when (!Options.RethrowScriptErrors)
-        {
-            ReportScriptError(behaviour, e);
-        }
-    }
-
-    internal void ReportScriptError(Behaviour behaviour, Exception e)
-    {
-        ScriptErrors++;
-        Log.Error($"{behaviour}: {e.GetType().Name}: {e.Message}");
     }
 }

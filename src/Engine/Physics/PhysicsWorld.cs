@@ -1,4 +1,5 @@
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Hosting;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = EndlessRooms.Engine.Core.Transform;
@@ -76,6 +77,8 @@ public sealed class PhysicsWorld
         return rays.Cast(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
     }
 
+    /// <summary>One fixed step: scripts' moves are taken in, the world steps, bodies write their poses back, and the
+    /// step's trigger overlaps are found (delivered by <see cref="DeliverContacts"/>).</summary>
     internal void Step(float dt)
     {
         FollowMovedTransforms();
@@ -94,21 +97,24 @@ public sealed class PhysicsWorld
             }
         }
         triggers.Detect();
-        if (triggers.HasContacts)
+    }
+
+    /// <summary>True when the last step found pairs in contact, entering or staying.</summary>
+    internal bool HasContacts => triggers.HasContacts;
+
+    /// <summary>The last step's trigger contacts: every entering, then every while-in-contact. Changes to bodies and
+    /// colliders that the callbacks ask for wait for <see cref="ApplyPendingChanges"/>.</summary>
+    internal void DeliverContacts(GameHost host)
+    {
+        delivering = true;
+        try
         {
-            // Contacts are callbacks like ticks: a behaviour hears none before its before-first-frame.
-            scene.RunBeforeFirstFrame();
-            delivering = true;
-            try
-            {
-                triggers.Deliver(scene.Host);
-            }
-            finally
-            {
-                delivering = false;
-            }
+            triggers.Deliver(host);
         }
-        ApplyPendingChanges();
+        finally
+        {
+            delivering = false;
+        }
     }
 
     internal int NextColliderId() => ++nextColliderId;
@@ -270,7 +276,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void ApplyPendingChanges()
+    /// <summary>Applies the body and collider changes asked for while contacts were delivered.</summary>
+    internal void ApplyPendingChanges()
     {
         // Bodies first: a collider made in a callback attaches to the body made with it.
         for (var i = 0; i < pendingBodies.Count; i++)

@@ -122,20 +122,13 @@ internal sealed class TriggerTracker
             {
                 continue;
             }
-            try
+            if (entered)
             {
-                if (entered)
-                {
-                    listener.TriggerEntering(other);
-                }
-                else
-                {
-                    listener.TriggerStaying(other);
-                }
+                host.Guard.Run(b, (listener, other), static s => s.listener.TriggerEntering(s.other));
             }
-            catch (Exception e) when (!host.Options.RethrowScriptErrors)
+            else
             {
-                host.ReportScriptError(b, e);
+                host.Guard.Run(b, (listener, other), static s => s.listener.TriggerStaying(s.other));
             }
         }
     }

@@ -185,27 +185,27 @@ internal sealed class PointerDispatcher
                 case PointerEventKind.Down:
                     if (b is OverlayElement downElement)
                     {
-                        host.Guard(b, () => downElement.RaisePointerDown(pointer));
+                        host.Guard.Run(b, () => downElement.RaisePointerDown(pointer));
                     }
                     if (b is IPointerDownHandler down)
                     {
-                        host.Guard(b, () => down.PointerPressed(pointer));
+                        host.Guard.Run(b, () => down.PointerPressed(pointer));
                     }
                     break;
                 case PointerEventKind.Up:
                     if (b is OverlayElement upElement)
                     {
-                        host.Guard(b, () => upElement.RaisePointerUp(pointer));
+                        host.Guard.Run(b, () => upElement.RaisePointerUp(pointer));
                     }
                     if (b is IPointerUpHandler up)
                     {
-                        host.Guard(b, () => up.PointerReleased(pointer));
+                        host.Guard.Run(b, () => up.PointerReleased(pointer));
                     }
                     break;
                 case PointerEventKind.Click:
                     if (b is IPointerClickHandler clicked)
                     {
-                        host.Guard(b, () => clicked.PointerClicked(pointer));
+                        host.Guard.Run(b, () => clicked.PointerClicked(pointer));
                     }
                     break;
             }

@@ -33,7 +33,7 @@ public sealed class UiButton : PressableControl
         {
             var handler = handlers[i];
             var argument = arguments[i];
-            Host.Guard(this, () => Invoke(handler, argument));
+            Host.Guard.Run(this, () => Invoke(handler, argument));
         }
     }
 
