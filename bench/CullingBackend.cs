@@ -1,7 +1,9 @@
 using System.Numerics;
+using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Bench;
@@ -40,4 +42,8 @@ public sealed class CullingBackend : IBackend
         }
         LastDrawn = visible.Count;
     }
+
+    public IAudioOutput Audio => SilentAudioOutput.Instance;
+
+    public IAdvertPresenter AdvertCard { get; } = new AdvertCardLog();
 }

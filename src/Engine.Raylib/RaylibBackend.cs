@@ -210,6 +210,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     /// <summary>Puts the advert card up over the game until the player closes it.</summary>
     public void ShowAdvertCard(string placement) => card.Show(placement);
 
+    public IAudioOutput Audio => this;
+
+    IAdvertPresenter IBackend.AdvertCard => this;
+
     /// <summary>
     /// Saves the last drawn frame as an image file (PNG for a .png path); a relative path is taken from the working
     /// directory, and missing folders are made.

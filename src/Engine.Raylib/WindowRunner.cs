@@ -40,17 +40,13 @@ public static class WindowRunner
             {
                 host.Scenes.LoadNow(0);
             }
-            return Run(host, run);
+            return Run(host, backend, run);
         }
     }
 
-    /// <summary>Runs a host whose backend is an open <see cref="RaylibBackend"/> and whose first scene is loaded.</summary>
-    public static int Run(GameHost host, RunOptions options)
+    // Runs a host built on the open window's backend, once its first scene is loaded.
+    private static int Run(GameHost host, RaylibBackend backend, RunOptions options)
     {
-        if (host.Backend is not RaylibBackend backend)
-        {
-            throw new ArgumentException($"the host draws to {host.Backend.GetType().Name}, not to the game window", nameof(host));
-        }
         if (host.Scenes.Active is null)
         {
             throw new InvalidOperationException("load the first scene before running the window");

@@ -100,7 +100,7 @@ public sealed class AudioSource : Behaviour, ICreation
         startedAt = Clock.PreciseUnscaledTime;
         group?.Mixer.Attach(this);
         AudioPlays.For(Host).Record(Clip);
-        (Host.Backend as IAudioOutput)?.Play(this, Clip, EffectiveGain, playingPitch, playingLoop);
+        Host.Backend.Audio.Play(this, Clip, EffectiveGain, playingPitch, playingLoop);
     }
 
     public void Stop()
@@ -111,7 +111,7 @@ public sealed class AudioSource : Behaviour, ICreation
         }
         playingClip = null;
         group?.Mixer.Detach(this);
-        (Host.Backend as IAudioOutput)?.Stop(this);
+        Host.Backend.Audio.Stop(this);
     }
 
     void ICreation.Creation()
@@ -127,7 +127,7 @@ public sealed class AudioSource : Behaviour, ICreation
     {
         if (IsPlaying)
         {
-            (Host.Backend as IAudioOutput)?.SetGain(this, EffectiveGain);
+            Host.Backend.Audio.SetGain(this, EffectiveGain);
         }
     }
 

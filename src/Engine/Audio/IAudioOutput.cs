@@ -1,8 +1,8 @@
 namespace EndlessRooms.Engine.Audio;
 
 /// <summary>
-/// Where audio sources are heard: the window backend implements this beside <c>IBackend</c> and keeps one voice per
-/// source. A host whose backend does not implement it is silent, and the audio state runs just the same.
+/// Where audio sources are heard, as a backend provides it (<c>IBackend.Audio</c>): the window's keeps one voice per
+/// source; a backend without sound gives <see cref="SilentAudioOutput"/>, and the audio state runs just the same.
 /// </summary>
 public interface IAudioOutput
 {

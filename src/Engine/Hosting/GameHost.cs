@@ -29,7 +29,7 @@ public sealed class GameHost
         DelayedCalls = new DelayedCalls(Clock, Guard);
         Scenes = new SceneLoader(this);
         Platform = new PlatformServices(
-            new PlatformOptions(Options.DataDirectory, Options.PackagedDataDirectory, Options.SystemLanguage, Options.UrlOpener, backend as IAdvertPresenter),
+            new PlatformOptions(Options.DataDirectory, Options.PackagedDataDirectory, Options.SystemLanguage, Options.UrlOpener, backend.AdvertCard),
             Log,
             () => Clock.PreciseUnscaledTime);
         Ui = new UiSystem(this);

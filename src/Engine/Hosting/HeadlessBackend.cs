@@ -1,12 +1,15 @@
 using System.Numerics;
+using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 
 namespace EndlessRooms.Engine.Hosting;
 
 /// <summary>
 /// A backend without a window, for tests, benchmarks and scripted runs: a fixed virtual screen, input only from what
-/// the caller feeds into the host's <see cref="InputState"/>, and drawing that only counts frames.
+/// the caller feeds into the host's <see cref="InputState"/>, drawing that only counts frames, no sound, and an
+/// advert card that is only written down (the advert client counts and logs each showing).
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -23,4 +26,11 @@ public sealed class HeadlessBackend : IBackend
     }
 
     public void Draw(Scene scene) => FramesDrawn++;
+
+    public IAudioOutput Audio => SilentAudioOutput.Instance;
+
+    public IAdvertPresenter AdvertCard => Cards;
+
+    /// <summary>The advert cards asked for.</summary>
+    public AdvertCardLog Cards { get; } = new();
 }

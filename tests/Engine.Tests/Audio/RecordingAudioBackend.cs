@@ -3,6 +3,7 @@ using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Platform;
 
 namespace EndlessRooms.Engine.Tests.Audio;
 
@@ -27,4 +28,8 @@ internal sealed class RecordingAudioBackend : IBackend, IAudioOutput
     public void Stop(AudioSource source) => Calls.Add($"stop {source.Owner.Name}");
 
     public void SetGain(AudioSource source, float gain) => Calls.Add($"gain {source.Owner.Name} {gain:0.###}");
+
+    public IAudioOutput Audio => this;
+
+    public IAdvertPresenter AdvertCard { get; } = new AdvertCardLog();
 }
