@@ -1,3 +1,4 @@
+using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -81,7 +82,8 @@ internal sealed class TriggerTracker
         (previous, current) = (current, previous);
     }
 
-    /// <summary>Calls the behaviours of both objects of each pair: every entering first, then every while-in-contact.</summary>
+    /// <summary>Calls the behaviours of both colliders' objects (and of their bodies' objects) of each pair: every
+    /// entering first, then every while-in-contact.</summary>
     public void Deliver(GameHost host)
     {
         for (var i = 0; i < entering.Count; i++)
@@ -110,9 +112,19 @@ internal sealed class TriggerTracker
         }
     }
 
+    // A contact script may sit on the collider's own object or on the object of the body that carries it: both hear.
     private static void Notify(GameHost host, Collider self, Collider other, bool entered)
     {
-        var behaviours = self.Owner.Behaviours;
+        NotifyObject(host, self.Owner, other, entered);
+        if (self.AttachedBody?.Owner is { } bodyObject && bodyObject != self.Owner && self.IsInWorld && other.IsInWorld)
+        {
+            NotifyObject(host, bodyObject, other, entered);
+        }
+    }
+
+    private static void NotifyObject(GameHost host, SceneObject target, Collider other, bool entered)
+    {
+        var behaviours = target.Behaviours;
         var n = behaviours.Count;
         for (var i = 0; i < n && i < behaviours.Count; i++)
         {

@@ -298,4 +298,42 @@ public sealed class TriggerTests
         {
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_contact_script_on_the_body_object_hears_the_contacts_of_its_colliders_on_children(bool colliderOnOwnObject)
+    {
+        SceneObject rig = null!;
+        SceneObject hitbox = null!;
+        var host = Start(scene =>
+        {
+            rig = new SceneObject("rig");
+            rig.Add(new Body2D { Kind = BodyKind.Kinematic });
+            rig.Add(new Mover { PerFrame = new Vector3(0.1f, 0f, 0f) });
+            if (colliderOnOwnObject)
+            {
+                hitbox = rig;
+                rig.Add(new BoxCollider { Size = Vector2.One, IsTrigger = true });
+            }
+            else
+            {
+                hitbox = new SceneObject("hitbox");
+                hitbox.Transform.SetParent(rig.Transform, keepWorld: false);
+                hitbox.Add(new BoxCollider { Size = Vector2.One, IsTrigger = true });
+            }
+            scene.Add(rig);
+            Box(scene, "wall", new Vector2(3f, 0f), Vector2.One);
+        });
+        var rigLog = rig.Add(new ContactLog());
+        var hitboxLog = hitbox == rig ? rigLog : hitbox.Add(new ContactLog());
+
+        Run(host, 60);
+
+        // Heard once by each object, never twice by the one that is both the collider's and the body's.
+        Assert.Equal(1, rigLog.Entered);
+        Assert.Equal(1, hitboxLog.Entered);
+        Assert.All(rigLog.Events, e => Assert.Equal("wall", e.Other.Owner.Name));
+        Assert.Equal(hitboxLog.Stayed, rigLog.Stayed);
+    }
 }
