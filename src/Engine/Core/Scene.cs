@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Physics;
 
 namespace EndlessRooms.Engine.Core;
@@ -27,7 +28,10 @@ public sealed class Scene
         Name = name;
     }
 
-    public GameHost Host { get; }
+    internal GameHost Host { get; }
+
+    /// <summary>The platform services, for scene builders (the packaged data folder, settings).</summary>
+    public PlatformServices Platform => Host.Platform;
     public int BuildIndex { get; }
     public string Name { get; }
 

@@ -92,7 +92,7 @@ public static class MenuSceneBuilder
     // The scene shows English until the menu applies the chosen language's file before its first frame.
     private static string[] DefaultTexts(Scene scene)
     {
-        var data = scene.Host.Platform.Data;
+        var data = scene.Platform.Data;
         var request = data.ReadNow(DataFolder.Combine(data.Path, "Languages/" + LangSystem.EnglishFile + ".json"));
         return request.Error is null && JsonRecords.TryFromJson<lang>(request.Text, out var english, out _) ? english.txt : [];
     }
