@@ -34,10 +34,10 @@ public static class AppMain
         return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
     }
 
-    /// <summary>Host options from the command line.</summary>
-    public static HostOptions HostOptionsFor(AppOptions options) => new()
+    /// <summary>Host options from the command line; a script's <c>seed</c> line (a recording's) wins over --seed.</summary>
+    public static HostOptions HostOptionsFor(AppOptions options, IReadOnlyList<ScriptCommand>? commands = null) => new()
     {
-        Seed = options.Seed,
+        Seed = ScriptSeed(commands) ?? options.Seed,
         DataDirectory = options.DataDirectory,
         SystemLanguage = options.SystemLanguage,
         WaitForBackgroundLoads = options.Headless,
@@ -55,14 +55,24 @@ public static class AppMain
 
     private static int HeadlessRun(AppOptions options, TextWriter output, TextWriter errors)
     {
-        var host = new GameHost(new HeadlessBackend(), HostOptionsFor(options));
-        using var logFile = AttachLogs(host, errors);
-        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
-        var dump = new StateDump(types);
-        var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime };
+        IReadOnlyList<ScriptCommand> commands;
         try
         {
-            var commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+            commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+        }
+        catch (Exception e) when (e is ArgumentException or ScriptError)
+        {
+            errors.WriteLine($"EndlessRooms: {e.Message}");
+            return ExitUsage;
+        }
+        var host = new GameHost(new HeadlessBackend(), HostOptionsFor(options, commands));
+        using var logFile = AttachLogs(host, errors);
+        using var recorder = options.RecordFile is { } record ? SessionRecorder.Start(host, record) : null;
+        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
+        var dump = new StateDump(types);
+        var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime, Recorder = recorder };
+        try
+        {
             GameScenes.Register(host);
             var index = SceneIndexFor(options);
             if (!host.Scenes.IsRegistered(index))
@@ -105,12 +115,20 @@ public static class AppMain
             return ExitUsage;
         }
         var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
+        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         LogFile? logFile = null;
+        SessionRecorder? recorder = null;
+        GameHost? recordedHost = null;
         try
         {
-            return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+            var code = WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options, commands), host =>
             {
                 logFile = AttachLogs(host, errors);
+                if (options.RecordFile is { } record)
+                {
+                    recorder = SessionRecorder.Start(host, record);
+                    recordedHost = host;
+                }
                 GameScenes.Register(host);
                 if (!host.Scenes.IsRegistered(index))
                 {
@@ -119,10 +137,19 @@ public static class AppMain
                 host.Scenes.LoadNow(index);
                 if (commands.Count > 0)
                 {
-                    var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
-                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output) { FrameTime = options.FrameTime }.Run(commands);
+                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output)
+                    {
+                        FrameTime = options.FrameTime,
+                        Recorder = recorder,
+                    }.Run(commands);
                 }
             }, run, errors);
+            // A recorded window session ends with its state, as a headless run does, to check a replay against.
+            if (recordedHost is not null)
+            {
+                output.WriteLine(new StateDump(types).Write(recordedHost));
+            }
+            return code;
         }
         catch (Exception e) when (e is ArgumentException or ScriptError)
         {
@@ -131,6 +158,7 @@ public static class AppMain
         }
         finally
         {
+            recorder?.Dispose();
             logFile?.Dispose();
         }
     }
@@ -148,6 +176,11 @@ public static class AppMain
         });
         return logFile;
     }
+
+    private static int? ScriptSeed(IReadOnlyList<ScriptCommand>? commands) =>
+        commands?.FirstOrDefault(c => c.Verb == ScriptVerb.Seed) is { } seed
+            ? int.Parse(seed.Arg(0), CultureInfo.InvariantCulture)
+            : null;
 
     private static string ReadScript(string path)
     {

@@ -15,6 +15,7 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? SystemLanguage { get; init; }
+    public string? RecordFile { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -28,6 +29,7 @@ public sealed record AppOptions
           --scene INDEX|demo      the scene to open instead of the loading screen
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
+          --record FILE           write the session's input to FILE as a script that --script replays
           --help                  this text
         """;
 
@@ -57,6 +59,7 @@ public sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
+                "--record" => o with { RecordFile = Value() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

@@ -28,6 +28,9 @@ public static class ScriptParser
         ["set"] = (ScriptVerb.Set, 2, 2),
         ["quit"] = (ScriptVerb.Quit, 0, 0),
         ["dump"] = (ScriptVerb.Dump, 0, 0),
+        ["seed"] = (ScriptVerb.Seed, 1, 1),
+        ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
+        ["loaded"] = (ScriptVerb.Loaded, 0, 0),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -100,6 +103,12 @@ public static class ScriptParser
                 if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                 {
                     throw new ScriptError(c.Line, $"frames wants a whole number of 0 or more, not '{c.Arg(0)}'");
+                }
+                break;
+            case ScriptVerb.Seed:
+                if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                {
+                    throw new ScriptError(c.Line, $"seed wants a whole number, not '{c.Arg(0)}'");
                 }
                 break;
             case ScriptVerb.Dt:

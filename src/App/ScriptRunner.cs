@@ -13,6 +13,9 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
 {
     public float FrameTime { get; set; } = 1f / 60f;
 
+    /// <summary>Where the <c>set</c> and <c>call</c> lines go when the session is recorded.</summary>
+    public SessionRecorder? Recorder { get; init; }
+
     /// <summary>True once a quit command ran (the caller stops then).</summary>
     public bool Quit { get; private set; }
 
@@ -83,9 +86,11 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 input.SendToElement(c.Arg(0), PointerEventKind.Click);
                 break;
             case ScriptVerb.Call:
+                Recorder?.Note("call " + string.Join(' ', c.Args));
                 members.Call(host.ActiveScene, c.Arg(0), c.Args.Count > 1 ? c.Arg(1) : null, c.Line);
                 break;
             case ScriptVerb.Set:
+                Recorder?.Note("set " + string.Join(' ', c.Args));
                 members.Set(host.ActiveScene, c.Arg(0), c.Arg(1), c.Line);
                 break;
             case ScriptVerb.Quit:
@@ -93,6 +98,15 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 break;
             case ScriptVerb.Dump:
                 output.WriteLine(dump.Write(host));
+                break;
+            case ScriptVerb.Seed:
+                // Read before the host was made: its draws start from this seed.
+                break;
+            case ScriptVerb.HoldLoads:
+                host.Scenes.HoldBackgroundLoads = true;
+                break;
+            case ScriptVerb.Loaded:
+                host.Scenes.ReleaseBackgroundLoad();
                 break;
         }
     }

@@ -19,4 +19,7 @@ public enum ScriptVerb
     Set,
     Quit,
     Dump,
+    Seed,
+    HoldLoads,
+    Loaded,
 }

@@ -7,10 +7,22 @@ public sealed class GameRandom
 {
     private Random random;
 
-    public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+    /// <param name="seed">The seed; null draws a fresh one, which <see cref="Seed"/> then tells, so a run can be repeated.</param>
+    public GameRandom(int? seed = null)
+    {
+        Seed = seed ?? Random.Shared.Next();
+        random = new Random(Seed);
+    }
+
+    /// <summary>The seed the current sequence started from.</summary>
+    public int Seed { get; private set; }
 
     /// <summary>Starts the sequence again from the given seed.</summary>
-    public void Reseed(int seed) => random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
 
     /// <summary>An integer from min (included) to max (excluded); max at or below min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);

@@ -13,6 +13,7 @@ public sealed class SceneLoader
     private readonly Dictionary<int, Entry> scenes = [];
     private readonly List<SceneLoadOperation> background = [];
     private int? requested;
+    private int releasedBackgroundLoads;
 
     internal SceneLoader(GameHost host) => this.host = host;
 
@@ -21,6 +22,19 @@ public sealed class SceneLoader
 
     /// <summary>Scenes loaded since start (a reload counts).</summary>
     public int LoadCount { get; private set; }
+
+    /// <summary>Background loads that have replaced the scene since start.</summary>
+    public int BackgroundLoadsApplied { get; private set; }
+
+    /// <summary>
+    /// While set, a background load replaces the scene only at the end of a frame in which
+    /// <see cref="ReleaseBackgroundLoad"/> was called (waiting for its preparation then): a replay switches on the
+    /// frame its recording names, however fast this machine prepares the scene.
+    /// </summary>
+    public bool HoldBackgroundLoads { get; set; }
+
+    /// <summary>Lets one held background load switch at the end of this frame.</summary>
+    public void ReleaseBackgroundLoad() => releasedBackgroundLoads++;
 
     /// <summary>
     /// Registers a scene: build adds its objects to the new scene; prepare (optional, thread-safe, may run more than once)
@@ -86,7 +100,16 @@ public sealed class SceneLoader
             return;
         }
         var op = background[0];
-        if (host.Options.WaitForBackgroundLoads)
+        if (HoldBackgroundLoads)
+        {
+            if (releasedBackgroundLoads == 0)
+            {
+                return;
+            }
+            releasedBackgroundLoads--;
+            WaitFor(op);
+        }
+        else if (host.Options.WaitForBackgroundLoads)
         {
             WaitFor(op);
         }
@@ -100,6 +123,7 @@ public sealed class SceneLoader
             host.Log.Error($"preparing scene {op.BuildIndex} failed: {failed.GetBaseException().Message}");
         }
         Switch(op.BuildIndex, scenes[op.BuildIndex]);
+        BackgroundLoadsApplied++;
         op.IsDone = true;
     }
 

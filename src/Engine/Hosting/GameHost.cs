@@ -54,6 +54,12 @@ public sealed class GameHost
     /// <summary>The screen size in pixels (the window's, or the headless virtual screen's).</summary>
     public Vector2 ScreenSize => Backend.ScreenSize;
 
+    /// <summary>
+    /// Raised in every frame once its input is read, before anything acts on it, with the frame time the frame was
+    /// given: what a session recording writes down.
+    /// </summary>
+    public event Action<float>? FrameInputRead;
+
     /// <summary>True once the game quit cleanly (application-quit callbacks ran).</summary>
     public bool HasQuit { get; private set; }
 
@@ -74,6 +80,7 @@ public sealed class GameHost
         Clock.BeginFrame(frameSeconds);
         Backend.PollInput(Input);
         Input.BeginFrame();
+        FrameInputRead?.Invoke(frameSeconds);
         var scene = ActiveScene;
         Ui.DeliverPointerEvents();
 
