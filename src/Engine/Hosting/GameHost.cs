@@ -60,7 +60,7 @@ public sealed class GameHost
     /// <summary>
     /// One frame, in this order: input, with its pointer events delivered to the overlay; before-first-frame; physics
     /// ticks (each fixed step: physics ticks, the world step and its contacts); frame ticks; routines, then delayed
-    /// calls; end of frame (destruction, scene switch); drawing.
+    /// calls; end of frame (destruction, scene switch, the preferences this frame changed written); drawing.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
@@ -91,6 +91,7 @@ public sealed class GameHost
 
         scene.DestroyMarked();
         Scenes.ApplyPending();
+        Platform.Preferences.FlushAtFrameEnd();
 
         Backend.Draw(ActiveScene);
     }
