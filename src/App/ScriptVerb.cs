@@ -19,4 +19,5 @@ public enum ScriptVerb
     Set,
     Quit,
     Dump,
+    WaitScene,
 }
