@@ -163,18 +163,24 @@ public static class AppMain
         }
     }
 
-    // Every line goes to the log file beside the preferences; warnings and errors to standard error too.
+    // Every line goes to the log file beside the preferences; warnings and errors to standard error too. The lines the
+    // host wrote while it was made (before either was attached) are written out first, and standard error comes first,
+    // so that a log file that cannot be written is told there.
     private static LogFile AttachLogs(GameHost host, TextWriter errors)
     {
-        var logFile = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
-        host.Log.Attach(line =>
+        void ToErrors(string line)
         {
             if (!line.StartsWith("[info]", StringComparison.Ordinal))
             {
                 errors.WriteLine(line);
             }
-        });
-        return logFile;
+        }
+        foreach (var line in host.Log.Recent)
+        {
+            ToErrors(line);
+        }
+        host.Log.Attach(ToErrors);
+        return new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
     }
 
     private static int? ScriptSeed(IReadOnlyList<ScriptCommand>? commands) =>

@@ -53,7 +53,7 @@ public sealed record AppOptions
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = ParseInt(name, Value(), min: 0) },
                 "--dt" => o with { FrameTime = ParseFloat(name, Value()) },
-                "--data-dir" => o with { DataDirectory = Value() },
+                "--data-dir" => o with { DataDirectory = Folder(name, Value()) },
                 "--script" => o with { ScriptFile = Value() },
                 "--seed" => o with { Seed = ParseInt(name, Value(), min: int.MinValue) },
                 "--scene" => o with { Scene = Value() },
@@ -66,6 +66,10 @@ public sealed record AppOptions
         }
         return o;
     }
+
+    // An empty folder name would put the preferences and the log wherever the game happens to be started.
+    private static string Folder(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{name} wants a folder, not an empty name") : text;
 
     private static int ParseInt(string name, string text, int min)
     {

@@ -15,7 +15,7 @@ public sealed class MemberAccess(TypeDirectory types)
         var instance = FirstActive(scene, type);
         var flags = BindingFlags.Public | (instance is null ? BindingFlags.Static : BindingFlags.Instance | BindingFlags.Static);
         var arity = argument is null ? 0 : 1;
-        var method = type.GetMethods(flags).FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arity)
+        var method = type.GetMethods(flags).FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arity && !m.ContainsGenericParameters)
             ?? throw new ScriptError(line, instance is null && IsBehaviour(type)
                 ? $"no active {type.Name} in scene '{scene.Name}' and no static {name} with {arity} argument(s)"
                 : $"{type.Name} has no public method {name} with {arity} argument(s)");
@@ -32,6 +32,10 @@ public sealed class MemberAccess(TypeDirectory types)
         {
             throw new ScriptError(line, $"{target} failed: {e.InnerException.GetType().Name}: {e.InnerException.Message}");
         }
+        catch (Exception e) when (e is not ScriptError)
+        {
+            throw new ScriptError(line, $"{target} cannot be called: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     public void Set(Scene scene, string target, string value, int line)
@@ -40,11 +44,23 @@ public sealed class MemberAccess(TypeDirectory types)
         var instance = FirstActive(scene, type);
         var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
             ?? throw new ScriptError(line, $"{type.Name} has no public field {name}");
+        if (field.IsLiteral || field.IsInitOnly)
+        {
+            throw new ScriptError(line, $"{type.Name}.{name} is a constant and cannot be set");
+        }
         if (!field.IsStatic && instance is null)
         {
             throw new ScriptError(line, $"no active {type.Name} in scene '{scene.Name}'");
         }
-        field.SetValue(field.IsStatic ? null : instance, ConvertOrFail(value, field.FieldType, line));
+        var converted = ConvertOrFail(value, field.FieldType, line);
+        try
+        {
+            field.SetValue(field.IsStatic ? null : instance, converted);
+        }
+        catch (Exception e) when (e is FieldAccessException or ArgumentException or TargetException)
+        {
+            throw new ScriptError(line, $"{target} cannot be set: {e.Message}");
+        }
     }
 
     /// <summary>The first active behaviour of exactly that class in the scene, or null.</summary>

@@ -31,6 +31,7 @@ public static class ScriptParser
         ["seed"] = (ScriptVerb.Seed, 1, 1),
         ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
         ["loaded"] = (ScriptVerb.Loaded, 0, 0),
+        ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -95,10 +96,30 @@ public static class ScriptParser
         throw new ScriptError(c.Line, $"'{c.Args[i]}' is not a number");
     }
 
+    /// <summary>Frames a <c>wait-scene</c> runs at most when the script names no limit.</summary>
+    public const int DefaultSceneWaitFrames = 600;
+
+    /// <summary>Argument i as a whole number of 0 or more.</summary>
+    public static int Count(ScriptCommand c, int i)
+    {
+        if (int.TryParse(c.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0)
+        {
+            return n;
+        }
+        throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number of 0 or more, not '{c.Args[i]}'");
+    }
+
     private static void Check(ScriptCommand c)
     {
         switch (c.Verb)
         {
+            case ScriptVerb.WaitScene:
+                Count(c, 0);
+                if (c.Args.Count > 1 && Count(c, 1) == 0)
+                {
+                    throw new ScriptError(c.Line, "wait-scene wants a frame limit of 1 or more");
+                }
+                break;
             case ScriptVerb.Frames:
                 if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                 {

@@ -27,7 +27,15 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             {
                 return;
             }
-            Execute(c);
+            try
+            {
+                Execute(c);
+            }
+            catch (Exception e) when (e is not ScriptError)
+            {
+                // Whatever a line sets off, it ends the run the way a bad line does: with its number.
+                throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} failed: {e.GetType().Name}: {e.Message}");
+            }
         }
     }
 
@@ -108,6 +116,33 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             case ScriptVerb.Loaded:
                 host.Scenes.ReleaseBackgroundLoad();
                 break;
+            case ScriptVerb.WaitScene:
+                WaitForScene(c);
+                break;
+        }
+    }
+
+    // A scene loaded in the background becomes active some frames later, sooner or later depending on the machine:
+    // a script that goes on from the scene rather than from a frame count does the same thing on every run.
+    private void WaitForScene(ScriptCommand c)
+    {
+        var index = ScriptParser.Count(c, 0);
+        var limit = c.Args.Count > 1 ? ScriptParser.Count(c, 1) : ScriptParser.DefaultSceneWaitFrames;
+        if (!host.Scenes.IsRegistered(index))
+        {
+            throw new ScriptError(c.Line, $"wait-scene {index}: no scene has that build index");
+        }
+        for (var frames = 0; host.Scenes.Active?.BuildIndex != index; frames++)
+        {
+            if (frames == limit)
+            {
+                throw new ScriptError(c.Line, $"wait-scene {index}: still in scene '{host.Scenes.Active?.Name}' after {limit} frames");
+            }
+            RunFrames(1);
+            if (Quit)
+            {
+                throw new ScriptError(c.Line, $"wait-scene {index}: the game quit in scene '{host.Scenes.Active?.Name}' first");
+            }
         }
     }
 

@@ -22,4 +22,5 @@ public enum ScriptVerb
     Seed,
     HoldLoads,
     Loaded,
+    WaitScene,
 }

@@ -72,7 +72,8 @@ public sealed class GameHost
     /// <summary>
     /// One frame, in this order: input, with its pointer events delivered to the overlay; before-first-frame; physics
     /// ticks (each fixed step: physics ticks, the world step, its contacts, the world changes they asked for); frame
-    /// ticks; routines, then delayed calls; end of frame (destruction, scene switch); drawing.
+    /// ticks; routines, then delayed calls; end of frame (destruction, scene switch, the preferences this frame
+    /// changed written); drawing.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
@@ -123,9 +124,11 @@ public sealed class GameHost
         Routines.ResumeDue();
         DelayedCalls.RunDue();
 
-        // 6. End of frame: what was marked goes, then the last scene-load request is applied.
+        // 6. End of frame: what was marked goes, the last scene-load request is applied, and what this frame changed
+        // in the preferences is written (coalesced: one write a frame at most).
         scene.DestroyMarked();
         Scenes.ApplyPending();
+        Platform.Preferences.FlushAtFrameEnd();
 
         // 7. Drawing.
         Backend.Draw(ActiveScene);

@@ -21,15 +21,24 @@ public sealed class LogFile : IDisposable
                 File.Move(path, path + ".old", overwrite: true);
             }
             writer = new StreamWriter(path, append: false) { AutoFlush = true };
-            log.Attach(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"));
+            // The start-up logs before the file can be opened (a preference file set aside, an unknown language): those
+            // lines, kept by the log, go in first.
+            foreach (var line in log.Recent)
+            {
+                Write(line);
+            }
+            log.Attach(Write);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"cannot write the log file {path}: {e.Message}; logging to the console only");
+            writer = null;
+            log.Warn($"cannot write the log file {path}: {e.Message}; logging to standard error only");
         }
     }
 
     public string Path { get; }
+
+    private void Write(string line) => writer!.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
 
     public void Dispose() => writer?.Dispose();
 }

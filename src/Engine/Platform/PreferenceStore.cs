@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using EndlessRooms.Engine.Core;
@@ -6,8 +7,9 @@ namespace EndlessRooms.Engine.Platform;
 
 /// <summary>
 /// The preference store: string values under string keys (the save record, the language keys), kept
-/// in memory and written to one JSON file by <see cref="Flush"/>. A file that cannot be read is moved
-/// aside rather than overwritten, and a failed write is logged so that the game goes on.
+/// in memory and written to one JSON file by <see cref="Flush"/>, which the host also calls at the end of
+/// every frame (<see cref="FlushAtFrameEnd"/>), so that what a frame changed is on disk when it ends. A file that
+/// cannot be read is moved aside rather than overwritten, and a failed write is logged so that the game goes on.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +18,11 @@ public sealed class PreferenceStore
     private readonly GameLog log;
     private readonly Func<DateTime> clock;
     private bool changed;
+    private bool failing;
+    private long nextAttempt;
+
+    /// <summary>After a failed write, frame-end writes wait this long before trying again (a full disk, a locked file).</summary>
+    public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Loads <paramref name="filePath"/> if it exists. <paramref name="clock"/> stamps the name of a
@@ -28,10 +35,14 @@ public sealed class PreferenceStore
         FilePath = Path.GetFullPath(filePath);
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
+        RemoveStaleTemporaries();
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Successful writes of the file since the store was opened.</summary>
+    public int Writes { get; private set; }
 
     /// <summary>The keys present now, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys.ToArray();
@@ -66,12 +77,42 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush()
     {
-        if (!changed)
+        if (changed && TryWrite() is { } problem)
+        {
+            log.Error($"Could not write preferences to {FilePath}: {problem}; they stay in memory for the next save");
+        }
+    }
+
+    /// <summary>
+    /// The end of a frame: writes what changed during it, as <see cref="Flush"/> does, all of the frame's changes in
+    /// one write. While writes fail, only the first failure is logged and the next attempt waits
+    /// <see cref="RetryAfterFailure"/>, so that a broken disk costs neither a write nor a log line every frame.
+    /// </summary>
+    public void FlushAtFrameEnd()
+    {
+        if (!changed || (failing && Stopwatch.GetTimestamp() < nextAttempt))
         {
             return;
         }
+        if (TryWrite() is { } problem)
+        {
+            if (!failing)
+            {
+                log.Error($"Could not write preferences to {FilePath}: {problem}; trying again every second");
+            }
+            failing = true;
+            nextAttempt = Stopwatch.GetTimestamp() + (long)(RetryAfterFailure.TotalSeconds * Stopwatch.Frequency);
+        }
+    }
+
+    /// <summary>The temporary files of this store's writes start with this and end with ".tmp".</summary>
+    public string TemporaryPrefix => $".{Path.GetFileName(FilePath)}.";
+
+    // Null when written, else what went wrong.
+    private string? TryWrite()
+    {
         var folder = Path.GetDirectoryName(FilePath)!;
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(FilePath)}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, $"{TemporaryPrefix}{Guid.NewGuid():N}.tmp");
         try
         {
             Directory.CreateDirectory(folder);
@@ -82,11 +123,39 @@ public sealed class PreferenceStore
             }
             File.Move(temporary, FilePath, overwrite: true);
             changed = false;
+            Writes++;
+            if (failing)
+            {
+                failing = false;
+                log.Info($"Preferences written to {FilePath} again");
+            }
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DeleteQuietly(temporary);
-            log.Error($"Could not write preferences to {FilePath}: {e.Message}; they stay in memory for the next save");
+            return e.Message;
+        }
+    }
+
+    // A write killed between creating its temporary file and the rename leaves the file behind: nobody else will.
+    private void RemoveStaleTemporaries()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(folder, TemporaryPrefix + "*.tmp"))
+            {
+                DeleteQuietly(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Could not look for left-over temporary preference files in {folder}: {e.Message}");
         }
     }
 
@@ -99,7 +168,9 @@ public sealed class PreferenceStore
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllText(FilePath, Utf8));
+            // Only a regular file has a size: a pipe or a device reads as empty here and is never opened, since
+            // opening a pipe waits for a writer that never comes.
+            problem = new FileInfo(FilePath).Length == 0 ? "empty, or not a regular file" : Parse(File.ReadAllText(FilePath, Utf8));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -195,7 +266,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the write already failed and says so in the log.
+            // Nothing more to do: a temporary file left behind costs only its space, and the next start tries again.
         }
     }
 }

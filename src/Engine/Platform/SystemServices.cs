@@ -22,7 +22,7 @@ public sealed class SystemServices
         this.opener = opener ?? SystemUrlOpener.ForThisSystem();
         if (languageOverride is not null && LanguageCodes.FromName(languageOverride) is null)
         {
-            log.Warn($"System language override \"{languageOverride}\" names no language; using the system's");
+            log.Warn($"System language override \"{LogText.Escape(languageOverride)}\" names no language; using the system's");
         }
         LanguageCode = LanguageCodes.Resolve(
             languageOverride,
@@ -46,16 +46,16 @@ public sealed class SystemServices
     {
         if (!IsWebAddress(address))
         {
-            log.Warn($"Refused to open \"{address}\": only absolute http and https addresses are opened");
+            log.Warn($"Refused to open \"{LogText.Escape(address)}\": only absolute http and https addresses are opened");
             return false;
         }
         opened.Add(address);
         if (!opener.TryOpen(address, out var error))
         {
-            log.Error($"Could not open {address}: {error}");
+            log.Error($"Could not open {LogText.Escape(address)}: {error}");
             return false;
         }
-        log.Info($"Opened {address}");
+        log.Info($"Opened {LogText.Escape(address)}");
         return true;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class MainMenu
             StartRoutine(CoinTextScale());
             return;
         }
-        data.coins -= levelsValue[l];
+        data.coins = Coins.Subtract(data.coins, levelsValue[l]);
         data.isLevelBuy[l] = true;
         stj.isLevelBuy[l] = true;
         levelsText[l]?.Owner.SetActive(false);

@@ -73,7 +73,7 @@ public sealed partial class MainMenu
         {
             return;
         }
-        data.coins -= price;
+        data.coins = Coins.Subtract(data.coins, price);
         data.isBuy[h] = true;
         stj.isBuy[h] = true;
         heroesText[h]?.Owner.SetActive(false);

@@ -55,7 +55,7 @@ public sealed partial class MainMenu
         {
             levels[j] = next;
             data.t[h] = UpgradeString.Join(levels[0], levels[1], del);
-            data.coins -= track.Count[j];
+            data.coins = Coins.Subtract(data.coins, track.Count[j]);
             track.Level[j] = next;
             track.Count[j] *= 2;
             SetText(track.CountText[j], track.Count[j].ToString(CultureInfo.InvariantCulture));

@@ -93,8 +93,8 @@ public sealed partial class MainMenu
         }
         if (whatWeWin % 45 == 0 && whatWeWin / 45 is >= 0 and < 8 and var k)
         {
-            data.coins += win[k];
-            stj.coins += win[k];
+            data.coins = Coins.Add(data.coins, win[k]);
+            stj.coins = Coins.Add(stj.coins, win[k]);
         }
         StartRoutine(CoinTextScale());
         buyMusic?.Play();

@@ -169,6 +169,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         var read = Prefs.HasKey(SaveKey) && TryReadRecord(out stj);
         if (read)
         {
+            stj.coins = Coins.FromRecord(stj.coins);
             if (data.gameStarted)
             {
                 data.dat(stj.coins, stj.hero, stj.t, stj.lvls, stj.isBuy, stj.isLevelBuy, stj.isSoundedMenu, stj.isSoundedGame,

@@ -28,7 +28,7 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
 
     public void Creation()
     {
-        if (!Prefs.HasKey(LanguageKey))
+        if (!HasKnownFileKey())
         {
             Prefs.SetString(LangIndKey, JsonRecords.ToJson(lng));
             if (SpeaksRussian(Platform.System.LanguageCode))
@@ -68,7 +68,13 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
     /// </summary>
     public void LangLoad()
     {
-        var path = DataFolder.Combine(Platform.Data.Path, "Languages/" + Prefs.GetString(LanguageKey) + ".json");
+        var file = Prefs.GetString(LanguageKey);
+        if (file is not (RussianFile or EnglishFile))
+        {
+            Log.Warn($"language key \"{LogText.Escape(file)}\" names no language file, the menu keeps its texts");
+            return;
+        }
+        var path = DataFolder.Combine(Platform.Data.Path, "Languages/" + file + ".json");
         var request = Platform.Data.Request(path);
         while (!request.IsDone)
         {
@@ -107,6 +113,24 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
         lng.txt = langData.txt;
         lng.lng = langData.lng;
         Prefs.SetString(LangIndKey, JsonRecords.ToJson(lng));
+    }
+
+    // The key names one of our two files and nothing else: any other value (a path, a NUL) counts as no choice made,
+    // so the language is chosen afresh and the key written anew.
+    private bool HasKnownFileKey()
+    {
+        if (!Prefs.HasKey(LanguageKey))
+        {
+            return false;
+        }
+        var file = Prefs.GetString(LanguageKey);
+        if (file is RussianFile or EnglishFile)
+        {
+            return true;
+        }
+        Log.Warn($"language key \"{LogText.Escape(file)}\" names no language file; choosing the language afresh");
+        Prefs.DeleteKey(LanguageKey);
+        return false;
     }
 
     /// <summary>Russian, Ukrainian and Belarusian systems get the Russian interface; every other one English.</summary>

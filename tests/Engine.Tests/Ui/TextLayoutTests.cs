@@ -59,4 +59,69 @@ public class TextLayoutTests
         Assert.False(text.ReceivesTouches);
         Assert.Equal(1, text.FontSize);
     }
+
+    [Theory]
+    [InlineData("word ")]
+    [InlineData("x")]
+    [InlineData("длинное слово ")]
+    public void WrappingWorkGrowsInProportionToTheLength(string unit)
+    {
+        long Work(int repeats)
+        {
+            long work = 0;
+            var text = string.Concat(Enumerable.Repeat(unit, repeats));
+            TextLayout.Wrap(text, 300f, s =>
+            {
+                work += s.Length;
+                return s.Length * 10f;
+            });
+            return work;
+        }
+
+        var small = Work(2_000);
+        var large = Work(8_000);
+
+        // Four times the text, four times the measuring (a quadratic wrap would measure sixteen times as much).
+        Assert.InRange(large, 3.5 * small, 4.5 * small);
+        Assert.InRange(small, 1, 4 * 2_000 * unit.Length);
+    }
+
+    [Fact]
+    public void AHugeTextIsCutToWhatOneLabelLaysOut()
+    {
+        long work = 0;
+        var o = new SceneObject("Label");
+        var text = o.Add(new UiText { Size = new Vector2(400f, 100f), Content = string.Concat(Enumerable.Repeat("entry ", 200_000)) });
+
+        var lines = TextLayout.Arrange(text, s =>
+        {
+            work += s.Length;
+            return s.Length * 10f;
+        }, 20f);
+
+        Assert.InRange(lines.Count, 2, TextLayout.MaxLines);
+        Assert.InRange(work, 1, 4L * TextLayout.MaxCharacters);
+        Assert.True(lines.Sum(l => l.Text.Length) <= TextLayout.MaxCharacters + 1);
+    }
+
+    [Fact]
+    public void ACutTextEndsInAnEllipsisAndNeverSplitsACharacterPair()
+    {
+        var emoji = string.Concat(Enumerable.Repeat("\U0001F600", TextLayout.MaxCharacters));
+
+        var cut = TextLayout.Capped(emoji);
+
+        Assert.EndsWith("\u2026", cut);
+        Assert.False(char.IsHighSurrogate(cut[^2]));
+        Assert.Same("short", TextLayout.Capped("short"));
+    }
+
+    [Fact]
+    public void ASplitWordKeepsCharacterPairsWhole()
+    {
+        var lines = TextLayout.Wrap("\U0001F600\U0001F600\U0001F600", 25f, Measure);
+
+        Assert.All(lines, l => Assert.False(char.IsHighSurrogate(l[^1])));
+        Assert.Equal("\U0001F600\U0001F600\U0001F600", string.Concat(lines));
+    }
 }

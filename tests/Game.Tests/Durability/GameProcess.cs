@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace EndlessRooms.Game.Tests.Durability;
+
+/// <summary>
+/// The built game executable started as a player's machine starts it (not through a host that would outlive a kill),
+/// headless on a data folder with a script, killed outright when the test says so.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+
+    private GameProcess(Process process) => this.process = process;
+
+    /// <summary>The executable beside the tests (the build copies the game and its data folder here).</summary>
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "EndlessRooms.exe" : "EndlessRooms");
+
+    public static GameProcess Start(string dataDirectory, string script, params string[] more)
+    {
+        var scriptFile = Path.Combine(ScratchFolders.New("er-kill-"), "run.script");
+        File.WriteAllText(scriptFile, script);
+        var info = new ProcessStartInfo(Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])["--headless", "--data-dir", dataDirectory, "--script", scriptFile, "--dt", "0.02", "--seed", "1", .. more])
+        {
+            info.ArgumentList.Add(argument);
+        }
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {Executable}");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return new GameProcess(process);
+    }
+
+    /// <summary>Waits for the next line the game prints (a script's dump), or null if it ended first.</summary>
+    public string? ReadLine() => process.StandardOutput.ReadLine();
+
+    /// <summary>Kills the game at once, as a power cut or the task manager would: no quit, no last write.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}
