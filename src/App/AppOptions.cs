@@ -15,6 +15,8 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? SystemLanguage { get; init; }
+    /// <summary>Where to write every sound as a WAV file instead of running the game.</summary>
+    public string? ExportSoundsDirectory { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -28,6 +30,7 @@ public sealed record AppOptions
           --scene INDEX|demo      the scene to open instead of the loading screen
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
+          --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
           --help                  this text
         """;
 
@@ -57,6 +60,7 @@ public sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
+                "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
@@ -72,6 +76,9 @@ public sealed record AppOptions
         }
         return v;
     }
+
+    private static string ParseFolder(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{name} wants a folder, not an empty name") : text;
 
     private static float ParseFloat(string name, string text)
     {

@@ -44,4 +44,19 @@ internal static class ClipFigures
         Array.Sort(steps);
         return steps[(int)(steps.Length * 0.99)];
     }
+
+    /// <summary>
+    /// How far the sound typically moves in one sample: the step size 19 steps in 20 stay within. In a
+    /// seamless loop the seam is one more ordinary step, so it lies under this nearly always; a click is far above.
+    /// </summary>
+    public static float TypicalStep(float[] samples)
+    {
+        var steps = new float[samples.Length - 1];
+        for (var i = 1; i < samples.Length; i++)
+        {
+            steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
+        }
+        Array.Sort(steps);
+        return steps[(int)(steps.Length * 0.95)];
+    }
 }
