@@ -17,6 +17,30 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
 
     public static TheoryData<string> Music => new("menuMusic", "levelMusic");
 
+    /// <summary>Every clip with what it is for; the loudness it must have follows from that.</summary>
+    public static TheoryData<string, SoundCategory> Categories => new()
+    {
+        { "shot", SoundCategory.Combat },
+        { "enemyHit", SoundCategory.Combat },
+        { "explosion", SoundCategory.Combat },
+        { "enemyDeath", SoundCategory.Combat },
+        { "laser", SoundCategory.Combat },
+        { "fadeIn", SoundCategory.Combat },
+        { "fadeOut", SoundCategory.Combat },
+        { "armourOn", SoundCategory.Combat },
+        { "armourDown", SoundCategory.Combat },
+        { "strike", SoundCategory.Combat },
+        { "coin", SoundCategory.PickUp },
+        { "waveAlarm", SoundCategory.Alert },
+        { "heroDeath", SoundCategory.Alert },
+        { "buttonClick", SoundCategory.Interface },
+        { "purchase", SoundCategory.Interface },
+        { "noMoney", SoundCategory.Interface },
+        { "droneHum", SoundCategory.Ambience },
+        { "menuMusic", SoundCategory.Music },
+        { "levelMusic", SoundCategory.Music },
+    };
+
     [Fact]
     public void Export_writes_one_mono_wav_per_clip_and_names_each_file()
     {
@@ -82,5 +106,48 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
         var seam = MathF.Abs(samples[0] - samples[^1]);
 
         Assert.True(seam <= ClipFigures.TypicalStep(samples), $"seam steps by {seam}, typical step {ClipFigures.TypicalStep(samples)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Categories))]
+    public void Clip_is_within_2_LU_of_its_category_loudness(string name, SoundCategory category)
+    {
+        var wav = export.Clips[name];
+        var target = SoundCategories.TargetLufs(category);
+
+        Assert.InRange(Loudness.Integrated(wav.Samples, wav.SampleRate), target - 2.0, target + 2.0);
+    }
+
+    [Fact]
+    public void Every_clip_has_a_category_and_the_music_sits_well_under_what_a_player_must_hear()
+    {
+        var music = SoundCategories.TargetLufs(SoundCategory.Music);
+
+        Assert.Equal(export.Clips.Keys.Order(StringComparer.Ordinal), Categories.Select(row => (string)row[0]).Order(StringComparer.Ordinal));
+        foreach (var category in new[] { SoundCategory.Combat, SoundCategory.PickUp, SoundCategory.Alert, SoundCategory.Interface })
+        {
+            Assert.True(SoundCategories.TargetLufs(category) >= music + 4.0, $"{category} is not clear of the music");
+        }
+        Assert.True(SoundCategories.TargetLufs(SoundCategory.Alert) > SoundCategories.TargetLufs(SoundCategory.Combat), "alerts drown in the fight");
+        Assert.True(SoundCategories.TargetLufs(SoundCategory.PickUp) <= SoundCategories.TargetLufs(SoundCategory.Combat), "coins louder than the gun");
+    }
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Music_loop_runs_a_minute_or_more(string name) =>
+        Assert.True(export.Clips[name].Seconds >= 60.0, $"{name} comes round every {export.Clips[name].Seconds:0.0} s");
+
+    /// <summary>Deep sounds must still read on laptop speakers, which give little below 100 Hz.</summary>
+    [Theory]
+    [InlineData("explosion")]
+    [InlineData("droneHum")]
+    [InlineData("strike")]
+    [InlineData("enemyDeath")]
+    public void A_deep_effect_keeps_most_of_its_energy_above_100_Hz(string name)
+    {
+        var wav = export.Clips[name];
+
+        Assert.True(ClipFigures.EnergyShareBelow(wav.Samples, wav.SampleRate, 100.0) < 0.5,
+            $"{ClipFigures.EnergyShareBelow(wav.Samples, wav.SampleRate, 100.0):P0} of it is below 100 Hz");
     }
 }
