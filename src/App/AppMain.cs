@@ -3,6 +3,7 @@ using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Game.Scenes;
+using EndlessRooms.Game.Sound;
 
 namespace EndlessRooms.App;
 
@@ -30,6 +31,10 @@ public static class AppMain
         {
             output.WriteLine(AppOptions.Usage);
             return ExitOk;
+        }
+        if (options.ExportSoundsDirectory is { } soundsFolder)
+        {
+            return ExportSounds(soundsFolder, output, errors);
         }
         return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
     }
@@ -160,6 +165,23 @@ public static class AppMain
         {
             recorder?.Dispose();
             logFile?.Dispose();
+        }
+    }
+
+    private static int ExportSounds(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            foreach (var path in SoundExport.Write(GameSounds.Create(), folder))
+            {
+                output.WriteLine(path);
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"EndlessRooms: cannot write the sounds to {folder}: {e.Message}");
+            return ExitUsage;
         }
     }
 

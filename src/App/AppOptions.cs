@@ -16,6 +16,8 @@ public sealed record AppOptions
     public string? ScreenshotFile { get; init; }
     public string? SystemLanguage { get; init; }
     public string? RecordFile { get; init; }
+    /// <summary>Where to write every sound as a WAV file instead of running the game.</summary>
+    public string? ExportSoundsDirectory { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -30,6 +32,7 @@ public sealed record AppOptions
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
           --record FILE           write the session's input to FILE as a script that --script replays
+          --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
           --help                  this text
         """;
 
@@ -60,6 +63,7 @@ public sealed record AppOptions
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
                 "--record" => o with { RecordFile = Value() },
+                "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
@@ -79,6 +83,9 @@ public sealed record AppOptions
         }
         return v;
     }
+
+    private static string ParseFolder(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{name} wants a folder, not an empty name") : text;
 
     private static float ParseFloat(string name, string text)
     {

@@ -9,7 +9,7 @@ internal static class CombatSounds
     private static readonly Instrument MuzzleNoise = new()
     {
         Wave = Waveform.Noise,
-        Envelope = Envelope.Percussive(0.001f, 0.09f),
+        Envelope = Envelope.Percussive(0.002f, 0.09f, 2f),
         LowPass = 7000f,
         LowPassSweep = new Sweep(1f, 0.12f, 0.1f),
     };
@@ -49,7 +49,7 @@ internal static class CombatSounds
         Wave = Waveform.Noise,
         Envelope = new Envelope(0.004f, 1.3f, 0f, 0.05f, 2.6f),
         LowPass = 3500f,
-        LowPassSweep = new Sweep(1f, 0.05f, 1.2f),
+        LowPassSweep = new Sweep(1f, 0.15f, 1.2f),
     };
 
     private static readonly Instrument Crack = new()
@@ -64,6 +64,24 @@ internal static class CombatSounds
         Wave = Waveform.Sine,
         Envelope = new Envelope(0.003f, 1.1f, 0f, 0.05f, 2f),
         PitchSweep = new Sweep(1.5f, 0.5f, 0.9f),
+    };
+
+    // The blast's growl in the band small speakers give: the rumble's own overtones, falling with it.
+    private static readonly Instrument Growl = Rumble with
+    {
+        Wave = Waveform.Saw,
+        Detune = 20f,
+        LowPass = 1400f,
+        LowPassSweep = new Sweep(1f, 0.3f, 1f),
+    };
+
+    // Debris: a crackle of noise in the midrange, thinning as it settles.
+    private static readonly Instrument Debris = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = new Envelope(0.01f, 0.9f, 0f, 0.05f, 2f),
+        LowPass = 2500f,
+        HighPass = 500f,
     };
 
     // A falling, wobbling square: a machine powering down.
@@ -121,15 +139,18 @@ internal static class CombatSounds
 
     private static readonly Instrument HumSub = HumSaw with { Wave = Waveform.Sine, LowPass = 0f };
 
+    // The engine's whine, two octaves over its note, so the drone is heard on small speakers too. A saw,
+    // not a square: every partial starts its cycle at the seam, and a saw is mid-slope there, not at an edge.
+    private static readonly Instrument HumWhine = HumSaw with { LowPass = 2400f };
+
     public static AudioClip Shot(int rate)
     {
         var buffer = SampleBuffer.OfSeconds(rate, 0.2f);
-        buffer.Mix(MuzzleNoise.Render(1f, 0.09f, rate, seed: 11), 0f, 0.8f);
-        buffer.Mix(MuzzleKick.Render(520f, 0.06f, rate), 0f, 0.45f);
-        buffer.Mix(Thump.Render(140f, 0.08f, rate), 0f, 0.5f);
-        // Rounds off the first crack of noise, so the body of the shot is not drowned by one spike.
-        buffer.SoftClip(2f);
-        buffer.FinishEffect(0.7f);
+        // The layers strike a few milliseconds apart: heard as one report, but their first peaks do not pile up.
+        buffer.Mix(MuzzleNoise.Render(1f, 0.09f, rate, seed: 11), 0f, 0.6f);
+        buffer.Mix(MuzzleKick.Render(520f, 0.06f, rate), 0.004f, 0.45f);
+        buffer.Mix(Thump.Render(140f, 0.08f, rate), 0.008f, 0.55f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("shot");
     }
 
@@ -140,19 +161,20 @@ internal static class CombatSounds
         buffer.Mix(Clang.Render(1485f, 0.07f, rate), 0f, 0.3f);
         buffer.Mix(Tick.Render(1f, 0.012f, rate, seed: 23), 0f, 0.5f);
         buffer.Mix(Thump.Render(180f, 0.08f, rate), 0f, 0.5f);
-        buffer.FinishEffect(0.65f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("enemyHit");
     }
 
     public static AudioClip Explosion(int rate)
     {
         var buffer = SampleBuffer.OfSeconds(rate, 1.6f);
-        buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 31), 0f, 0.6f);
-        buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 37), 0f, 1f);
+        buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 31), 0f, 0.4f);
+        buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 37), 0.01f, 0.8f);
         buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 41), 0.06f, 0.6f);
-        buffer.Mix(Rumble.Render(70f, 1.1f, rate), 0f, 0.8f);
-        buffer.SoftClip(1.5f);
-        buffer.FinishEffect(0.85f);
+        buffer.Mix(Rumble.Render(70f, 1.1f, rate), 0f, 0.25f);
+        buffer.Mix(Growl.Render(70f, 1.1f, rate), 0f, 0.5f);
+        buffer.Mix(Debris.Render(1f, 0.9f, rate, seed: 39), 0.03f, 0.9f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("explosion");
     }
 
@@ -163,8 +185,7 @@ internal static class CombatSounds
         buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 43), 0.02f, 0.4f);
         buffer.Mix(SmallBlast.Render(1f, 0.45f, rate, seed: 47), 0.02f, 0.7f);
         buffer.Mix(Rumble.Render(90f, 0.5f, rate), 0.02f, 0.5f);
-        buffer.SoftClip(1.2f);
-        buffer.FinishEffect(0.75f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("enemyDeath");
     }
 
@@ -178,7 +199,7 @@ internal static class CombatSounds
         {
             buffer.Mix(Siren.Render(tones[i], toneSeconds - 0.02f, rate), i * toneSeconds, 0.5f);
         }
-        buffer.FinishEffect(0.7f);
+        buffer.FinishEffect(SoundCategory.Alert);
         return buffer.ToClip("waveAlarm");
     }
 
@@ -187,7 +208,7 @@ internal static class CombatSounds
         var buffer = SampleBuffer.OfSeconds(rate, 0.42f);
         buffer.Mix(Zap.Render(1200f, 0.34f, rate), 0f, 0.6f);
         buffer.Mix(ZapEdge.Render(600f, 0.34f, rate), 0f, 0.3f);
-        buffer.FinishEffect(0.65f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("laser");
     }
 
@@ -205,14 +226,16 @@ internal static class CombatSounds
         const float warm = 2.1f * loopSeconds;
         MixSecondLoop(buffer, HumSaw.Render(90f, warm, rate), 0.5f);
         MixSecondLoop(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
-        MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.6f);
-        MixSecondLoop(buffer, HumSub.Render(270f, warm, rate), 0.08f);
+        MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.15f);
+        MixSecondLoop(buffer, HumSub.Render(270f, warm, rate), 0.2f);
+        MixSecondLoop(buffer, HumWhine.Render(360f, warm, rate), 0.12f);
+        MixSecondLoop(buffer, HumWhine.Render(361f, warm, rate), 0.08f);
         for (var i = 0; i < buffer.Length; i++)
         {
             var throb = 1f + 0.25f * Oscillator.Sine(throbHz * i / rate % 1f);
             buffer.Samples[i] *= throb;
         }
-        buffer.FinishLoop(0.5f);
+        buffer.FinishLoop(SoundCategory.Ambience);
         return buffer.ToClip("droneHum");
     }
 

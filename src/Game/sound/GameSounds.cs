@@ -32,12 +32,13 @@ public sealed class GameSounds
         Purchase = MenuSounds.Purchase(rate);
         NoMoney = MenuSounds.NoMoney(rate);
         ButtonClick = MenuSounds.ButtonClick(rate);
+        ArmourDown = HeroSounds.ArmourDown(rate);
         MenuMusic = MenuTheme.Render(rate);
         LevelMusic = LevelTheme.Render(rate);
         All =
         [
             Shot, Coin, EnemyHit, Explosion, EnemyDeath, WaveAlarm, HeroDeath, Laser, DroneHum,
-            FadeIn, FadeOut, ArmourOn, Strike, Purchase, NoMoney, ButtonClick, MenuMusic, LevelMusic,
+            FadeIn, FadeOut, ArmourOn, Strike, Purchase, NoMoney, ButtonClick, ArmourDown, MenuMusic, LevelMusic,
         ];
         byName = All.ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
@@ -93,6 +94,9 @@ public sealed class GameSounds
     public AudioClip NoMoney { get; }
 
     public AudioClip ButtonClick { get; }
+
+    /// <summary>Hero 1's armour used up: its recharge starts.</summary>
+    public AudioClip ArmourDown { get; }
 
     /// <summary>The menu's music; loops without a seam.</summary>
     public AudioClip MenuMusic { get; }

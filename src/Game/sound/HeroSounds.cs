@@ -115,7 +115,7 @@ internal static class HeroSounds
         var buffer = SampleBuffer.OfSeconds(rate, 0.4f);
         buffer.Mix(Chime.Render(Note.Frequency("B5"), 0.07f, rate), 0f, 0.5f);
         buffer.Mix(ChimeRing.Render(Note.Frequency("E6"), 0.3f, rate), 0.075f, 0.5f);
-        buffer.FinishEffect(0.6f);
+        buffer.FinishEffect(SoundCategory.PickUp);
         return buffer.ToClip("coin");
     }
 
@@ -134,7 +134,7 @@ internal static class HeroSounds
         var last = phrase.Length * noteSeconds;
         buffer.Mix(Collapse.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.55f);
         buffer.Mix(Collapse.Render(Note.Frequency("E3"), 0.9f, rate), last, 0.35f);
-        buffer.FinishEffect(0.75f);
+        buffer.FinishEffect(SoundCategory.Alert);
         return buffer.ToClip("heroDeath");
     }
 
@@ -161,8 +161,27 @@ internal static class HeroSounds
         {
             buffer.Mix(PowerChord.Render(Note.Frequency(note), 0.35f, rate), chordAt, 0.18f);
         }
-        buffer.FinishEffect(0.7f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("armourOn");
+    }
+
+    /// <summary>Armour used up and starting to recharge: a dull clank, a falling run and a winding-down hum.</summary>
+    public static AudioClip ArmourDown(int rate)
+    {
+        const float blipSeconds = 0.06f;
+        var buffer = SampleBuffer.OfSeconds(rate, 0.75f);
+        buffer.Mix(Clank.Render(247f, 0.12f, rate), 0f, 0.45f);
+        buffer.Mix(Clank.Render(523f, 0.08f, rate), 0f, 0.2f);
+        string[] fall = ["C6", "G5", "E5", "C5"];
+        for (var i = 0; i < fall.Length; i++)
+        {
+            buffer.Mix(Blip.Render(Note.Frequency(fall[i]), blipSeconds - 0.01f, rate), 0.03f + i * blipSeconds, 0.28f);
+        }
+        var windDownAt = 0.03f + fall.Length * blipSeconds;
+        buffer.Mix(Collapse.Render(Note.Frequency("C5"), 0.4f, rate), windDownAt, 0.35f);
+        buffer.Mix(Collapse.Render(Note.Frequency("G4"), 0.4f, rate), windDownAt, 0.2f);
+        buffer.FinishEffect(SoundCategory.Combat);
+        return buffer.ToClip("armourDown");
     }
 
     /// <summary>The strike: a rush of air, then a crack of thunder with an electric snarl and a deep boom.</summary>
@@ -171,11 +190,10 @@ internal static class HeroSounds
         const float hitAt = 0.12f;
         var buffer = SampleBuffer.OfSeconds(rate, 0.9f);
         buffer.Mix(Whoosh.Render(1f, hitAt, rate, seed: 53), 0f, 0.5f);
-        buffer.Mix(Thunder.Render(1f, 0.7f, rate, seed: 59), hitAt, 0.9f);
-        buffer.Mix(Bolt.Render(320f, 0.55f, rate), hitAt, 0.55f);
-        buffer.Mix(Boom.Render(80f, 0.6f, rate), hitAt, 0.8f);
-        buffer.SoftClip(1.4f);
-        buffer.FinishEffect(0.85f);
+        buffer.Mix(Thunder.Render(1f, 0.7f, rate, seed: 59), hitAt, 0.8f);
+        buffer.Mix(Bolt.Render(320f, 0.55f, rate), hitAt + 0.01f, 0.6f);
+        buffer.Mix(Boom.Render(80f, 0.6f, rate), hitAt + 0.005f, 0.6f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("strike");
     }
 
@@ -186,7 +204,7 @@ internal static class HeroSounds
         buffer.Mix(shimmer.Render(400f, 0.45f, rate), 0f, 0.4f);
         buffer.Mix((shimmer with { Wave = Waveform.Triangle, Detune = 9f }).Render(600f, 0.45f, rate), 0f, 0.2f);
         buffer.Mix((Air with { LowPassSweep = air }).Render(1f, 0.45f, rate, seed: 61), 0f, 0.35f);
-        buffer.FinishEffect(0.6f);
+        buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip(name);
     }
 }

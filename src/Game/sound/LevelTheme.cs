@@ -119,8 +119,7 @@ internal static class LevelTheme
         song.Play(Kick, Pattern.Parse(Beat), 0, Bars);
         song.Play(Hat, Pattern.Parse(Hats), 0, Bars);
         var loop = song.Loop;
-        loop.SoftClip(1.3f);
-        loop.FinishLoop(0.8f);
+        loop.FinishLoop(SoundCategory.Music);
         return loop.ToClip("levelMusic");
     }
 

@@ -63,7 +63,7 @@ internal static class MenuSounds
         buffer.Mix(Bell.Render(Note.Frequency("E6"), 0.35f, rate), ringAt, 0.3f);
         buffer.Mix(Bell.Render(Note.Frequency("C6") * 2.76f, 0.2f, rate), ringAt, 0.1f);
         buffer.Mix(Glitter.Render(1f, 0.15f, rate, seed: 67), ringAt, 0.25f);
-        buffer.FinishEffect(0.65f);
+        buffer.FinishEffect(SoundCategory.Interface);
         return buffer.ToClip("purchase");
     }
 
@@ -73,7 +73,7 @@ internal static class MenuSounds
         var buffer = SampleBuffer.OfSeconds(rate, 0.45f);
         buffer.Mix(Buzzer.Render(Note.Frequency("G3"), 0.11f, rate), 0f, 0.5f);
         buffer.Mix(Buzzer.Render(Note.Frequency("D3"), 0.24f, rate), 0.15f, 0.5f);
-        buffer.FinishEffect(0.6f);
+        buffer.FinishEffect(SoundCategory.Interface);
         return buffer.ToClip("noMoney");
     }
 
@@ -82,7 +82,7 @@ internal static class MenuSounds
         var buffer = SampleBuffer.OfSeconds(rate, 0.06f);
         buffer.Mix(Tap.Render(1800f, 0.025f, rate), 0f, 0.6f);
         buffer.Mix(TapNoise.Render(1f, 0.006f, rate, seed: 71), 0f, 0.4f);
-        buffer.FinishEffect(0.5f);
+        buffer.FinishEffect(SoundCategory.Interface);
         return buffer.ToClip("buttonClick");
     }
 }

@@ -106,8 +106,7 @@ internal static class MenuTheme
         song.Play(Rim, Pattern.Parse(". . . . x . . . . . . . x . . ."), 0, Bars);
         song.Play(Hat, Pattern.Parse(". . x . . . x . . . x . . . x x"), 0, Bars);
         var loop = song.Loop;
-        loop.SoftClip(1.1f);
-        loop.FinishLoop(0.75f);
+        loop.FinishLoop(SoundCategory.Music);
         return loop.ToClip("menuMusic");
     }
 

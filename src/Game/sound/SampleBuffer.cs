@@ -4,7 +4,7 @@ namespace EndlessRooms.Game.Sound;
 
 /// <summary>
 /// A mono mixing desk: a run of float samples that voices are mixed into and that is then finished
-/// (DC taken off, edges ramped, peak set) before it becomes an <see cref="AudioClip"/>.
+/// (DC taken off, edges ramped, loudness set) before it becomes an <see cref="AudioClip"/>.
 /// </summary>
 public sealed class SampleBuffer
 {
@@ -118,35 +118,45 @@ public sealed class SampleBuffer
         return peak;
     }
 
-    /// <summary>Scales the whole buffer so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>
-    public void Normalise(float peak)
+    /// <summary>Scales the whole buffer by <paramref name="gain"/>.</summary>
+    public void Scale(float gain)
     {
-        var current = Peak();
-        if (current <= 0f)
-        {
-            return;
-        }
-        var scale = peak / current;
         for (var i = 0; i < Length; i++)
         {
-            Samples[i] *= scale;
+            Samples[i] *= gain;
         }
     }
 
-    /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the given peak.</summary>
-    public void FinishEffect(float peak)
+    /// <summary>
+    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never past
+    /// <see cref="SoundCategories.PeakCeiling"/>: a sound too spiky for its target stays clean and
+    /// comes out quieter, which the loudness tests then show. Silence stays silent.
+    /// </summary>
+    public void NormaliseLoudness(SoundCategory category)
+    {
+        var measured = Loudness.Integrated(Samples, SampleRate);
+        var peak = Peak();
+        if (peak <= 0f)
+        {
+            return;
+        }
+        Scale(MathF.Min(Loudness.GainTo(measured, SoundCategories.TargetLufs(category)), SoundCategories.PeakCeiling / peak));
+    }
+
+    /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the loudness of its category.</summary>
+    public void FinishEffect(SoundCategory category)
     {
         BlockDc();
         RemoveMean();
         FadeEdges(0.003f, 0.012f);
-        Normalise(peak);
+        NormaliseLoudness(category);
     }
 
-    /// <summary>Finishes a loop without touching its seam: no offset, the given peak.</summary>
-    public void FinishLoop(float peak)
+    /// <summary>Finishes a loop without touching its seam: no offset, the loudness of its category.</summary>
+    public void FinishLoop(SoundCategory category)
     {
         RemoveMean();
-        Normalise(peak);
+        NormaliseLoudness(category);
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, SampleRate);

@@ -28,8 +28,9 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
         { "purchase", 0.2f, 1f },
         { "noMoney", 0.15f, 1f },
         { "buttonClick", 0.02f, 0.2f },
-        { "menuMusic", 16f, 30f },
-        { "levelMusic", 16f, 30f },
+        { "armourDown", 0.2f, 1f },
+        { "menuMusic", 60f, 80f },
+        { "levelMusic", 60f, 80f },
     };
 
     public static TheoryData<string> Effects => new(Clips.Select(row => (string)row[0]).Except(Loops));
@@ -68,8 +69,7 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, shortest, longest);
         Assert.All(clip.Samples, sample => Assert.True(float.IsFinite(sample)));
-        Assert.InRange(ClipFigures.Peak(clip.Samples), 0.3f, 0.9f);
-        Assert.True(ClipFigures.Rms(clip.Samples) > 0.05, "clip is too quiet to hear");
+        Assert.InRange(ClipFigures.Peak(clip.Samples), 0.1f, SoundCategories.PeakCeiling);
         Assert.InRange(ClipFigures.Mean(clip.Samples), -0.005, 0.005);
     }
 
@@ -116,7 +116,7 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
         for (var bar = 0; bar < (int)bars; bar++)
         {
             var oneBar = clip.Samples.AsSpan((int)(bar * samplesPerBar), (int)samplesPerBar);
-            Assert.True(ClipFigures.Rms(oneBar) > 0.08, $"bar {bar} has dropped out");
+            Assert.True(ClipFigures.Rms(oneBar) > 0.25 * ClipFigures.Rms(clip.Samples), $"bar {bar} has dropped out");
         }
     }
 

@@ -43,6 +43,38 @@ public sealed class OscillatorTests
         Assert.InRange(high, CycleSamples / 4 - 2, CycleSamples / 4 + 2);
     }
 
+    /// <summary>
+    /// A high note keeps only true harmonics: anything between them is a harmonic that passed half the
+    /// sample rate and folded back. The coin's E6 square is the case a player heard.
+    /// </summary>
+    [Theory]
+    [InlineData(Waveform.Square, 0.5f, 1318.5f)]
+    [InlineData(Waveform.Square, 0.25f, 987.8f)]
+    [InlineData(Waveform.Saw, 0.5f, 1200f)]
+    [InlineData(Waveform.Saw, 0.5f, 3135f)]
+    [InlineData(Waveform.Triangle, 0.5f, 2093f)]
+    public void A_high_note_has_nothing_between_its_harmonics(Waveform wave, float duty, float hz)
+    {
+        const int rate = 22050, size = 16384;
+        var held = new Instrument { Wave = wave, Duty = duty, Envelope = new Envelope(0f, 0f, 1f, 0f) };
+        var spectrum = ClipFigures.Spectrum(held.Render(hz, 1f, rate), size);
+
+        var fundamental = spectrum[(int)Math.Round(hz * size / rate)];
+        var strongestStray = 0.0;
+        for (var bin = 1; bin < spectrum.Length; bin++)
+        {
+            var at = bin * (double)rate / size;
+            var harmonic = Math.Round(at / hz);
+            if (Math.Abs(at - harmonic * hz) > 40.0)
+            {
+                strongestStray = Math.Max(strongestStray, spectrum[bin]);
+            }
+        }
+
+        var strayDb = 20.0 * Math.Log10(strongestStray / fundamental);
+        Assert.True(strayDb < -60.0, $"an aliased partial only {-strayDb:0.0} dB below the fundamental");
+    }
+
     [Fact]
     public void Noise_with_one_seed_repeats_and_with_another_differs()
     {

@@ -28,7 +28,7 @@ public sealed class SampleBufferTests
     }
 
     [Fact]
-    public void A_finished_effect_has_no_offset_silent_edges_and_the_peak_asked_for()
+    public void A_finished_effect_has_no_offset_silent_edges_and_the_loudness_of_its_category()
     {
         var buffer = SampleBuffer.OfSeconds(Rate, 0.2f);
         for (var i = 0; i < buffer.Length; i++)
@@ -36,12 +36,23 @@ public sealed class SampleBufferTests
             buffer.Samples[i] = 0.3f + 0.5f * MathF.Sin(MathF.Tau * 440f * i / Rate);
         }
 
-        buffer.FinishEffect(0.6f);
+        buffer.FinishEffect(SoundCategory.Interface);
 
-        Assert.Equal(0.6f, buffer.Peak(), 1e-5f);
+        Assert.Equal(SoundCategories.TargetLufs(SoundCategory.Interface), Loudness.Integrated(buffer.Samples, Rate), 0.01);
         Assert.InRange(ClipFigures.Mean(buffer.Samples), -0.005, 0.005);
         Assert.Equal(0f, buffer.Samples[0], 1e-6f);
         Assert.Equal(0f, buffer.Samples[^1], 1e-6f);
+    }
+
+    [Fact]
+    public void A_sound_too_spiky_for_its_loudness_stops_at_the_peak_ceiling()
+    {
+        var buffer = new SampleBuffer(Rate, Rate);
+        Array.Fill(buffer.Samples, 0.05f, Rate / 2, 10);
+
+        buffer.NormaliseLoudness(SoundCategory.Alert);
+
+        Assert.Equal(SoundCategories.PeakCeiling, buffer.Peak(), 1e-5f);
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using EndlessRooms.Game.Sound;
+
+namespace EndlessRooms.Bench;
+
+/// <summary>
+/// How long the loading screen waits for the sounds, and how loud each one is. Times the first build in
+/// this process (what start-up pays, JIT included) and the median of later builds, prints every clip's
+/// loudness and peak as a table, and ends with the ratio of build time to the length of audio it makes.
+/// </summary>
+public static class SoundsBenchmark
+{
+    public static int Run(string[] args)
+    {
+        var repeats = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
+        var watch = Stopwatch.StartNew();
+        var sounds = GameSounds.Create();
+        var firstMs = watch.Elapsed.TotalMilliseconds;
+        var times = new List<double>();
+        for (var i = 0; i < repeats; i++)
+        {
+            watch.Restart();
+            GameSounds.Create();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        var medianMs = times[times.Count / 2];
+        var audioSeconds = sounds.All.Sum(clip => clip.Length);
+
+        Console.WriteLine("| clip | seconds | loudness (LUFS) | peak (dBFS) |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        foreach (var clip in sounds.All)
+        {
+            var lufs = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            var peak = 20.0 * Math.Log10(clip.Samples.Max(MathF.Abs));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {clip.Name} | {clip.Length:0.00} | {lufs:0.0} | {peak:0.0} |"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first build {firstMs:0} ms, median of {repeats} more {medianMs:0} ms, {audioSeconds:0.0} s of audio, {Environment.ProcessorCount} cores"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sounds ratio: {medianMs / 1000.0 / audioSeconds:0.0000}"));
+        return 0;
+    }
+}
