@@ -47,10 +47,11 @@ public sealed class LevelSession
 
     public void Release(Key key) => Host.Input.SetKey(key, false);
 
+    /// <summary>A tap: the key is down for one frame and up in the next, so that taps in a row each count.</summary>
     public void Press(Key key)
     {
         Host.Input.PulseKey(key);
-        Frames(1);
+        Frames(2);
     }
 
     public void Click(string name) => Game.Click(name);
