@@ -88,7 +88,7 @@ public sealed class MovementTests
     [InlineData(3)]
     public void The_hero_walks_through_room_after_room_of_either_level(int level)
     {
-        var s = LevelSession.Start(level);
+        var s = LevelSession.Start(level).Quiet();
         s.WalkRooms(12);
         Assert.Equal(12, s.Trigers.roomCounter);
         Assert.Equal(-3f, s.Hero.Transform.Position.Y, 3);
