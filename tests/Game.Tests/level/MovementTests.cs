@@ -1,6 +1,7 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Input;
 using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Tests.Profile;
 
@@ -41,6 +42,23 @@ public sealed class MovementTests
         Assert.False(Anim(s).GetBool(back));
         Assert.False(Anim(s).GetBool(forward));
         Assert.Equal("Idle", Anim(s).CurrentState);
+    }
+
+    [Fact]
+    public void A_key_held_while_the_level_opens_walks_the_hero_and_letting_go_stops_it()
+    {
+        var game = GameSession.FirstLaunch();
+        data.t = ["0f0", "0f0", "0f0"];
+        game.Host.Input.SetKey(Key.D, true);
+        game.Host.Scenes.LoadNow(2);
+        game.Frames(10);
+        var hero = game.Object("Hero0");
+        Assert.True(hero.Transform.Position.X > 1f);
+        game.Host.Input.SetKey(Key.D, false);
+        game.Frames(2);
+        var x = hero.Transform.Position.X;
+        game.Frames(10);
+        Assert.Equal(x, hero.Transform.Position.X);
     }
 
     [Fact]
