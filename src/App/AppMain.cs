@@ -76,6 +76,10 @@ public static class AppMain
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         var dump = new StateDump(types);
         var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime, Recorder = recorder };
+        if (options.Autoplay)
+        {
+            runner.BeforeEachFrame = new Autoplay().BeforeFrame;
+        }
         try
         {
             GameScenes.Register(host);
@@ -119,7 +123,12 @@ public static class AppMain
             errors.WriteLine($"EndlessRooms: {e.Message}");
             return ExitUsage;
         }
-        var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
+        var run = new RunOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotFile,
+            BeforeFrame = options.Autoplay ? new Autoplay().BeforeFrame : null,
+        };
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         LogFile? logFile = null;
         SessionRecorder? recorder = null;
@@ -146,6 +155,7 @@ public static class AppMain
                     {
                         FrameTime = options.FrameTime,
                         Recorder = recorder,
+                        BeforeEachFrame = run.BeforeFrame,
                     }.Run(commands);
                 }
             }, run, errors);

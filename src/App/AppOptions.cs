@@ -20,6 +20,9 @@ public sealed record AppOptions
     public string? ExportSoundsDirectory { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
+    public bool Autoplay { get; init; }
+
     public const string Usage = """
         EndlessRooms [options]
           --headless              run without a window (as fast as the machine allows)
@@ -33,6 +36,7 @@ public sealed record AppOptions
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
           --record FILE           write the session's input to FILE as a script that --script replays
           --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
+          --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
           --help                  this text
         """;
 
@@ -64,6 +68,7 @@ public sealed record AppOptions
                 "--system-language" => o with { SystemLanguage = Value() },
                 "--record" => o with { RecordFile = Value() },
                 "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
+                "--autoplay" => o with { Autoplay = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

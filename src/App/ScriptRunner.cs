@@ -16,6 +16,9 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
     /// <summary>Where the <c>set</c> and <c>call</c> lines go when the session is recorded.</summary>
     public SessionRecorder? Recorder { get; init; }
 
+    /// <summary>Called before every frame this runner steps (the autoplay bot sets its input here).</summary>
+    public Action<GameHost>? BeforeEachFrame { get; set; }
+
     /// <summary>True once a quit command ran (the caller stops then).</summary>
     public bool Quit { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
     {
         for (var i = 0; i < count && !Quit; i++)
         {
+            BeforeEachFrame?.Invoke(host);
             host.RunFrame(FrameTime);
             if (host.Platform.System.QuitRequested || host.Backend.CloseRequested)
             {

@@ -116,6 +116,18 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every T on this object to <paramref name="into"/>.</summary>
+    public void GetAll<T>(List<T> into) where T : class
+    {
+        foreach (var b in behaviours)
+        {
+            if (b is T t)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
     /// <summary>The first T on this object or below it, depth first.</summary>
     public T? GetInChildren<T>(bool includeInactive = true) where T : class
     {

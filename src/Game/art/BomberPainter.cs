@@ -6,9 +6,18 @@ namespace EndlessRooms.Game.Art;
 /// <summary>Draws the rolling bombers: a round bomb with a lit fuse riding one wheel, and its wreck.</summary>
 public static class BomberPainter
 {
+    /// <summary>Frames of a quarter turn of the wheel, which looks the same every quarter turn.</summary>
+    public const int TurnFrames = 6;
+
+    private const float TurnStep = MathF.PI / 2f / TurnFrames;
+
     /// <summary>The rolling bomber, about 3 units tall on its wheel.</summary>
     public static BomberSprites DrawLarge(SpriteCatalog catalog) =>
         Draw(catalog, "bomber", 0.9f, Tone.Of("3e4b60"), Tone.Of("ffc93c"));
+
+    /// <summary>The city bomber: a violet shell with a teal band, about 3 units tall.</summary>
+    public static BomberSprites DrawCity(SpriteCatalog catalog) =>
+        Draw(catalog, "citybomber", 0.9f, Tone.Of("6b2f86"), Tone.Of("39e0c4"));
 
     /// <summary>The small bomber a city bomber lets loose, about 1.6 units tall.</summary>
     public static BomberSprites DrawSmall(SpriteCatalog catalog) =>
@@ -22,11 +31,23 @@ public static class BomberPainter
         var ink = k < 0.7f ? 1.5f : 2f;
         var body = catalog.Draw($"{name}.body", width, height, p => Body(new Toon(p, ink), k, shell, band, axle));
         var wheelSize = (int)MathF.Ceiling(48f * k);
-        var wheel = catalog.Draw($"{name}.wheel", wheelSize, wheelSize, p => Wheel(new Toon(p, ink), k, wheelSize / 2f));
+        var wheel = catalog.Draw($"{name}.wheel", wheelSize, wheelSize, p => Wheel(new Toon(p, ink), k, new Vector2(wheelSize / 2f), 0f));
+        var turn = catalog.Frames($"{name}.wheelturn", TurnFrames, wheelSize, wheelSize,
+            (p, i) => Wheel(new Toon(p, ink), k, new Vector2(wheelSize / 2f), TurnStep * i));
+        // The whole bomber in one image, wheel behind the body, for a renderer that shows it rolling by itself.
+        var rollHeight = (int)MathF.Ceiling(118f * k);
+        var roll = catalog.Frames($"{name}.roll", TurnFrames, width, rollHeight, (p, i) =>
+        {
+            var toon = new Toon(p, ink);
+            Wheel(toon, k, axle, TurnStep * i);
+            Body(toon, k, shell, band, axle);
+        });
         var wreck = catalog.Draw($"{name}.wreck", (int)MathF.Ceiling(124f * k), (int)MathF.Ceiling(64f * k),
             p => Wreck(new Toon(p, ink), k, shell, band));
         var offset = axle - new Vector2(width / 2f, height / 2f);
-        return new BomberSprites(body, wheel, wreck, new Vector2(offset.X, -offset.Y) / SpriteCatalog.WorldPixelsPerUnit);
+        var rollAxle = axle - new Vector2(width / 2f, rollHeight / 2f);
+        return new BomberSprites(body, wheel, wreck, new Vector2(offset.X, -offset.Y) / SpriteCatalog.WorldPixelsPerUnit,
+            turn, roll, new Vector2(rollAxle.X, -rollAxle.Y) / SpriteCatalog.WorldPixelsPerUnit, 20f * k / SpriteCatalog.WorldPixelsPerUnit);
     }
 
     private static void Body(Toon toon, float k, Tone shell, Tone band, Vector2 axle)
@@ -102,26 +123,27 @@ public static class BomberPainter
         p.FillCircle(at.X, at.Y, 2.2f * k, Shade.Hex("ffffff"));
     }
 
-    private static void Wheel(Toon toon, float k, float centre)
+    /// <summary>The wheel at c, turned by <paramref name="phase"/> radians (growing phases turn it as it rolls to the right).</summary>
+    private static void Wheel(Toon toon, float k, Vector2 c, float phase)
     {
         var p = toon.Painter;
         var r = 20f * k;
-        toon.Circle(centre, centre, r, Tone.Of("2a2c33"));
+        toon.Circle(c.X, c.Y, r, Tone.Of("2a2c33"));
         for (var i = 0; i < 12; i++)
         {
-            var a = i * MathF.Tau / 12f;
+            var a = i * MathF.Tau / 12f + phase;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.Line(new Vector2(centre, centre) + dir * (r - 4f * k), new Vector2(centre, centre) + dir * (r + 0.5f), 3.2f * k, Shade.Hex("17181d"));
+            p.Line(c + dir * (r - 4f * k), c + dir * (r + 0.5f), 3.2f * k, Shade.Hex("17181d"));
         }
-        toon.Circle(centre, centre, r * 0.62f, Tone.Of("aab1bd"), 0.4f);
+        toon.Circle(c.X, c.Y, r * 0.62f, Tone.Of("aab1bd"), 0.4f);
         for (var i = 0; i < 4; i++)
         {
-            var a = i * MathF.Tau / 4f + 0.4f;
+            var a = i * MathF.Tau / 4f + 0.4f + phase;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.Line(new Vector2(centre, centre), new Vector2(centre, centre) + dir * r * 0.6f, 3.5f * k, Shade.Hex("5c6370"));
+            p.Line(c, c + dir * r * 0.6f, 3.5f * k, Shade.Hex("5c6370"));
+            p.FillCircle(c.X + dir.X * r * 0.45f, c.Y + dir.Y * r * 0.45f, 2.2f * k, Shade.Hex("ff5a3c"));
         }
-        p.FillCircle(centre + MathF.Cos(0.4f) * r * 0.45f, centre + MathF.Sin(0.4f) * r * 0.45f, 2.2f * k, Shade.Hex("ff5a3c"));
-        toon.Circle(centre, centre, r * 0.22f, Tone.Of("d6dbe3"));
+        toon.Circle(c.X, c.Y, r * 0.22f, Tone.Of("d6dbe3"));
     }
 
     private static void Wreck(Toon toon, float k, Tone shell, Tone band)

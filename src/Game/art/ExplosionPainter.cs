@@ -3,7 +3,10 @@ using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
 
-/// <summary>Draws the explosion: a fireball of overlapping puffs that swells, darkens into smoke and thins away.</summary>
+/// <summary>
+/// Draws the explosion: a fireball of overlapping puffs that swells, darkens into smoke and thins away. The city's
+/// blasts burn chemical green-white under oily smoke.
+/// </summary>
 public static class ExplosionPainter
 {
     public const int Frames = 10;
@@ -12,9 +15,15 @@ public static class ExplosionPainter
     private const int PuffCount = 9;
     private const int FireFrames = 6;
 
-    private static readonly Colour[] Fire = [Shade.Hex("fffbe0"), Shade.Hex("ffe45c"), Shade.Hex("ff9a1f"), Shade.Hex("e8431c")];
+    private static readonly Colour[] LabFire = [Shade.Hex("fffbe0"), Shade.Hex("ffe45c"), Shade.Hex("ff9a1f"), Shade.Hex("e8431c")];
+    private static readonly Colour[] CityFire = [Shade.Hex("f4fff0"), Shade.Hex("b8ff5c"), Shade.Hex("3fd16a"), Shade.Hex("1d7f6e")];
 
-    public static IReadOnlyList<Sprite> Draw(SpriteCatalog catalog)
+    public static IReadOnlyList<Sprite> Draw(SpriteCatalog catalog) => Draw(catalog, "explosion", LabFire, Shade.Hex("6a3a36"));
+
+    /// <summary>The city's blast.</summary>
+    public static IReadOnlyList<Sprite> DrawCity(SpriteCatalog catalog) => Draw(catalog, "cityexplosion", CityFire, Shade.Hex("2f3a3a"));
+
+    private static IReadOnlyList<Sprite> Draw(SpriteCatalog catalog, string name, Colour[] fire, Colour smoke)
     {
         var random = new ArtRandom(0xB00Bu);
         var puffs = new (Vector2 Dir, float Reach, float Size)[PuffCount];
@@ -29,14 +38,14 @@ public static class ExplosionPainter
             var a = random.Range(0f, MathF.Tau);
             sparks[i] = (new Vector2(MathF.Cos(a), MathF.Sin(a)), random.Range(0.6f, 1f));
         }
-        return catalog.Frames("explosion", Frames, Size, Size, (p, i) => Frame(p, i, puffs, sparks));
+        return catalog.Frames(name, Frames, Size, Size, (p, i) => Frame(p, i, puffs, sparks, fire, smoke));
     }
 
-    private static void Frame(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks)
+    private static void Frame(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks, Colour[] fire, Colour smoke)
     {
         if (frame < FireFrames)
         {
-            Fireball(p, frame, puffs, sparks);
+            Fireball(p, frame, puffs, sparks, fire, smoke);
         }
         else
         {
@@ -45,7 +54,7 @@ public static class ExplosionPainter
     }
 
     /// <summary>Rings of puffs, hottest inside, that swell and start to brown at the edges.</summary>
-    private static void Fireball(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks)
+    private static void Fireball(Painter p, int frame, (Vector2 Dir, float Reach, float Size)[] puffs, (Vector2 Dir, float Speed)[] sparks, Colour[] fire, Colour smoke)
     {
         var t = frame / (FireFrames - 1f);
         var c = new Vector2(Size / 2f, Size / 2f + 4f);
@@ -53,7 +62,7 @@ public static class ExplosionPainter
         var rise = new Vector2(0f, -6f * t);
         if (frame < 3)
         {
-            p.Glow(c.X, c.Y, radius * 1.5f, Shade.Hex("ffb347").WithAlpha(0.55f));
+            p.Glow(c.X, c.Y, radius * 1.5f, fire[1].WithAlpha(0.55f));
         }
         if (frame >= 1)
         {
@@ -63,12 +72,11 @@ public static class ExplosionPainter
                 p.Line(from, from + dir * 10f * speed, 2.5f, 0.5f, Shade.Hex("ffe27a"));
             }
         }
-        var smoke = Shade.Hex("6a3a36");
         var layers = new[] { 1.15f, 1f, 0.78f, 0.55f };
         for (var layer = 0; layer < layers.Length; layer++)
         {
             var k = layers[layer];
-            var colour = Shade.Mix(Fire[layers.Length - 1 - layer], smoke, Math.Clamp(t * (0.9f - layer * 0.25f), 0f, 1f));
+            var colour = Shade.Mix(fire[layers.Length - 1 - layer], smoke, Math.Clamp(t * (0.9f - layer * 0.25f), 0f, 1f));
             if (layer == 0)
             {
                 Puffs(p, c + rise, radius, k, puffs, 2f, Toon.InkColour);

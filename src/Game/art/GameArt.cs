@@ -18,6 +18,10 @@ public sealed class GameArt
         Bomber = BomberPainter.DrawLarge(catalog);
         SmallBomber = BomberPainter.DrawSmall(catalog);
         Drone = DronePainter.Draw(catalog);
+        CityGunner = GunnerPainter.DrawCity(catalog);
+        CityBomber = BomberPainter.DrawCity(catalog);
+        CityDrone = DronePainter.DrawCity(catalog);
+        CityExplosion = ExplosionPainter.DrawCity(catalog);
         Effects = EffectPainter.Draw(catalog);
         Lab = LabPainter.Draw(catalog);
         City = CityPainter.Draw(catalog);
@@ -36,6 +40,16 @@ public sealed class GameArt
     public BomberSprites SmallBomber { get; }
 
     public DroneSprites Drone { get; }
+
+    /// <summary>The city's enemies: the same kinds as the laboratory's, in their own colours and kit.</summary>
+    public GunnerSprites CityGunner { get; }
+
+    public BomberSprites CityBomber { get; }
+
+    public DroneSprites CityDrone { get; }
+
+    /// <summary>The city's blast, green where the laboratory's is orange.</summary>
+    public IReadOnlyList<Sprite> CityExplosion { get; }
 
     public EffectSprites Effects { get; }
 

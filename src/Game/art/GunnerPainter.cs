@@ -3,8 +3,11 @@ using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
 
-/// <summary>Draws the gunner soldier: marching, standing, firing, hit, and what is left of one.</summary>
-public static class GunnerPainter
+/// <summary>
+/// Draws the gunner soldier: marching, standing, firing, hit, and what is left of one. The laboratory guard wears
+/// olive field kit with red goggles; the city trooper is in riot black and blue with a blue visor.
+/// </summary>
+public sealed class GunnerPainter
 {
     public const int WalkFrames = 8;
     public const int ShootFrames = 2;
@@ -15,43 +18,68 @@ public static class GunnerPainter
     private const float CentreX = 64f;
 
     private static readonly FigureBuild Build = new(Thigh: 25f, Shin: 24f, Torso: 37f, UpperArm: 18f, Forearm: 18f, Neck: 7f, FootHeight: 8f);
-    private static readonly Tone Uniform = Tone.Of("66783f");
-    private static readonly Tone Trousers = Tone.Of("4d5632");
-    private static readonly Tone Vest = Tone.Of("8c7b50");
-    private static readonly Tone HelmetTone = Tone.Of("72844a");
-    private static readonly Tone Mask = Tone.Of("8a8f99");
-    private static readonly Tone Lens = Tone.Of("ff4a3d", 0.3f, 0.6f);
-    private static readonly Tone Boots = Tone.Of("3a2f2a");
-    private static readonly Tone Metal = Tone.Of("3a3e48");
-    private static readonly Tone Wood = Tone.Of("8a5a34");
+    private readonly string prefix;
+    private readonly Tone Uniform;
+    private readonly Tone Trousers;
+    private readonly Tone Vest;
+    private readonly Tone HelmetTone;
+    private readonly Tone Mask;
+    private readonly Tone Lens;
+    private readonly Tone Boots;
+    private readonly Tone Metal;
+    private readonly Tone Wood;
     private static readonly Colour HitTint = new(1f, 0.78f, 0.76f);
     private static readonly Vector2 RifleOffset = new(4f, 7f);
     private const float RifleLength = 96f;
 
-    public static GunnerSprites Draw(SpriteCatalog catalog)
+    private GunnerPainter(string prefix, string uniform, string trousers, string vest, string helmet, string mask, string lens, string boots, string metal, string wood)
     {
-        var walk = catalog.Frames("gunner.walk", WalkFrames, FrameWidth, FrameHeight,
+        this.prefix = prefix;
+        Uniform = Tone.Of(uniform);
+        Trousers = Tone.Of(trousers);
+        Vest = Tone.Of(vest);
+        HelmetTone = Tone.Of(helmet);
+        Mask = Tone.Of(mask);
+        Lens = Tone.Of(lens, 0.3f, 0.6f);
+        Boots = Tone.Of(boots);
+        Metal = Tone.Of(metal);
+        Wood = Tone.Of(wood);
+    }
+
+    /// <summary>The laboratory guard.</summary>
+    public static GunnerSprites Draw(SpriteCatalog catalog) =>
+        new GunnerPainter("gunner", "66783f", "4d5632", "8c7b50", "72844a", "8a8f99", "ff4a3d", "3a2f2a", "3a3e48", "8a5a34").Paint(catalog);
+
+    /// <summary>The city trooper.</summary>
+    public static GunnerSprites DrawCity(SpriteCatalog catalog) =>
+        new GunnerPainter("citygunner", "2c3550", "1f2436", "4a5672", "1c2030", "c9ced8", "3ad0ff", "15161c", "5b6478", "2e3240").Paint(catalog);
+
+    private GunnerSprites Paint(SpriteCatalog catalog)
+    {
+        var walk = catalog.Frames($"{prefix}.walk", WalkFrames, FrameWidth, FrameHeight,
             (p, i) => Soldier(p, Gait.Walk(i, WalkFrames), 0f, 0f));
         var standPose = Gait.Idle(0, 2) with { NearThigh = 0.12f, FarThigh = -0.1f };
-        var stand = catalog.Draw("gunner.stand", FrameWidth, FrameHeight, p => Soldier(p, standPose, 0f, 0f));
-        var shoot = catalog.Frames("gunner.shoot", ShootFrames, FrameWidth, FrameHeight,
+        var stand = catalog.Draw($"{prefix}.stand", FrameWidth, FrameHeight, p => Soldier(p, standPose, 0f, 0f));
+        var shoot = catalog.Frames($"{prefix}.shoot", ShootFrames, FrameWidth, FrameHeight,
             (p, i) => Soldier(p, standPose, i == 0 ? 3f : 1f, i == 0 ? 1f : 0.55f));
         var damagedWalk = walk.Select(f => Damaged(catalog, f)).ToArray();
         var damagedStand = Damaged(catalog, stand);
-        var wreck = catalog.Draw("gunner.wreck", 132, 64, Wreck);
+        var wreck = catalog.Draw($"{prefix}.wreck", 132, 64, Wreck);
+        var hurt = catalog.Draw($"{prefix}.hurt", FrameWidth, FrameHeight, Hurt);
+        var bullet = catalog.Draw($"{prefix}.bullet", 26, 12, Bullet);
         var shoulder = Skeleton.Pose(Build, standPose, CentreX, Ground).Shoulder;
         var muzzle = shoulder + RifleOffset + new Vector2(RifleLength, -1f) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
-        return new GunnerSprites(walk, stand, shoot, damagedWalk, damagedStand, wreck,
+        return new GunnerSprites(walk, stand, shoot, damagedWalk, damagedStand, wreck, hurt, bullet,
             new Vector2(muzzle.X, -muzzle.Y) / SpriteCatalog.WorldPixelsPerUnit);
     }
 
-    private static Sprite Damaged(SpriteCatalog catalog, Sprite frame)
+    private Sprite Damaged(SpriteCatalog catalog, Sprite frame)
     {
-        var name = frame.Name.Replace("gunner.", "gunner.damaged.", StringComparison.Ordinal);
+        var name = frame.Name.Replace(prefix + ".", prefix + ".damaged.", StringComparison.Ordinal);
         return catalog.Add(new Sprite(name, ImageEffects.Tinted(frame.Image, HitTint, 0.62f), frame.PixelsPerUnit, frame.Pivot));
     }
 
-    private static void Soldier(Painter p, Pose pose, float recoil, float flash)
+    private void Soldier(Painter p, Pose pose, float recoil, float flash)
     {
         var toon = new Toon(p);
         var s = Skeleton.Pose(Build, pose, CentreX, Ground);
@@ -79,9 +107,9 @@ public static class GunnerPainter
         }
     }
 
-    private static Tone Far(Tone tone) => Tone.Of(Shade.Dark(tone.Base, 0.22f));
+    private Tone Far(Tone tone) => Tone.Of(Shade.Dark(tone.Base, 0.22f));
 
-    private static void Leg(Toon toon, Vector2 hip, Vector2 knee, Vector2 ankle, float shinAngle, bool far)
+    private void Leg(Toon toon, Vector2 hip, Vector2 knee, Vector2 ankle, float shinAngle, bool far)
     {
         var cloth = far ? Far(Trousers) : Trousers;
         toon.Capsule(hip, knee, 15f, 13f, cloth);
@@ -94,7 +122,7 @@ public static class GunnerPainter
         toon.Painter.FillPolygon([At(-8f, 5.5f), At(17f, 5.5f), At(17f, 8f), At(-8f, 8f)], Shade.Hex("1f1a18"));
     }
 
-    private static void Torso(Toon toon, Skeleton s)
+    private void Torso(Toon toon, Skeleton s)
     {
         const float W = 34f;
         var t = Build.Torso;
@@ -122,14 +150,14 @@ public static class GunnerPainter
         toon.Painter.FillRect(buckle.X - 3f, buckle.Y - 2.5f, 6f, 5f, Shade.Hex("c9a948"));
     }
 
-    private static void Backpack(Toon toon, Skeleton s)
+    private void Backpack(Toon toon, Skeleton s)
     {
         var c = s.Hip + s.Up * (Build.Torso * 0.6f) - s.Forward * 19f;
         toon.RoundRect(c.X - 9f, c.Y - 16f, 16f, 30f, 4f, Far(Vest));
         toon.Capsule(c + new Vector2(-6f, -19f), c + new Vector2(6f, -19f), 7f, Tone.Of("5a5f3c"));
     }
 
-    private static void Head(Toon toon, Skeleton s)
+    private void Head(Toon toon, Skeleton s)
     {
         var up = s.Up;
         var fw = s.Forward;
@@ -155,7 +183,7 @@ public static class GunnerPainter
         toon.Painter.Line(H(-R * 0.9f, -R * 0.35f), H(-R * 0.2f, -R * 0.75f), 1.5f, Shade.Dark(HelmetTone.Base, 0.35f));
     }
 
-    private static void Rifle(Toon toon, Vector2 at)
+    private void Rifle(Toon toon, Vector2 at)
     {
         Span<Vector2> stock = [at + new Vector2(-8f, -4f), at + new Vector2(8f, -4f), at + new Vector2(8f, 5f), at + new Vector2(-6f, 9f)];
         toon.Polygon(stock, Wood);
@@ -183,7 +211,40 @@ public static class GunnerPainter
         p.FillEllipse(at.X + 7f * size, at.Y, 8f * size, 4f * size, Shade.Hex("fffbe8"));
     }
 
-    private static void Wreck(Painter p)
+    /// <summary>The soldier's round, flying left: a hot head in the goggles' colour with a tail behind it.</summary>
+    private void Bullet(Painter p)
+    {
+        var glow = Lens.Base;
+        p.Line(new Vector2(22f, 6f), new Vector2(6f, 6f), 2f, 10f, glow.WithAlpha(0.4f));
+        p.Line(new Vector2(21f, 6f), new Vector2(5.5f, 6f), 1f, 6f, glow);
+        p.Line(new Vector2(17f, 6f), new Vector2(5.5f, 6f), 0.5f, 3.5f, Shade.Light(glow, 0.85f));
+    }
+
+    /// <summary>Worn over the soldier once it is badly hit: torn kit, a cracked goggle, sparks and smoke.</summary>
+    private void Hurt(Painter p)
+    {
+        var s = Skeleton.Pose(Build, Gait.Idle(0, 2), CentreX, Ground);
+        var chest = s.Hip + s.Up * (Build.Torso * 0.55f);
+        Span<Vector2> tear = [chest + new Vector2(-9f, -6f), chest + new Vector2(2f, -10f), chest + new Vector2(8f, -2f), chest + new Vector2(1f, 7f), chest + new Vector2(-8f, 4f)];
+        p.FillPolygon(tear, Shade.Hex("2a1d1a").WithAlpha(0.85f));
+        p.Line(chest + new Vector2(-6f, -4f), chest + new Vector2(5f, 3f), 1.5f, Shade.Hex("ff7a1a"));
+        var head = s.Neck + s.Up * 13f + s.Forward * 2f;
+        p.Line(head + new Vector2(-6f, -14f), head + new Vector2(3f, -3f), 2f, Toon.InkColour);
+        p.Line(head + new Vector2(3f, -3f), head + new Vector2(-1f, 4f), 1.5f, Toon.InkColour);
+        for (var k = 0; k < 4; k++)
+        {
+            p.FillCircle(head.X - 10f + k * 7f, head.Y - 24f - k * 9f, 6f + k * 2.5f, Shade.Hex("5a5a66").WithAlpha(0.5f - k * 0.08f));
+        }
+        var spark = s.Shoulder + new Vector2(-14f, 6f);
+        p.Glow(spark.X, spark.Y, 10f, Shade.Hex("ffb347").WithAlpha(0.7f));
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.Tau / 6f + 0.3f;
+            p.Line(spark, spark + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (k % 2 == 0 ? 9f : 5f), 1.6f, 0.4f, Shade.Hex("ffe27a"));
+        }
+    }
+
+    private void Wreck(Painter p)
     {
         var toon = new Toon(p);
         p.FillEllipse(66f, 57f, 60f, 6f, Colour.Black.WithAlpha(0.3f));

@@ -7,6 +7,8 @@ namespace EndlessRooms.Game.Art;
 /// The gunner: a soldier with a rifle. <see cref="DamagedWalk"/> and <see cref="DamagedStand"/> are the
 /// same frames washed white-red, for the moment a hit lands.
 /// </summary>
+/// <param name="Hurt">Worn over the soldier once it is badly hit (torn kit, sparks, smoke), on top of any frame.</param>
+/// <param name="Bullet">The soldier's round, drawn flying to the left.</param>
 /// <param name="Muzzle">Offset in world units of the rifle's muzzle from the sprite's centre when standing (+y up).</param>
 public sealed record GunnerSprites(
     IReadOnlyList<Sprite> Walk,
@@ -15,4 +17,6 @@ public sealed record GunnerSprites(
     IReadOnlyList<Sprite> DamagedWalk,
     Sprite DamagedStand,
     Sprite Wreck,
+    Sprite Hurt,
+    Sprite Bullet,
     Vector2 Muzzle);

@@ -31,8 +31,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
 
     public void BeforeFirstFrame()
     {
-        btnLeft = btLeft!.Transform.Position.Y;
-        btnRight = btRight!.Transform.Position.Y;
+        btnLeft = RestOf(btLeft!);
+        btnRight = RestOf(btRight!);
         anim = Get<AnimationController>();
     }
 
@@ -56,6 +56,10 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         }
         speedX = 0f;
     }
+
+    // A key held while the level opens has already lifted its button by the time the hero is set up: the rest
+    // height is where the button sat before any press, or the hero would walk on by itself once the key is let go.
+    private static float RestOf(SceneObject button) => button.Get<SmeshBut>()?.RestHeight ?? button.Transform.Position.Y;
 
     private void Animate(bool left, bool right)
     {

@@ -54,15 +54,20 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         {
             named.AddRange(hero.Run.Concat(hero.RunBack).Concat(hero.Idle).Concat(hero.Strike).Append(hero.Gun));
         }
-        var g = _art.Gunner;
-        named.AddRange(g.Walk.Concat(g.Shoot).Concat(g.DamagedWalk).Append(g.Stand).Append(g.DamagedStand).Append(g.Wreck));
-        foreach (var b in new[] { _art.Bomber, _art.SmallBomber })
+        foreach (var g in new[] { _art.Gunner, _art.CityGunner })
         {
-            named.AddRange([b.Body, b.Wheel, b.Wreck]);
+            named.AddRange(g.Walk.Concat(g.Shoot).Concat(g.DamagedWalk).Append(g.Stand).Append(g.DamagedStand).Append(g.Wreck).Append(g.Hurt).Append(g.Bullet));
         }
-        named.AddRange(_art.Drone.Hover.Append(_art.Drone.Beam).Append(_art.Drone.Flare).Append(_art.Drone.Wreck));
+        foreach (var b in new[] { _art.Bomber, _art.SmallBomber, _art.CityBomber })
+        {
+            named.AddRange(b.WheelTurn.Concat(b.Roll).Append(b.Body).Append(b.Wheel).Append(b.Wreck));
+        }
+        foreach (var d in new[] { _art.Drone, _art.CityDrone })
+        {
+            named.AddRange(d.Hover.Append(d.Beam).Append(d.Flare).Append(d.Wreck).Append(d.Impact));
+        }
         var e = _art.Effects;
-        named.AddRange(e.Coin.Concat(e.Explosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour));
+        named.AddRange(e.Coin.Concat(e.Explosion).Concat(_art.CityExplosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour));
         var lab = _art.Lab;
         named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door));
         var city = _art.City;

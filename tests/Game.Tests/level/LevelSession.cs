@@ -39,6 +39,15 @@ public sealed class LevelSession
         return new LevelSession(game);
     }
 
+    /// <summary>Rooms bring no waves from now on: for walks that are about the rooms, not the fight.</summary>
+    public LevelSession Quiet()
+    {
+        Trigers.enemy = null;
+        Trigers.enemy2 = null;
+        Trigers.enemy3 = null;
+        return this;
+    }
+
     public void Frames(int count, float dt = GameSession.FrameTime) => Game.Frames(count, dt);
 
     public void Seconds(float seconds) => Game.Seconds(seconds);

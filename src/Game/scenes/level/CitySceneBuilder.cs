@@ -1,5 +1,6 @@
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Scenes.Level.Rooms;
 
 namespace EndlessRooms.Game.Scenes.Level;
@@ -23,5 +24,5 @@ public static class CitySceneBuilder
     };
 
     public static void Build(Scene scene) =>
-        LevelSceneBuilder.Build(scene, Values, LevelRooms.AddCity);
+        LevelSceneBuilder.Build(scene, Values, LevelRooms.AddCity, EnemyTemplates.City);
 }

@@ -75,6 +75,8 @@ public static class LevelHud
         var image = UiKit.Image(canvas, name, x, MoveY, MoveSize, MoveSize, arrow, new Colour(1f, 1f, 1f, 0.85f), receivesTouches: true);
         var o = image.Owner;
         o.Tag = tag;
+        // A button as well, so that what stops the hero (the city drone's beam) can make it unpressable.
+        o.Add(new UiButton());
         o.Add(new SmeshBut { bttnSmesh = MoveLift });
         o.Add(new KeyBinding { Key = key, AlternateKey = alternate });
         return o;

@@ -4,6 +4,7 @@ using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Run;
+using EndlessRooms.Game.Scenes.Level.Enemies;
 
 namespace EndlessRooms.Game.Scenes.Level;
 
@@ -16,8 +17,10 @@ public static class LevelSceneBuilder
     public const float CameraZ = -10f;
     public const float ViewHalfHeight = 10f;
 
-    /// <summary>Builds a level; rooms adds the first room, its generator and the backdrop that follows the camera.</summary>
-    public static void Build(Scene scene, LevelValues values, Func<Scene, SceneObject, SceneObject> rooms)
+    /// <summary>Builds a level; rooms adds the first room, its generator and the backdrop that follows the camera;
+    /// enemies makes the level's enemy templates.</summary>
+    public static void Build(Scene scene, LevelValues values, Func<Scene, SceneObject, SceneObject> rooms,
+        Func<Scene, EnemySet> enemies)
     {
         var mixer = new Mixer("LevelMixer");
         mixer.AddParameter(GameMenu.MasterParameter);
@@ -32,6 +35,7 @@ public static class LevelSceneBuilder
         Abilities(b);
         var camera = Camera(b);
         rooms(scene, camera);
+        var set = enemies(scene);
         var audio = new SceneObject("Audio", canvas);
         menu.levelSound = UiKit.Sound(audio, "LevelMusic", b.Sounds.LevelMusic, group, loop: true, volume: 0.45f);
         menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group);
@@ -56,6 +60,9 @@ public static class LevelSceneBuilder
             var hero = heroes[i];
             hero.Add(new HeroTrigers
             {
+                enemy = set.Gunner,
+                enemy2 = set.Bomber,
+                enemy3 = set.Drone,
                 coinText = hud.CoinText,
                 moneyaudio = coin,
                 enemyAudio = wave,

@@ -1,0 +1,167 @@
+using EndlessRooms.Engine.Animation;
+using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Run;
+
+namespace EndlessRooms.Game.Enemies;
+
+/// <summary>
+/// The gunner, both levels: walks at the hero until it is within 23 units, stands, and fires whenever the short
+/// ray from its gun meets a collider. The killing hit takes its gun at once; it dies on its next frame tick with an
+/// explosion and one coin. The two levels differ only in the details the subclasses give.
+/// </summary>
+public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
+{
+    /// <summary>Within this many units of the hero the gunner stops walking.</summary>
+    public const float StandDistance = 23f;
+
+    /// <summary>Plays the firing pose; the walk and stand flags come from the level's animation names.</summary>
+    public const string FireTrigger = "Fire";
+
+    public float speedx = 10f;
+    private SceneObject? heropos;
+    private AnimationController? anim;
+    public float healthCount;
+    private bool isLive = true;
+    public SceneObject? weapon;
+    private int x;
+    public Transform? raypoint;
+    public Transform? ammopoint;
+    public float rayDist = 5f;
+    public ObjectTemplate? ammo;
+    public float curTimeout;
+    public float fireRate = 0.5f;
+    public Transform? weaponrotation;
+    public ObjectTemplate? money;
+    private SceneObject? boomAudio;
+    public AudioSource? shotsaudio;
+    private Material? matBlink;
+    private Material? matDefault;
+    private SpriteRenderer? spriteRend;
+    private ObjectTemplate? explosion;
+
+    /// <summary>The subclass's own <c>health</c> field.</summary>
+    protected abstract ref float Health { get; }
+
+    protected abstract string ExplosionName { get; }
+
+    /// <summary>The animation flag that is true while walking.</summary>
+    protected abstract string WalkFlag { get; }
+
+    /// <summary>The animation flag that is always set false.</summary>
+    protected abstract string StandFlag { get; }
+
+    /// <summary>+1 when the ray points along the own x scale, −1 when against it.</summary>
+    protected abstract float RaySign { get; }
+
+    /// <summary>Roll of a new bullet in degrees.</summary>
+    protected abstract float BulletRoll { get; }
+
+    /// <summary>True from the killing hit until the gunner is gone.</summary>
+    public bool IsDying => x == 1;
+
+    public void BeforeFirstFrame()
+    {
+        spriteRend = Get<SpriteRenderer>();
+        matBlink = EnemyRules.LoadBlink(this);
+        matDefault = spriteRend!.Material;
+        anim = Get<AnimationController>();
+        explosion = EnemyRules.LoadExplosion(this, ExplosionName);
+        healthCount = Health;
+        boomAudio = FindWithTag(EnemyRules.CanvasTag);
+    }
+
+    public void FrameTick()
+    {
+        if (EnemyRules.HasFallenOut(Transform))
+        {
+            Destroy(weapon!);
+            Destroy(Owner);
+        }
+        heropos = FindWithTag(EnemyRules.PlayerTag);
+        Scene.Physics.RaysStartInColliders = false;
+        if (heropos!.Transform.Position.X < Transform.Position.X - StandDistance)
+        {
+            anim!.SetBool(WalkFlag, true);
+            Transform.Translate(speedx * Clock.DeltaTime, 0f, 0f);
+            anim.SetBool(StandFlag, false);
+        }
+        else
+        {
+            anim!.SetBool(StandFlag, false);
+            anim.SetBool(WalkFlag, false);
+        }
+        if (x == 1)
+        {
+            Death();
+        }
+        if (!isLive)
+        {
+            return;
+        }
+        Aim();
+    }
+
+    public void TriggerEntering(Collider other)
+    {
+        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
+        {
+            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
+        }
+        if (Health <= 0f)
+        {
+            Destroy(weapon!);
+            x = 1;
+        }
+        else
+        {
+            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
+        }
+        AfterHit();
+        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
+        {
+            Death();
+        }
+    }
+
+    public void TriggerStaying(Collider other)
+    {
+    }
+
+    public void ResetMaterial() => spriteRend!.Material = matDefault;
+
+    /// <summary>Runs on every contact after the health test (the laboratory gunner's damaged look).</summary>
+    protected virtual void AfterHit()
+    {
+    }
+
+    private void Aim()
+    {
+        var from = raypoint!.Position;
+        var s = Transform.LocalScale.X * RaySign;
+        var hit = Scene.Physics.Raycast(new(from.X, from.Y), new(s, 0f), rayDist);
+        if (hit is null)
+        {
+            return;
+        }
+        curTimeout += Clock.DeltaTime;
+        if (curTimeout > fireRate)
+        {
+            curTimeout = 0f;
+            Create(ammo!, ammopoint!.Position, GameMath.Euler(0f, 0f, BulletRoll));
+            shotsaudio!.Play();
+            anim!.SetTrigger(FireTrigger);
+        }
+    }
+
+    private void Death()
+    {
+        EnemyRules.Explode(this, explosion);
+        EnemyRules.DropCoins(this, money, Transform.Position, 1);
+        isLive = false;
+        EnemyRules.RunController(boomAudio).boomAudio!.Play();
+        Destroy(Owner);
+    }
+}

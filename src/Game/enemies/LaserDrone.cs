@@ -1,0 +1,152 @@
+using System.Numerics;
+using EndlessRooms.Engine.Animation;
+using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Profile;
+
+namespace EndlessRooms.Game.Enemies;
+
+/// <summary>
+/// The laser drone, both levels: hops 3 units towards the hero every retarget period at a random height, on the
+/// physics tick, and attacks once close enough; the subclass gives the attack. Its coins fall 2.236 units nearer the
+/// camera than it flies.
+/// </summary>
+public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, ITriggerContact
+{
+    /// <summary>Each new target lies this far to the left of the drone.</summary>
+    public const float HopLength = 3f;
+
+    /// <summary>With hero 2, targets after the first lie no higher than this.</summary>
+    public const float HeroTwoCeiling = -0.03f;
+
+    public const float CoinDepth = -2.236f;
+
+    public float speedx;
+    public float minPoint;
+    public float maxPoint;
+    private protected SceneObject? heropos;
+    private AnimationController? anim;
+    public float healthCount;
+    public ObjectTemplate? money;
+    public AudioSource? laserSound;
+    public SceneObject? attackLite;
+    public float damage;
+    public Vector2 targetPoint;
+    public float reTime;
+    private float savedReTime;
+    private Material? matBlink;
+    private Material? matDefault;
+    private SpriteRenderer? spriteRend;
+    public ObjectTemplate? damagedSprite;
+    public SceneObject? gm;
+
+    protected abstract ref float Health { get; }
+
+    protected abstract ref bool IsAbility { get; }
+
+    /// <summary>The flight sound started at set-up.</summary>
+    protected abstract AudioSource? FlightSound { get; }
+
+    public void BeforeFirstFrame()
+    {
+        spriteRend = Get<SpriteRenderer>();
+        matBlink = EnemyRules.LoadBlink(this);
+        matDefault = spriteRend!.Material;
+        anim = Get<AnimationController>();
+        savedReTime = reTime;
+        FlightSound!.Play();
+        Point();
+        AfterSetUp();
+    }
+
+    public void PhysicsTick()
+    {
+        gm = FindWithTag(EnemyRules.CanvasTag);
+        heropos = FindWithTag(EnemyRules.PlayerTag);
+        IsAbility = EnemyRules.RunController(gm).isAbil1;
+        if (EnemyRules.HasFallenOut(Transform))
+        {
+            FallOut();
+        }
+        if (reTime <= 0f)
+        {
+            if (data.hero == 2)
+            {
+                maxPoint = HeroTwoCeiling;
+            }
+            Point();
+        }
+        reTime -= Clock.DeltaTime;
+        if (!(IsAbility && data.hero == 0))
+        {
+            MoveToPoint();
+        }
+        Attack();
+    }
+
+    public void TriggerEntering(Collider other)
+    {
+        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
+        {
+            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
+        }
+        if (Health <= 0f)
+        {
+            Death();
+        }
+        else
+        {
+            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
+        }
+        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
+        {
+            Death();
+        }
+    }
+
+    public void TriggerStaying(Collider other)
+    {
+    }
+
+    public void ResetMaterial() => spriteRend!.Material = matDefault;
+
+    /// <summary>The attack step of the physics tick.</summary>
+    protected abstract void Attack();
+
+    protected virtual void AfterSetUp()
+    {
+    }
+
+    /// <summary>Removal below the level: no coins, no wreck, no sound.</summary>
+    protected virtual void FallOut() => Destroy(Owner);
+
+    /// <summary>Before the shared death steps (the city drone lets the hero go).</summary>
+    protected virtual void BeforeDeath()
+    {
+    }
+
+    private void Point()
+    {
+        targetPoint = new Vector2(Transform.Position.X - HopLength, Random.Range(minPoint, maxPoint));
+        reTime = savedReTime;
+    }
+
+    private void MoveToPoint()
+    {
+        var p = Transform.Position;
+        var step = GameMath.MoveTowards(new Vector2(p.X, p.Y), targetPoint, speedx);
+        Transform.Position = new Vector3(step.X, step.Y, 0f);
+    }
+
+    private void Death()
+    {
+        BeforeDeath();
+        attackLite!.SetActive(false);
+        EnemyRules.DropCoins(this, money, FindWithTag(EnemyRules.PlayerTag), Transform.Position + new Vector3(0f, 0f, CoinDepth));
+        EnemyRules.LeaveWreck(this, damagedSprite);
+        EnemyRules.RunController(gm ?? FindWithTag(EnemyRules.CanvasTag)).enemyDie!.Play();
+        Destroy(Owner);
+    }
+}

@@ -1,0 +1,89 @@
+using EndlessRooms.Engine.Animation;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Game.Art;
+using EndlessRooms.Game.Enemies;
+
+namespace EndlessRooms.Game.Scenes.Level.Enemies;
+
+/// <summary>
+/// The bomber templates. The art faces +x. The laboratory bomber and the small bomber roll along their own +x,
+/// which the waves' half turn about y points at the hero. The city bomber rolls along its own −x: it carries a
+/// half turn of its own, so that axis points at the hero too, and its sprites are flipped to face the way it rolls.
+/// </summary>
+internal static class BomberTemplate
+{
+    private const string IdleState = "Idle";
+    private const string RollState = "Roll";
+
+    // How far up from the wheel's axle the bomb's shell reaches, in world units.
+    private const float ShellTop = 1.93f;
+    private const float ShellWidth = 1.8f;
+
+    public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate coin)
+    {
+        var art = GameContent.Art.Bomber;
+        var bomber = new Enemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin };
+        bomber.damagedSprite = WreckTemplate.Bomber("BomberWreck", art);
+        var root = new SceneObject("Bomber") { Tag = "Enemy2" };
+        EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
+        Shape(root, art, art.RollAxle.Y, 1f);
+        var graph = new AnimationGraph();
+        graph.AddBool(RollingBomber.RunFlag);
+        graph.AddState(IdleState, EnemyParts.Clip("Bomber.idle", [art.Roll[0]], 1f));
+        graph.AddState(RollState, EnemyParts.Clip("Bomber.roll", art.Roll, TurnRate(art, values.BomberSpeed)));
+        graph.DefaultState = IdleState;
+        graph.AddTransition(IdleState, RollState, AnimationCondition.When(RollingBomber.RunFlag, true));
+        graph.AddTransition(RollState, IdleState, AnimationCondition.When(RollingBomber.RunFlag, false));
+        root.Add(new AnimationController { Graph = graph });
+        root.Add(bomber);
+        return EnemyParts.Template(root);
+    }
+
+    public static ObjectTemplate City(EnemyValues values, ObjectTemplate coin)
+    {
+        var mini = Small(values, coin);
+        var art = GameContent.Art.CityBomber;
+        var bomber = new CityEnemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin, miniEnemy2 = mini };
+        bomber.damagedSprite = WreckTemplate.Bomber("CityBomberWreck", art);
+        var root = new SceneObject("CityBomber") { Tag = "Enemy2" };
+        root.Add(new TemplateTurn { y = 180f });
+        EnemyParts.Look(root, art.Body, EnemyParts.EnemyOrder, flip: true);
+        Shape(root, art, art.WheelOffset.Y, 1f);
+        var wheel = EnemyParts.Child(root, "Wheel", -art.WheelOffset.X, art.WheelOffset.Y);
+        EnemyParts.Look(wheel, art.WheelTurn[0], EnemyParts.EnemyOrder - 1, flip: true);
+        EnemyParts.Looping(wheel, RollState, EnemyParts.Clip("CityBomber.wheel", art.WheelTurn, TurnRate(art, values.BomberSpeed)));
+        bomber.wheel = wheel;
+        root.Add(bomber);
+        return EnemyParts.Template(root);
+    }
+
+    private static ObjectTemplate Small(EnemyValues values, ObjectTemplate coin)
+    {
+        var art = GameContent.Art.SmallBomber;
+        var bomber = new CityEnemy2Mini { health = values.SmallBomberHealth, speedx = values.SmallBomberSpeed, money = coin };
+        bomber.damagedSprite = WreckTemplate.Bomber("SmallBomberWreck", art);
+        var root = new SceneObject("SmallBomber") { Tag = "Enemy2" };
+        EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
+        Shape(root, art, art.RollAxle.Y, SmallScale(art));
+        EnemyParts.Looping(root, RollState, EnemyParts.Clip("SmallBomber.roll", art.Roll, TurnRate(art, values.SmallBomberSpeed)));
+        root.Add(bomber);
+        return EnemyParts.Template(root);
+    }
+
+    // The small bomber's shell is drawn at a smaller size: its box shrinks with it.
+    private static float SmallScale(BomberSprites art) => art.WheelRadius / GameContent.Art.Bomber.WheelRadius;
+
+    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell.</summary>
+    private static void Shape(SceneObject root, BomberSprites art, float axleY, float size)
+    {
+        EnemyParts.Upright(root);
+        var bottom = axleY - art.WheelRadius;
+        var top = axleY + ShellTop * size;
+        EnemyParts.Box(root, ShellWidth * size, top - bottom, 0f, (top + bottom) / 2f);
+        root.Add(new LevelMixer());
+    }
+
+    /// <summary>Frames a second at which the wheel turns as fast as the bomber rolls (each clip is a quarter turn).</summary>
+    private static float TurnRate(BomberSprites art, float speed) =>
+        BomberPainter.TurnFrames * speed / (MathF.PI / 2f * art.WheelRadius);
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using EndlessRooms.Game.Art;
+using EndlessRooms.Game.Enemies;
+
+namespace EndlessRooms.Game.Scenes.Level.Enemies;
+
+/// <summary>
+/// The drone templates: a kinematic flier with a trigger box, a hover clip, its hum, and its beam as a hidden child
+/// that the drone shows while it attacks. The laboratory drone flies facing the hero and beams forward and down
+/// from its lens. The city drone, once it holds the hero, turns round to face +x rolled by its capture roll; its
+/// beam leaves from the claw under it and reaches back down to the hero behind it, where a holding ring shows.
+/// </summary>
+internal static class DroneTemplate
+{
+    private const float Scale = 1.25f;
+    private const string FlyState = "Fly";
+
+    // The laboratory laser: forward and 25° down, long enough for a hero anywhere in its 8-unit reach.
+    private const float LaserRoll = -25f;
+    private const float LaserLength = 8.5f;
+
+    // The capture beam, in the turned pose: back and down to where the hero stands, 5.5 units behind.
+    private const float CaptureRoll = 200f;
+    private const float CaptureLength = 6.8f;
+    private static readonly Vector2 Claw = new(-0.22f, -0.9f);
+
+    public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate coin)
+    {
+        var art = GameContent.Art.Drone;
+        var drone = new Enemy3 { health = values.DroneHealth, damage = values.DroneDamage };
+        var root = Build("Drone", art, drone, values, coin, "DroneWreck");
+        drone.droneFlySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true);
+        drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true);
+        drone.attackLite = Beam(root, art, art.Emitter, LaserRoll, LaserLength, 0.6f);
+        root.Add(drone);
+        return EnemyParts.Template(root);
+    }
+
+    public static ObjectTemplate City(EnemyValues values, ObjectTemplate coin)
+    {
+        var art = GameContent.Art.CityDrone;
+        var drone = new CityEnemy3
+        {
+            health = values.DroneHealth,
+            rotate = values.DroneCaptureRoll,
+            rotateSpeed = values.DroneTurnSpeed,
+        };
+        var root = Build("CityDrone", art, drone, values, coin, "CityDroneWreck");
+        drone.flySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
+        drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true, pitch: 0.7f);
+        drone.attackLite = Beam(root, art, Claw, CaptureRoll, CaptureLength, 1.1f);
+        root.Add(drone);
+        return EnemyParts.Template(root);
+    }
+
+    private static SceneObject Build(string name, DroneSprites art, LaserDrone drone, EnemyValues values, ObjectTemplate coin, string wreck)
+    {
+        var root = new SceneObject(name) { Tag = "Enemy_2" };
+        root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
+        EnemyParts.Look(root, art.Hover[0], EnemyParts.DroneOrder);
+        EnemyParts.Looping(root, FlyState, EnemyParts.Clip(name + ".fly", art.Hover, 14f));
+        root.Add(new Body2D { Kind = BodyKind.Kinematic });
+        EnemyParts.Box(root, 2.3f, 1.1f, 0f, 0.05f, trigger: true);
+        root.Add(new LevelMixer());
+        drone.speedx = values.DroneStep;
+        drone.minPoint = values.DroneLow;
+        drone.maxPoint = values.DroneHigh;
+        drone.reTime = values.DroneRetarget;
+        drone.money = coin;
+        drone.damagedSprite = WreckTemplate.Drone(wreck, art, Scale);
+        return root;
+    }
+
+    /// <summary>The hidden beam: a flare at its source, the stretched ray, and where it lands.</summary>
+    private static SceneObject Beam(SceneObject root, DroneSprites art, Vector2 from, float roll, float length, float impactSize)
+    {
+        var beam = EnemyParts.Child(root, "Beam", from.X, from.Y, roll);
+        var reach = length / Scale;
+        var ray = EnemyParts.Child(beam, "Ray", reach / 2f, 0f);
+        ray.Transform.LocalScale = new Vector3(reach / art.Beam.WorldSize.X, 1.3f, 1f);
+        EnemyParts.Look(ray, art.Beam, EnemyParts.DroneOrder + 1);
+        var impact = EnemyParts.Child(beam, "Impact", reach, 0f);
+        impact.Transform.LocalScale = new Vector3(impactSize, impactSize, 1f);
+        EnemyParts.Look(impact, art.Impact, EnemyParts.DroneOrder + 2);
+        EnemyParts.Look(EnemyParts.Child(beam, "Flare", 0f, 0f), art.Flare, EnemyParts.DroneOrder + 2);
+        beam.SetActive(false);
+        return beam;
+    }
+}
