@@ -42,15 +42,19 @@ public static class AppMain
     /// <summary>Host options from the command line; a script's <c>seed</c> line (a recording's) wins over --seed.</summary>
     public static HostOptions HostOptionsFor(AppOptions options, IReadOnlyList<ScriptCommand>? commands = null) => new()
     {
-        Seed = ScriptSeed(commands) ?? options.Seed,
+        Seed = HeaderNumber(commands, ScriptVerb.Seed) ?? options.Seed,
         DataDirectory = options.DataDirectory,
         SystemLanguage = options.SystemLanguage,
         WaitForBackgroundLoads = options.Headless,
         UrlOpener = options.Headless ? new QuietUrlOpener() : null,
     };
 
-    /// <summary>The build index the command line asks for: a number, "demo", or the loading screen.</summary>
-    public static int SceneIndexFor(AppOptions options) => options.Scene switch
+    /// <summary>
+    /// The build index to open: a script's <c>start-scene</c> line (a recording's), else the command line's number or
+    /// "demo", else the loading screen.
+    /// </summary>
+    public static int SceneIndexFor(AppOptions options, IReadOnlyList<ScriptCommand>? commands = null) =>
+        HeaderNumber(commands, ScriptVerb.StartScene) ?? options.Scene switch
     {
         null => 0,
         "demo" => GameScenes.DemoIndex,
@@ -72,7 +76,7 @@ public static class AppMain
         }
         var host = new GameHost(new HeadlessBackend(), HostOptionsFor(options, commands));
         using var logFile = AttachLogs(host, errors);
-        using var recorder = options.RecordFile is { } record ? SessionRecorder.Start(host, record) : null;
+        using var recorder = options.RecordFile is { } record ? SessionRecorder.Start(host, record, SceneIndexFor(options, commands)) : null;
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         var dump = new StateDump(types);
         var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime, Recorder = recorder };
@@ -83,7 +87,7 @@ public static class AppMain
         try
         {
             GameScenes.Register(host);
-            var index = SceneIndexFor(options);
+            var index = SceneIndexFor(options, commands);
             if (!host.Scenes.IsRegistered(index))
             {
                 errors.WriteLine($"EndlessRooms: no scene has build index {index}");
@@ -115,8 +119,8 @@ public static class AppMain
         IReadOnlyList<ScriptCommand> commands;
         try
         {
-            index = SceneIndexFor(options);
             commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+            index = SceneIndexFor(options, commands);
         }
         catch (Exception e) when (e is ArgumentException or ScriptError)
         {
@@ -140,7 +144,7 @@ public static class AppMain
                 logFile = AttachLogs(host, errors);
                 if (options.RecordFile is { } record)
                 {
-                    recorder = SessionRecorder.Start(host, record);
+                    recorder = SessionRecorder.Start(host, record, index);
                     recordedHost = host;
                 }
                 GameScenes.Register(host);
@@ -215,9 +219,10 @@ public static class AppMain
         return new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
     }
 
-    private static int? ScriptSeed(IReadOnlyList<ScriptCommand>? commands) =>
-        commands?.FirstOrDefault(c => c.Verb == ScriptVerb.Seed) is { } seed
-            ? int.Parse(seed.Arg(0), CultureInfo.InvariantCulture)
+    // A recording's seed and first scene, which the host and the first load take before anything runs.
+    private static int? HeaderNumber(IReadOnlyList<ScriptCommand>? commands, ScriptVerb verb) =>
+        commands?.FirstOrDefault(c => c.Verb == verb) is { } line
+            ? int.Parse(line.Arg(0), CultureInfo.InvariantCulture)
             : null;
 
     private static string ReadScript(string path)

@@ -29,6 +29,7 @@ public static class ScriptParser
         ["quit"] = (ScriptVerb.Quit, 0, 0),
         ["dump"] = (ScriptVerb.Dump, 0, 0),
         ["seed"] = (ScriptVerb.Seed, 1, 1),
+        ["start-scene"] = (ScriptVerb.StartScene, 1, 1),
         ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
         ["loaded"] = (ScriptVerb.Loaded, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
@@ -126,10 +127,10 @@ public static class ScriptParser
                     throw new ScriptError(c.Line, $"frames wants a whole number of 0 or more, not '{c.Arg(0)}'");
                 }
                 break;
-            case ScriptVerb.Seed:
+            case ScriptVerb.Seed or ScriptVerb.StartScene:
                 if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 {
-                    throw new ScriptError(c.Line, $"seed wants a whole number, not '{c.Arg(0)}'");
+                    throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number, not '{c.Arg(0)}'");
                 }
                 break;
             case ScriptVerb.Dt:

@@ -109,10 +109,11 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 QuitCleanly();
                 break;
             case ScriptVerb.Dump:
+                Recorder?.Note("dump");
                 output.WriteLine(dump.Write(host));
                 break;
-            case ScriptVerb.Seed:
-                // Read before the host was made: its draws start from this seed.
+            case ScriptVerb.Seed or ScriptVerb.StartScene:
+                // Read before the host was made: its draws start from this seed, in this scene.
                 break;
             case ScriptVerb.HoldLoads:
                 host.Scenes.HoldBackgroundLoads = true;

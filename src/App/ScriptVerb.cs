@@ -20,6 +20,7 @@ public enum ScriptVerb
     Quit,
     Dump,
     Seed,
+    StartScene,
     HoldLoads,
     Loaded,
     WaitScene,

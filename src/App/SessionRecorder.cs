@@ -42,9 +42,9 @@ public sealed class SessionRecorder : IDisposable
 
     /// <summary>
     /// Starts recording the host's session into <paramref name="path"/>, keeping a copy of the preference file as it
-    /// is now beside it. Call before the first frame.
+    /// is now beside it. Call before the first scene, <paramref name="startScene"/>, is opened.
     /// </summary>
-    public static SessionRecorder Start(GameHost host, string path)
+    public static SessionRecorder Start(GameHost host, string path, int startScene)
     {
         var preferences = host.Platform.Preferences.FilePath;
         var kept = path + StartingPreferencesSuffix;
@@ -65,6 +65,7 @@ public sealed class SessionRecorder : IDisposable
             ? $"# replay from a data folder holding {Path.GetFileName(kept)} as {Path.GetFileName(preferences)}"
             : "# the session started without a preference file: replay on an empty data folder");
         writer.WriteLine(FormattableString.Invariant($"seed {host.Random.Seed}"));
+        writer.WriteLine(FormattableString.Invariant($"start-scene {startScene}"));
         writer.WriteLine("hold-loads");
         writer.Flush();
         return new SessionRecorder(host, writer);
@@ -93,8 +94,8 @@ public sealed class SessionRecorder : IDisposable
     }
 
     /// <summary>
-    /// Writes a script line that changed the game between frames without being input (<c>set</c>, <c>call</c>): it
-    /// runs before the next frame in the replay too.
+    /// Writes a script line that acted between frames without being input (<c>set</c>, <c>call</c>, <c>dump</c>): it
+    /// runs before the next frame in the replay too, so a replay's dumps come on the same frames.
     /// </summary>
     public void Note(string line)
     {

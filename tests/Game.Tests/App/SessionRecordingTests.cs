@@ -66,7 +66,7 @@ public sealed class SessionRecordingTests
         Assert.Equal(File.ReadAllText(Prefs(original)), File.ReadAllText(Prefs(replay)));
         Assert.Equal(returningPlayer, File.Exists(recording + SessionRecorder.StartingPreferencesSuffix));
         var lines = File.ReadAllLines(recording);
-        Assert.Equal("seed 11", lines.First(l => !l.StartsWith('#')));
+        Assert.Equal(["seed 11", "start-scene 0", "hold-loads"], lines.Where(l => !l.StartsWith('#')).Take(3));
         Assert.Equal("quit", lines[^1]);
         // dt lines only where the frame time changes.
         Assert.Equal(["dt 0.016666668", "dt 0.021"], lines.Where(l => l.StartsWith("dt ", StringComparison.Ordinal)));
@@ -80,7 +80,7 @@ public sealed class SessionRecordingTests
         var host = new GameHost(new HeadlessBackend(), new HostOptions { Seed = 3, DataDirectory = folder, WaitForBackgroundLoads = true });
         Scenes.GameScenes.Register(host);
         host.Scenes.LoadNow(0);
-        var recorder = SessionRecorder.Start(host, path);
+        var recorder = SessionRecorder.Start(host, path, 0);
         for (var i = 0; i < 130; i++)
         {
             host.RunFrame(1f / 60f);
@@ -93,6 +93,32 @@ public sealed class SessionRecordingTests
         Assert.InRange(frames, 120, 130);
         Assert.Contains(commands, c => c.Verb == ScriptVerb.Loaded);
         GC.KeepAlive(recorder);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_autoplay_run_of_a_level_replays_without_the_bot_to_the_same_dumps_on_the_same_frames(int level)
+    {
+        var folder = ScratchFolders.New("er-record-");
+        var original = Path.Combine(folder, "original");
+        var replay = Path.Combine(folder, "replay");
+        Directory.CreateDirectory(original);
+        Directory.CreateDirectory(replay);
+        var script = Write(folder, "autoplay.txt", string.Concat(Enumerable.Repeat("frames 700\ndump\n", 4)));
+        var recording = Path.Combine(folder, "recording.txt");
+
+        var recorded = Run("--headless", "--data-dir", original, "--scene", $"{level}", "--autoplay", "--script", script, "--record", recording, "--dt", "0.02");
+        var replayed = Run("--headless", "--data-dir", replay, "--script", recording);
+
+        var dumps = Dumps(recorded.Output);
+        Assert.Equal(5, dumps.Length);
+        Assert.Equal(dumps, Dumps(replayed.Output));
+        // The bot walked, fought and made the game draw: the run is not a still one.
+        Assert.Contains("\"BulletAk\"", dumps[^1]);
+        Assert.DoesNotContain("\"roomCounter\":0,", dumps[^1]);
+        var bytesPerFrame = new FileInfo(recording).Length / 2800.0;
+        Assert.True(bytesPerFrame < 30, $"{bytesPerFrame:0.0} bytes a frame");
     }
 
     [WindowFact]
@@ -116,6 +142,8 @@ public sealed class SessionRecordingTests
         Assert.Equal(File.ReadAllText(Prefs(original)), File.ReadAllText(Prefs(replay)));
         Assert.Equal("quit", File.ReadAllLines(recording)[^1]);
     }
+
+    private static string[] Dumps(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     // The replay starts from the preference file the recording kept, as a bug report hands it over.
     private static void StartFrom(string recording, string dataDirectory)
