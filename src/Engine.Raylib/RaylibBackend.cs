@@ -151,6 +151,8 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
                 raw.Pressed.Add(game);
             }
         }
+        GamepadMap.Read(raw);
+        raw.Focused = RL.IsWindowFocused();
         if (raw.Pressed.Contains(Key.F11))
         {
             // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
