@@ -186,6 +186,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         var host = scene.Host;
         var text = TextFor(host);
         overlay.Paint(host.Ui, size, text);
+        FocusPainter.Paint(host.Ui, host.Ui.Layout, size.Y);
         AdvertCardPainter.Paint(card, text, host.Ui.Layout, size);
         RL.EndBlendMode();
         RL.EndTextureMode();
