@@ -108,7 +108,12 @@ public static class AppMain
         LogFile? logFile = null;
         try
         {
-            return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+            // A screenshot run opens at the reference size, whatever size the player's window had.
+            var window = new WindowOptions
+            {
+                PlacementFolder = options.ScreenshotFile is null ? options.DataDirectory ?? UserDataFolder.Resolve() : null,
+            };
+            return WindowRunner.OpenAndRun(window, HostOptionsFor(options), host =>
             {
                 logFile = AttachLogs(host, errors);
                 GameScenes.Register(host);
