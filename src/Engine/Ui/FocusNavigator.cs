@@ -37,6 +37,11 @@ internal sealed class FocusNavigator
 
     public void Update(InputState input, PointerDispatcher pointers)
     {
+        // Most frames of a game played by touch: no focus and no key that would make one; nothing to look at.
+        if (Focused is null && pressed is null && !AnyNavigationKey(input))
+        {
+            return;
+        }
         foreach (var touch in input.Touches)
         {
             if (touch.Phase == TouchPhase.Began)
@@ -169,6 +174,9 @@ internal sealed class FocusNavigator
             }
         }
     }
+
+    private static bool AnyNavigationKey(InputState input) =>
+        input.WentDown(Key.Tab) || input.WentDown(Key.Left) || input.WentDown(Key.Right) || input.WentDown(Key.Up) || input.WentDown(Key.Down);
 
     private bool Free(InputState input, Key key) => input.WentDown(key) && !boundKeys.Contains(key);
 
