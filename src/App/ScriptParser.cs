@@ -96,14 +96,14 @@ public static class ScriptParser
     /// <summary>Frames a <c>wait-scene</c> runs at most when the script names no limit.</summary>
     public const int DefaultSceneWaitFrames = 600;
 
-    /// <summary>Argument i as a whole number of 0 or more.</summary>
+    /// <summary>Argument i of a wait-scene as a whole number of 0 or more.</summary>
     public static int Count(ScriptCommand c, int i)
     {
         if (int.TryParse(c.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0)
         {
             return n;
         }
-        throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number of 0 or more, not '{c.Args[i]}'");
+        throw new ScriptError(c.Line, $"wait-scene wants whole numbers of 0 or more, not '{c.Args[i]}'");
     }
 
     private static void Check(ScriptCommand c)
