@@ -113,7 +113,8 @@ internal sealed class PointerDispatcher
                 if (!held)
                 {
                     byKey.Remove(binding);
-                    Release(pressed, EventOn(pressed, binding.PointerId, layout), click: true);
+                    // A key let go because the window lost focus is a cancel, as a finger taken away is: no click.
+                    Release(pressed, EventOn(pressed, binding.PointerId, layout), click: !input.FocusLost);
                 }
             }
             else if (held)
