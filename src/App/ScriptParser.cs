@@ -29,6 +29,7 @@ public static class ScriptParser
         ["quit"] = (ScriptVerb.Quit, 0, 0),
         ["dump"] = (ScriptVerb.Dump, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
+        ["aim"] = (ScriptVerb.Aim, 3, 3),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -127,6 +128,14 @@ public static class ScriptParser
                 if (Number(c, 0) <= 0f)
                 {
                     throw new ScriptError(c.Line, "dt wants a positive number of seconds");
+                }
+                break;
+            case ScriptVerb.Aim:
+                Number(c, 0);
+                Number(c, 1);
+                if (Number(c, 2) is < 0f or > 1f)
+                {
+                    throw new ScriptError(c.Line, "aim wants a trigger from 0 to 1");
                 }
                 break;
             case ScriptVerb.Touch or ScriptVerb.Move or ScriptVerb.Touch2:

@@ -20,4 +20,5 @@ public enum ScriptVerb
     Quit,
     Dump,
     WaitScene,
+    Aim,
 }

@@ -9,7 +9,7 @@ namespace EndlessRooms.Tests;
 
 /// <summary>
 /// A seeded random player for whatever scene is active: fingers that press, drag and lift at random points, keys
-/// tapped and held, clicks on the names of the scene's interface elements, and calls of the scene's public handlers
+/// tapped and held, the gamepad's aiming stick and trigger, clicks on the names of the scene's interface elements, and calls of the scene's public handlers
 /// with random arguments, each followed by a few frames. The same seed plays the same game. Whole-number arguments are
 /// 0 or 1, the indices that every indexed handler of our scenes takes from its controls (a hero index of 3 would put
 /// the menu in a state no control can reach); flags, numbers and texts are drawn freely. A handler that refuses its
@@ -60,6 +60,7 @@ public sealed class InputFuzzer(GameHost host, int seed)
     {
         host.Input.Fingers.Release(0);
         host.Input.Fingers.Release(1);
+        host.Input.SetGamepadAim(Vector2.Zero, 0f);
         foreach (var key in held)
         {
             host.Input.SetKey(key, false);
@@ -89,6 +90,9 @@ public sealed class InputFuzzer(GameHost host, int seed)
                 break;
             case < 46:
                 ToggleHeld(Pick(Keys));
+                break;
+            case < 50:
+                input.SetGamepadAim(new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)), random.Range(0, 2) == 0 ? 0f : random.Value);
                 break;
             case < 85:
                 ClickSomething();
