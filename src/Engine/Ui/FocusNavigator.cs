@@ -38,7 +38,8 @@ internal sealed class FocusNavigator
     public void Update(InputState input, PointerDispatcher pointers)
     {
         // Most frames of a game played by touch: no focus and no key that would make one; nothing to look at.
-        if (Focused is null && pressed is null && !AnyNavigationKey(input))
+        var navigating = AnyNavigationKey(input);
+        if (Focused is null && pressed is null && !navigating)
         {
             return;
         }
@@ -49,13 +50,23 @@ internal sealed class FocusNavigator
                 Visible = false;
             }
         }
-        CollectReachable();
-        if (Focused is not null && IndexOf(Focused) < 0)
+        if (Focused is not null && !IsReachable(Focused))
         {
             // Covered, hidden or gone: a visible focus goes on to what can be reached now.
+            CollectReachable();
             Focused = Visible && reachable.Count > 0 ? reachable[0].Control : null;
         }
         CollectBoundKeys();
+        if (navigating)
+        {
+            CollectReachable();
+            Navigate(input);
+        }
+        Press(input, pointers);
+    }
+
+    private void Navigate(InputState input)
+    {
         if (Free(input, Key.Tab))
         {
             Move(Vector2.Zero);
@@ -76,7 +87,6 @@ internal sealed class FocusNavigator
         {
             Move(-Vector2.UnitY);
         }
-        Press(input, pointers);
     }
 
     private void Press(InputState input, PointerDispatcher pointers)
@@ -92,7 +102,7 @@ internal sealed class FocusNavigator
         {
             var target = pressed;
             pressed = null;
-            pointers.ReleaseBy(target, FocusPointerId, click: IndexOf(target) >= 0);
+            pointers.ReleaseBy(target, FocusPointerId, click: IsReachable(target));
         }
     }
 
@@ -147,19 +157,36 @@ internal sealed class FocusNavigator
         ui.CollectElements(elements);
         foreach (var element in elements)
         {
-            if (!element.ReceivesTouches || element.Owner.Get<PressableControl>() is not { Pressable: true, IsActiveAndEnabled: true } control)
+            if (Reachable(element) && IndexOf(element.Owner) < 0)
             {
-                continue;
-            }
-            var centre = element.Rect.Centre;
-            if (ui.PointerTargetAt(centre) == control.Owner && IndexOf(control.Owner) < 0)
-            {
-                reachable.Add((control.Owner, centre));
+                reachable.Add((element.Owner, element.Rect.Centre));
             }
         }
         // Reading order: rows from the top down, each row from the left.
         reachable.Sort(static (a, b) =>
             MathF.Abs(a.Centre.Y - b.Centre.Y) >= RowTolerance ? b.Centre.Y.CompareTo(a.Centre.Y) : a.Centre.X.CompareTo(b.Centre.X));
+    }
+
+    // A pressable button or toggle whose element a touch at its middle would press.
+    private bool Reachable(OverlayElement element) =>
+        element is { ReceivesTouches: true, IsActiveAndEnabled: true }
+        && element.Owner.Get<PressableControl>() is { Pressable: true, IsActiveAndEnabled: true }
+        && ui.PointerTargetAt(element.Rect.Centre) == element.Owner;
+
+    private bool IsReachable(SceneObject control)
+    {
+        if (control.IsDestroyed || !control.ActiveInHierarchy)
+        {
+            return false;
+        }
+        foreach (var b in control.Behaviours)
+        {
+            if (b is OverlayElement element && Reachable(element))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void CollectBoundKeys()
