@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["rooms"] = RoomsBenchmark.Run,
     ["prefs"] = PreferenceWriteBenchmark.Run,
     ["sounds"] = SoundsBenchmark.Run,
+    ["fuzz"] = FuzzRun.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -139,7 +139,12 @@ public static class AppMain
         GameHost? recordedHost = null;
         try
         {
-            var code = WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options, commands), host =>
+            // A screenshot run opens at the reference size, whatever size the player's window had.
+            var window = new WindowOptions
+            {
+                PlacementFolder = options.ScreenshotFile is null ? options.DataDirectory ?? UserDataFolder.Resolve() : null,
+            };
+            var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), host =>
             {
                 logFile = AttachLogs(host, errors);
                 if (options.RecordFile is { } record)

@@ -33,6 +33,7 @@ public static class ScriptParser
         ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
         ["loaded"] = (ScriptVerb.Loaded, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
+        ["aim"] = (ScriptVerb.Aim, 3, 3),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -100,14 +101,14 @@ public static class ScriptParser
     /// <summary>Frames a <c>wait-scene</c> runs at most when the script names no limit.</summary>
     public const int DefaultSceneWaitFrames = 600;
 
-    /// <summary>Argument i as a whole number of 0 or more.</summary>
+    /// <summary>Argument i of a wait-scene as a whole number of 0 or more.</summary>
     public static int Count(ScriptCommand c, int i)
     {
         if (int.TryParse(c.Args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0)
         {
             return n;
         }
-        throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number of 0 or more, not '{c.Args[i]}'");
+        throw new ScriptError(c.Line, $"wait-scene wants whole numbers of 0 or more, not '{c.Args[i]}'");
     }
 
     private static void Check(ScriptCommand c)
@@ -137,6 +138,14 @@ public static class ScriptParser
                 if (Number(c, 0) <= 0f)
                 {
                     throw new ScriptError(c.Line, "dt wants a positive number of seconds");
+                }
+                break;
+            case ScriptVerb.Aim:
+                Number(c, 0);
+                Number(c, 1);
+                if (Number(c, 2) is < 0f or > 1f)
+                {
+                    throw new ScriptError(c.Line, "aim wants a trigger from 0 to 1");
                 }
                 break;
             case ScriptVerb.Touch or ScriptVerb.Move or ScriptVerb.Touch2:

@@ -124,6 +124,9 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             case ScriptVerb.WaitScene:
                 WaitForScene(c);
                 break;
+            case ScriptVerb.Aim:
+                input.SetGamepadAim(Point(c), ScriptParser.Number(c, 2));
+                break;
         }
     }
 

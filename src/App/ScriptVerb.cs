@@ -24,4 +24,5 @@ public enum ScriptVerb
     HoldLoads,
     Loaded,
     WaitScene,
+    Aim,
 }

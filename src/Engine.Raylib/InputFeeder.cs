@@ -7,7 +7,9 @@ namespace EndlessRooms.Engine.Raylib;
 /// Turns the window's raw input into the engine's: the mouse is finger 0 (held while the button is down, lifted when
 /// it is released), real touches replace it whenever the screen reports any, positions go to the engine's screen
 /// coordinates (origin bottom-left, y up), and keys are held or, for a tap shorter than a frame, pulsed. Fingers and
-/// keys that the window did not press are left as they are (a script may be holding them).
+/// keys that the window did not press are left as they are (a script may be holding them). When the window loses
+/// focus everything is released at once (the window never hears the key-ups that happen elsewhere), and keys still
+/// held when it comes back count as pressed anew.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -20,10 +22,25 @@ public sealed class InputFeeder
     private List<int> touchesHeld = [];
     private List<int> touchesNow = [];
     private bool mouseHeld;
+    private bool focused = true;
 
     /// <summary>Feeds one frame into the input state (before its <see cref="InputState.BeginFrame"/>).</summary>
     public void Feed(RawInput raw, InputState input)
     {
+        if (!raw.Focused)
+        {
+            if (focused)
+            {
+                focused = false;
+                input.LoseFocus();
+                Array.Clear(keysHeld);
+                touchesHeld.Clear();
+                mouseHeld = false;
+            }
+            return;
+        }
+        focused = true;
+        input.SetGamepadAim(raw.AimStick, raw.FireTrigger);
         var fingers = input.Fingers;
         var liftedTouch = false;
         touchesNow.Clear();

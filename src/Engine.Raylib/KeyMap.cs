@@ -24,6 +24,7 @@ public static class KeyMap
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.M, Key.M),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     /// <summary>The game key a keyboard key stands for; false for keys the game does not use.</summary>

@@ -5,7 +5,8 @@ namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>
 /// One frame of input as the window reports it, in window pixels (origin top-left, y down): the mouse, the
-/// touches, the game keys held and the keys pressed since the last frame (including taps already released).
+/// touches, the game keys held (from the keyboard and the gamepad) and the keys pressed since the last frame
+/// (including taps already released), the gamepad's aiming stick and trigger, and whether the window has focus.
 /// Filled by the backend, read by <see cref="InputFeeder"/>; reused from frame to frame.
 /// </summary>
 public sealed class RawInput
@@ -14,6 +15,15 @@ public sealed class RawInput
 
     /// <summary>The window's height in pixels, to turn y down into y up.</summary>
     public float ScreenHeight { get; set; }
+
+    /// <summary>False while another window has the keyboard: nothing held is passed on then.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>The gamepad's right stick, x right and y up, dead zone already taken out.</summary>
+    public Vector2 AimStick { get; set; }
+
+    /// <summary>The gamepad's right trigger, 0 released to 1 pulled.</summary>
+    public float FireTrigger { get; set; }
 
     public bool MouseDown { get; set; }
     public Vector2 MousePosition { get; set; }

@@ -37,10 +37,12 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     private RenderTexture2D target;
     private bool hasTarget;
     private bool disposed;
+    private Vector2 windowedSize;
 
-    private RaylibBackend(WindowOptions options, RaylibAudio audio)
+    private RaylibBackend(WindowOptions options, RaylibAudio audio, Vector2 windowedSize)
     {
         this.options = options;
+        this.windowedSize = windowedSize;
         this.audio = audio;
         painter = new WorldPainter(textures);
         overlay = new OverlayPainter(textures);
@@ -50,6 +52,12 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     public Vector2 ScreenSize => disposed
         ? new Vector2(options.Width, options.Height)
         : new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>True while the window covers the screen (F11).</summary>
+    public bool Fullscreen => !disposed && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The size and full-screen state to open with next time: the windowed size even while full screen.</summary>
+    public WindowPlacement Placement => new((int)windowedSize.X, (int)windowedSize.Y, Fullscreen);
 
     /// <summary>True once the user closed the window (its close button, or the system asked).</summary>
     public bool CloseRequested => disposed || RL.WindowShouldClose();
@@ -90,20 +98,27 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException(problem);
         }
+        var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, new GameLog()) : null;
+        var width = placement?.Width ?? options.Width;
+        var height = placement?.Height ?? options.Height;
         using (probe)
         {
-            OpenWindow(options);
+            OpenWindow(options, width, height);
         }
         windowOpen = true;
-        RL.SetWindowMinSize(320, 180);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
-        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off());
+        if (placement is { Fullscreen: true })
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height));
     }
 
     private static TraceLogLevel LogLevel(WindowOptions options) => options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
 
-    private static void OpenWindow(WindowOptions options)
+    private static void OpenWindow(WindowOptions options, int width, int height)
     {
         RL.SetTraceLogLevel(LogLevel(options));
         var flags = (ConfigFlags)0;
@@ -116,7 +131,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             flags |= ConfigFlags.VSyncHint;
         }
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
@@ -151,6 +166,12 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
                 raw.Pressed.Add(game);
             }
         }
+        GamepadMap.Read(raw);
+        raw.Focused = RL.IsWindowFocused();
+        if (!Fullscreen)
+        {
+            windowedSize = ScreenSize;
+        }
         if (raw.Pressed.Contains(Key.F11))
         {
             // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
@@ -184,6 +205,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         var host = scene.Host;
         var text = TextFor(host);
         overlay.Paint(host.Ui, size, text);
+        FocusPainter.Paint(host.Ui, host.Ui.Layout, size.Y);
         AdvertCardPainter.Paint(card, text, host.Ui.Layout, size);
         RL.EndBlendMode();
         RL.EndTextureMode();

@@ -10,7 +10,9 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// Draws overlay text: laid out by <see cref="TextLayout.Arrange"/> with the chosen face's own measure, each line's
 /// glyph box centred in its line box, snapped to whole pixels. Light text gets a soft dark shadow so that it reads
-/// over bright art. Layouts are kept per text and made again only when the text, its size, its box or the face change.
+/// over bright art. Layouts are kept per text and made again only when the text, its size, its box or the face change;
+/// a text longer than one label lays out is cut (<see cref="TextLayout.Capped"/>), so a huge language entry costs no
+/// more than a long one.
 /// </summary>
 internal sealed class TextPainter(FontSet fonts)
 {
@@ -58,6 +60,7 @@ internal sealed class TextPainter(FontSet fonts)
     {
         var pixelSize = size * layout.Scale;
         var face = fonts.Pick(bold, pixelSize);
+        content = TextLayout.Capped(content);
         var width = RL.MeasureTextEx(face.Font, content, pixelSize, 0f).X;
         var screen = layout.ReferenceToScreen(centre);
         var at = new Vector2(MathF.Round(screen.X - width * 0.5f), MathF.Round(screenHeight - screen.Y - pixelSize * 0.5f));

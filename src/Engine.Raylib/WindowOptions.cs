@@ -15,6 +15,12 @@ public sealed class WindowOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// The player's data folder, where the window's size and full-screen state are remembered from one launch to the
+    /// next (<see cref="WindowPlacement"/>); null opens at <see cref="Width"/> by <see cref="Height"/> and remembers nothing.
+    /// </summary>
+    public string? PlacementFolder { get; init; }
+
     /// <summary>Opens the sound device; off, the game is silent without a word (benchmarks, drawing tests).</summary>
     public bool Sound { get; init; } = true;
 

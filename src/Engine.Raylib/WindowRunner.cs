@@ -40,7 +40,12 @@ public static class WindowRunner
             {
                 host.Scenes.LoadNow(0);
             }
-            return Run(host, backend, run);
+            var exit = Run(host, backend, run);
+            if (window.PlacementFolder is { } folder)
+            {
+                backend.Placement.Save(folder, host.Log);
+            }
+            return exit;
         }
     }
 

@@ -22,4 +22,6 @@ for s in settings shop upgrade level wheel quit; do
 done
 dotnet run --project "$root/src/App" --no-build -- --headless --scene 1 --script "$here/review-prep.txt" --data-dir "$work/review" >/dev/null 2>&1
 shot review --scene 1 --frames 30 --system-language en --data-dir "$work/review"
+shot menu-focus --script "$here/menu-focus.txt" --frames 2 --system-language en --data-dir "$work/focus"
+shot settings-focus --script "$here/settings-focus.txt" --frames 2 --system-language en --data-dir "$work/settings-focus"
 shot demo --scene demo --script "$here/demo.txt" --frames 1 --data-dir "$work/demo"

@@ -4,8 +4,9 @@ namespace EndlessRooms.Engine.Input;
 
 /// <summary>
 /// The input of the current frame: touches with phases, keys held and keys that went down or up this frame, and
-/// pointer events aimed at named interface elements (from scripts). The backend (or a headless script) feeds
-/// <see cref="Fingers"/> and the key states before the frame; <see cref="BeginFrame"/> turns them into this frame's view.
+/// pointer events aimed at named interface elements (from scripts), a gamepad's aiming stick and fire trigger, and
+/// whether the window just lost focus. The backend (or a headless script) feeds <see cref="Fingers"/>, the key states
+/// and the gamepad before the frame; <see cref="BeginFrame"/> turns them into this frame's view.
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +18,9 @@ public sealed class InputState
     private readonly bool[] previous = new bool[KeyCount];
     private readonly List<NamedPointerEvent> namedEvents = [];
     private readonly List<NamedPointerEvent> queued = [];
+    private Vector2 wantedAim;
+    private float wantedFire;
+    private bool focusLostPending;
 
     /// <summary>Where the feeders put fingers.</summary>
     public TouchTracker Fingers { get; } = new();
@@ -34,6 +38,22 @@ public sealed class InputState
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => WentDown(Key.Escape);
 
+    /// <summary>
+    /// The gamepad's right stick: a direction to aim in (x right, y up), at most 1 long; zero when it rests (inside its
+    /// dead zone) or no gamepad is there. The level's weapon can aim by it as by a touch in that direction.
+    /// </summary>
+    public Vector2 AimStick { get; private set; }
+
+    /// <summary>How far the gamepad's right trigger is pulled, 0 (released) to 1; the level's weapon fires by it.</summary>
+    public float FireTrigger { get; private set; }
+
+    /// <summary>
+    /// True in the one frame after the window lost focus. By then every held key and finger has been released (the
+    /// fingers report Cancelled in this frame), so nothing stays pressed while the player is away; a running level
+    /// looks at this to pause itself.
+    /// </summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>Pointer events on named elements asked for this frame (scripted input), in order.</summary>
     public IReadOnlyList<NamedPointerEvent> NamedEvents => namedEvents;
 
@@ -46,9 +66,38 @@ public sealed class InputState
     /// <summary>Feeder: a pointer event on the element with that object name, delivered in the next frame.</summary>
     public void SendToElement(string elementName, PointerEventKind kind) => queued.Add(new NamedPointerEvent(elementName, kind));
 
+    /// <summary>Feeder: the gamepad's aiming stick (clamped to length 1) and fire trigger (0 to 1) from the next frame on.</summary>
+    public void SetGamepadAim(Vector2 stick, float trigger)
+    {
+        wantedAim = stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+        wantedFire = Math.Clamp(float.IsFinite(trigger) ? trigger : 0f, 0f, 1f);
+        if (!float.IsFinite(wantedAim.X) || !float.IsFinite(wantedAim.Y))
+        {
+            wantedAim = Vector2.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Feeder: the window lost focus. Every key is let go, every finger cancelled and the gamepad's stick and trigger
+    /// rest, from the next frame on, and that frame reports <see cref="FocusLost"/>.
+    /// </summary>
+    public void LoseFocus()
+    {
+        Array.Clear(wanted);
+        Array.Clear(pulsed);
+        Fingers.CancelAll();
+        wantedAim = Vector2.Zero;
+        wantedFire = 0f;
+        focusLostPending = true;
+    }
+
     /// <summary>Makes the fed state this frame's input.</summary>
     public void BeginFrame()
     {
+        FocusLost = focusLostPending;
+        focusLostPending = false;
+        AimStick = wantedAim;
+        FireTrigger = wantedFire;
         Fingers.BuildFrame(touches);
         for (var k = 0; k < KeyCount; k++)
         {

@@ -51,6 +51,18 @@ public sealed class TouchTracker
         }
     }
 
+    /// <summary>Every finger is taken away (the window lost focus): each reports Cancelled in the next frame.</summary>
+    public void CancelAll()
+    {
+        foreach (var f in fingers)
+        {
+            if (f.State is not FingerState.Gone)
+            {
+                f.State = FingerState.Cancelled;
+            }
+        }
+    }
+
     public bool IsDown(int id) => Find(id) is { State: FingerState.Down or FingerState.New };
 
     /// <summary>Writes this frame's touches into the list (cleared first), ordered by finger id.</summary>

@@ -37,6 +37,12 @@ internal sealed class PointerDispatcher
         DeliverScripted(input.NamedEvents, layout);
     }
 
+    /// <summary>Presses an object with a pointer of its own (the keyboard focus) at the object's middle.</summary>
+    public void PressBy(SceneObject target, int pointerId) => Send(target, EventOn(target, pointerId, ui.Layout), PointerEventKind.Down);
+
+    /// <summary>Lifts what <see cref="PressBy"/> pressed, with a click when asked (nothing if the object is gone or hidden).</summary>
+    public void ReleaseBy(SceneObject target, int pointerId, bool click) => Release(target, EventOn(target, pointerId, ui.Layout), click);
+
     /// <summary>The binding went away: its press is dropped without a pointer-up (its object no longer gets callbacks).</summary>
     public void Forget(KeyBinding binding) => byKey.Remove(binding);
 
@@ -107,7 +113,8 @@ internal sealed class PointerDispatcher
                 if (!held)
                 {
                     byKey.Remove(binding);
-                    Release(pressed, EventOn(pressed, binding.PointerId, layout), click: true);
+                    // A key let go because the window lost focus is a cancel, as a finger taken away is: no click.
+                    Release(pressed, EventOn(pressed, binding.PointerId, layout), click: !input.FocusLost);
                 }
             }
             else if (held)

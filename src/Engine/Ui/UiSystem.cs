@@ -20,12 +20,20 @@ public sealed class UiSystem
     private readonly List<KeyBinding> keyBindings = [];
     private readonly List<OverlayElement> hitScratch = [];
     private readonly PointerDispatcher pointers;
+    private readonly FocusNavigator focus;
 
     internal UiSystem(GameHost host)
     {
         this.host = host;
         pointers = new PointerDispatcher(host, this);
+        focus = new FocusNavigator(this);
     }
+
+    /// <summary>The button or toggle that the keyboard or gamepad focus is on, or null (see <see cref="FocusNavigator"/>).</summary>
+    public SceneObject? Focused => focus.Focused;
+
+    /// <summary>True while the focus should be drawn: from the first navigation key until the next touch.</summary>
+    public bool FocusVisible => focus.Visible && focus.Focused is not null;
 
     /// <summary>The mapping between the current screen and the reference screen.</summary>
     public OverlayLayout Layout => OverlayLayout.ForScreen(host.ScreenSize);
@@ -64,8 +72,12 @@ public sealed class UiSystem
     public SceneObject? PointerTargetAt(Vector2 referencePoint) =>
         HitTest(referencePoint) is { } element ? HandlerFor(element.Owner) : null;
 
-    /// <summary>Step 1 of a frame: this frame's touches, bound keys and scripted events reach the elements.</summary>
-    internal void DeliverPointerEvents() => pointers.Deliver(host.Input);
+    /// <summary>Step 1 of a frame: this frame's touches, bound keys, scripted events and focus keys reach the elements.</summary>
+    internal void DeliverPointerEvents()
+    {
+        pointers.Deliver(host.Input);
+        focus.Update(host.Input, pointers);
+    }
 
     /// <summary>The topmost active object of the layers with that name, as the target of a scripted pointer event.</summary>
     internal SceneObject? FindNamed(string name)

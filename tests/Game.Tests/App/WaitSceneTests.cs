@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EndlessRooms.App;
+using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Game.Tests.Profile;
 
 namespace EndlessRooms.Game.Tests.App;
@@ -32,6 +33,24 @@ public sealed class WaitSceneTests
         Assert.Equal(AppMain.ExitUsage, run.Exit);
         Assert.Contains("line 2", run.Errors);
         Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void Aim_holds_the_gamepad_stick_and_trigger_until_the_next_aim()
+    {
+        var host = new GameHost(new HeadlessBackend(), new HostOptions { Seed = 1, DataDirectory = ScratchFolders.New("er-aim-") });
+        host.Scenes.Register(4, "Empty", _ => { });
+        host.Scenes.LoadNow(4);
+        var types = new TypeDirectory(typeof(WaitSceneTests).Assembly);
+        var runner = new ScriptRunner(host, new MemberAccess(types), new StateDump(types), new StringWriter());
+
+        runner.Run(ScriptParser.Parse("aim 0.6 0.8 1\nframes 2"));
+        Assert.Equal(new System.Numerics.Vector2(0.6f, 0.8f), host.Input.AimStick);
+        Assert.Equal(1f, host.Input.FireTrigger);
+        runner.Run(ScriptParser.Parse("aim 0 0 0\nframes 1"));
+        Assert.Equal(System.Numerics.Vector2.Zero, host.Input.AimStick);
+        Assert.Throws<ScriptError>(() => ScriptParser.Parse("aim 1 0 2"));
+        Assert.Throws<ScriptError>(() => ScriptParser.Parse("aim 1 0"));
     }
 
     [Theory]

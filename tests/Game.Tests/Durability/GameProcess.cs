@@ -4,7 +4,7 @@ namespace EndlessRooms.Game.Tests.Durability;
 
 /// <summary>
 /// The built game executable started as a player's machine starts it (not through a host that would outlive a kill),
-/// headless on a data folder with a script, killed outright when the test says so.
+/// headless or in its window, on a data folder with a script; killed outright when the test says so.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -15,7 +15,25 @@ public sealed class GameProcess : IDisposable
     /// <summary>The executable beside the tests (the build copies the game and its data folder here).</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "EndlessRooms.exe" : "EndlessRooms");
 
-    public static GameProcess Start(string dataDirectory, string script, params string[] more)
+    /// <summary>Starts the game headless with the script.</summary>
+    public static GameProcess Start(string dataDirectory, string script, params string[] more) =>
+        StartWith(dataDirectory, script, ["--headless", .. more]);
+
+    /// <summary>Starts the game in its window (on the display the tests run on) with the script.</summary>
+    public static GameProcess StartWindowed(string dataDirectory, string script, params string[] more) =>
+        StartWith(dataDirectory, script, more);
+
+    /// <summary>Waits for the game to end by itself; its exit code.</summary>
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit))
+        {
+            throw new TimeoutException($"the game was still running after {limit.TotalSeconds} s");
+        }
+        return process.ExitCode;
+    }
+
+    private static GameProcess StartWith(string dataDirectory, string script, string[] more)
     {
         var scriptFile = Path.Combine(ScratchFolders.New("er-kill-"), "run.script");
         File.WriteAllText(scriptFile, script);
@@ -25,7 +43,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in (string[])["--headless", "--data-dir", dataDirectory, "--script", scriptFile, "--dt", "0.02", "--seed", "1", .. more])
+        foreach (var argument in (string[])["--data-dir", dataDirectory, "--script", scriptFile, "--dt", "0.02", "--seed", "1", .. more])
         {
             info.ArgumentList.Add(argument);
         }
