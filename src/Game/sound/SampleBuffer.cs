@@ -38,6 +38,7 @@ public sealed class SampleBuffer
     /// Adds <paramref name="source"/> from sample <paramref name="offset"/>, carrying whatever runs past
     /// the end round to the start: a loop's last notes ring on into its first bar, as they will when it repeats.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void MixWrapped(float[] source, int offset, float gain = 1f)
     {
         if (Length == 0)
@@ -49,18 +50,6 @@ public sealed class SampleBuffer
         {
             Samples[at] += sample * gain;
             at = at + 1 == Length ? 0 : at + 1;
-        }
-    }
-
-    /// <summary>
-    /// Drives the sound into a tanh curve: quiet parts are lifted by <paramref name="drive"/>, loud peaks
-    /// are rounded off smoothly instead of clipping hard, and nothing passes full scale.
-    /// </summary>
-    public void SoftClip(float drive = 1f)
-    {
-        for (var i = 0; i < Length; i++)
-        {
-            Samples[i] = MathF.Tanh(Samples[i] * drive);
         }
     }
 
