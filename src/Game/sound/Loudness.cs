@@ -22,16 +22,28 @@ public static class Loudness
         }
         var weighted = KWeighted(samples, sampleRate);
         var block = Math.Min(samples.Length, (int)Math.Round(BlockSeconds * sampleRate));
-        var hop = Math.Max(1, block / 4);
-        var powers = new List<double>();
-        for (var start = 0; start + block <= weighted.Length; start += hop)
+        // Blocks overlap by three quarters, so each is four consecutive quarter-blocks: sum those once.
+        var quarter = Math.Max(1, block / 4);
+        var quarterSums = new double[weighted.Length / quarter];
+        for (var q = 0; q < quarterSums.Length; q++)
         {
             var sum = 0.0;
-            for (var i = start; i < start + block; i++)
+            for (var i = q * quarter; i < (q + 1) * quarter; i++)
             {
                 sum += weighted[i] * weighted[i];
             }
-            powers.Add(sum / block);
+            quarterSums[q] = sum;
+        }
+        var quartersPerBlock = Math.Max(1, block / quarter);
+        var powers = new List<double>();
+        for (var q = 0; q + quartersPerBlock <= quarterSums.Length; q++)
+        {
+            var sum = 0.0;
+            for (var k = q; k < q + quartersPerBlock; k++)
+            {
+                sum += quarterSums[k];
+            }
+            powers.Add(sum / (quartersPerBlock * quarter));
         }
         var loud = powers.Where(power => Lufs(power) > AbsoluteGate).ToList();
         if (loud.Count == 0)

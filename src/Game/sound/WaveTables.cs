@@ -16,8 +16,12 @@ internal static class WaveTables
 
     private static readonly int MostHarmonics = HarmonicCounts[^1];
     private static readonly int[] TableForHarmonics = BuildIndex();
+    private static readonly float[] SineTable = BuildSine();
     private static readonly float[][] Saws = Build(k => (k % 2 == 1 ? 2.0 : -2.0) / (Math.PI * k));
     private static readonly float[][] Triangles = Build(k => k % 2 == 0 ? 0.0 : (k % 4 == 1 ? 8.0 : -8.0) / (Math.PI * Math.PI * k * k));
+
+    /// <summary>A sine, read from a table: accurate to about -110 dB, and several times cheaper than computing it.</summary>
+    public static float Sine(float phase) => Read(SineTable, phase);
 
     /// <summary>A saw rising from 0 at phase 0 through 1 towards the drop at phase 0.5.</summary>
     public static float Saw(float phase, float increment) => Read(Saws[TableFor(increment)], phase);
@@ -41,6 +45,16 @@ internal static class WaveTables
         var index = Math.Min((int)at, Size - 1);
         var fraction = at - index;
         return table[index] + fraction * (table[index + 1] - table[index]);
+    }
+
+    private static float[] BuildSine()
+    {
+        var table = new float[Size + 1];
+        for (var i = 0; i <= Size; i++)
+        {
+            table[i] = (float)Math.Sin(2.0 * Math.PI * i / Size);
+        }
+        return table;
     }
 
     private static int[] BuildIndex()
