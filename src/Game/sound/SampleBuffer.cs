@@ -129,7 +129,9 @@ public sealed class SampleBuffer
         {
             return;
         }
-        Scale(MathF.Min(Loudness.GainTo(measured, SoundCategories.TargetLufs(category)), SoundCategories.PeakCeiling / peak));
+        // One step under the exact ratio, so rounding never lifts the loudest sample past the ceiling.
+        var ceilingGain = MathF.BitDecrement(SoundCategories.PeakCeiling / peak);
+        Scale(MathF.Min(Loudness.GainTo(measured, SoundCategories.TargetLufs(category)), ceilingGain));
     }
 
     /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the loudness of its category.</summary>
