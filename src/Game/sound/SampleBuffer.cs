@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Audio;
 
 namespace EndlessRooms.Game.Sound;
@@ -38,7 +39,8 @@ public sealed class SampleBuffer
     /// Adds <paramref name="source"/> from sample <paramref name="offset"/>, carrying whatever runs past
     /// the end round to the start: a loop's last notes ring on into its first bar, as they will when it repeats.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    // Optimised from the first call: the music mixes millions of samples through it once, at start-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixWrapped(float[] source, int offset, float gain = 1f)
     {
         if (Length == 0)
