@@ -12,6 +12,19 @@ public static class Loudness
     private const double BlockSeconds = 0.4;
     private const double AbsoluteGate = -70.0;
     private const double RelativeGate = -10.0;
+    private const int Oversampling = 4;
+    private const int InterpolationReach = 8;
+
+    // For each point between samples, the weights of the samples around it: tap k weighs sample
+    // i - reach + 1 + k for the point phase/4 of the way from sample i to sample i + 1.
+    private static readonly double[][] Interpolation = Enumerable.Range(1, Oversampling - 1).Select(phase =>
+        Enumerable.Range(0, 2 * InterpolationReach).Select(tap =>
+        {
+            var t = phase / (double)Oversampling + InterpolationReach - 1 - tap;
+            var sinc = Math.Sin(Math.PI * t) / (Math.PI * t);
+            var window = 0.5 + 0.5 * Math.Cos(Math.PI * t / InterpolationReach);
+            return sinc * window;
+        }).ToArray()).ToArray();
 
     /// <summary>The integrated loudness of mono <paramref name="samples"/>; negative infinity for silence.</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
@@ -53,6 +66,67 @@ public static class Loudness
         var threshold = Lufs(loud.Average()) + RelativeGate;
         var kept = loud.Where(power => Lufs(power) > threshold).ToList();
         return Lufs(kept.Average());
+    }
+
+    /// <summary>
+    /// How far past its highest sample the waveform can swing between samples, at most (the largest sum
+    /// of interpolation weights): a clip whose highest sample times this is under a limit is under it everywhere.
+    /// </summary>
+    public static readonly float TruePeakBound = (float)Interpolation.Max(kernel => kernel.Sum(Math.Abs));
+
+    /// <summary>
+    /// The highest level the waveform reaches between its samples as well as at them, as a player's
+    /// converter rebuilds it: the samples are interpolated at four times the rate (a windowed sinc over
+    /// eight neighbours either side). A sharp transient can swing well past its highest sample.
+    /// </summary>
+    public static float TruePeak(ReadOnlySpan<float> samples)
+    {
+        const int block = 2 * InterpolationReach;
+        var blocks = (samples.Length + block - 1) / block;
+        var blockPeaks = new float[blocks];
+        var peak = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var level = MathF.Abs(samples[i]);
+            blockPeaks[i / block] = MathF.Max(blockPeaks[i / block], level);
+            peak = MathF.Max(peak, level);
+        }
+        for (var b = 0; b < blocks; b++)
+        {
+            // The points of this block are made from samples of it and its two neighbours: where those are
+            // too quiet to pass the peak found so far even at the worst, the interpolation is skipped.
+            var around = MathF.Max(blockPeaks[b], MathF.Max(b > 0 ? blockPeaks[b - 1] : 0f, b + 1 < blocks ? blockPeaks[b + 1] : 0f));
+            if (around * TruePeakBound <= peak)
+            {
+                continue;
+            }
+            for (var i = b * block; i < Math.Min(samples.Length, (b + 1) * block); i++)
+            {
+                peak = MathF.Max(peak, Between(samples, i));
+            }
+        }
+        return peak;
+    }
+
+    // The highest of the interpolated points from sample i to sample i + 1.
+    private static float Between(ReadOnlySpan<float> samples, int i)
+    {
+        var peak = 0f;
+        for (var phase = 1; phase < Oversampling; phase++)
+        {
+            var kernel = Interpolation[phase - 1];
+            var sum = 0.0;
+            for (var tap = 0; tap < kernel.Length; tap++)
+            {
+                var at = i - InterpolationReach + 1 + tap;
+                if (at >= 0 && at < samples.Length)
+                {
+                    sum += kernel[tap] * samples[at];
+                }
+            }
+            peak = MathF.Max(peak, (float)Math.Abs(sum));
+        }
+        return peak;
     }
 
     /// <summary>The gain (a multiplier) that brings <paramref name="measured"/> LUFS to <paramref name="target"/>.</summary>

@@ -119,21 +119,26 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never past
-    /// <see cref="SoundCategories.PeakCeiling"/>: a sound too spiky for its target stays clean and
-    /// comes out quieter, which the loudness tests then show. Silence stays silent.
+    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never so far that the
+    /// waveform, between its samples as well as at them, passes <see cref="SoundCategories.PeakCeiling"/>:
+    /// a sound too spiky for its target stays clean and comes out quieter, which the loudness tests then
+    /// show. Silence stays silent.
     /// </summary>
     public void NormaliseLoudness(SoundCategory category)
     {
-        var measured = Loudness.Integrated(Samples, SampleRate);
         var peak = Peak();
         if (peak <= 0f)
         {
             return;
         }
-        // One step under the exact ratio, so rounding never lifts the loudest sample past the ceiling.
-        var ceilingGain = MathF.BitDecrement(SoundCategories.PeakCeiling / peak);
-        Scale(MathF.Min(Loudness.GainTo(measured, SoundCategories.TargetLufs(category)), ceilingGain));
+        var gain = Loudness.GainTo(Loudness.Integrated(Samples, SampleRate), SoundCategories.TargetLufs(category));
+        // The true peak costs an interpolation of every sample; only worth it when it could matter.
+        if (peak * gain * Loudness.TruePeakBound > SoundCategories.PeakCeiling)
+        {
+            // One step under the exact ratio, so rounding never lifts the loudest point past the ceiling.
+            gain = MathF.Min(gain, MathF.BitDecrement(SoundCategories.PeakCeiling / Loudness.TruePeak(Samples)));
+        }
+        Scale(gain);
     }
 
     /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the loudness of its category.</summary>

@@ -52,6 +52,7 @@ public sealed class SampleBufferTests
 
         buffer.NormaliseLoudness(SoundCategory.Alert);
 
-        Assert.Equal(SoundCategories.PeakCeiling, buffer.Peak(), 1e-5f);
+        Assert.Equal(SoundCategories.PeakCeiling, Loudness.TruePeak(buffer.Samples), 1e-5f);
+        Assert.True(buffer.Peak() <= SoundCategories.PeakCeiling);
     }
 }
