@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Audio;
 
 namespace EndlessRooms.Game.Sound;
@@ -5,7 +6,8 @@ namespace EndlessRooms.Game.Sound;
 /// <summary>
 /// A piece of music as named parts over a loop of whole bars. Each part is scored on a sequencer of
 /// its own, so the parts render side by side on the worker threads and the mix stays the same on every
-/// run: they are summed in the order they were added.
+/// run: they are summed in the order they were added. The mixing runs once, at start-up, so it is
+/// optimised from its first call.
 /// </summary>
 public sealed class Arrangement
 {
@@ -45,6 +47,7 @@ public sealed class Arrangement
     }
 
     /// <summary>The parts summed and finished as a music loop named <paramref name="name"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip Render(int sampleRate, string name)
     {
         var mix = new SampleBuffer(sampleRate, (int)Math.Round(Tempo.SamplesPerBar(sampleRate) * Bars));

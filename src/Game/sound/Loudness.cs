@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace EndlessRooms.Game.Sound;
 /// the presence band, a high-pass dropping the deep bass the ear hardly hears), its power is taken in
 /// 400 ms blocks overlapping by three quarters, blocks below -70 LUFS and then those 10 LU under the
 /// average are gated out, and the rest are averaged. A clip shorter than one block is measured as one
-/// block of its own length, so a 60 ms click counts by how loud it is while it sounds.
+/// block of its own length, so a 60 ms click counts by how loud it is while it sounds. The measures
+/// are optimised from their first call: every clip is measured once, at start-up.
 /// </summary>
 public static class Loudness
 {
@@ -27,6 +30,7 @@ public static class Loudness
         }).ToArray()).ToArray();
 
     /// <summary>The integrated loudness of mono <paramref name="samples"/>; negative infinity for silence.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
         if (samples.Length == 0)
@@ -78,8 +82,11 @@ public static class Loudness
     /// The highest level the waveform reaches between its samples as well as at them, as a player's
     /// converter rebuilds it: the samples are interpolated at four times the rate (a windowed sinc over
     /// eight neighbours either side). A sharp transient can swing well past its highest sample.
+    /// Only the level above <paramref name="floor"/> is looked for: a true peak at or under it may be
+    /// reported lower (as the highest sample), which spares interpolating the quiet stretches.
     /// </summary>
-    public static float TruePeak(ReadOnlySpan<float> samples)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float TruePeak(ReadOnlySpan<float> samples, float floor = 0f)
     {
         const int block = 2 * InterpolationReach;
         var blocks = (samples.Length + block - 1) / block;
@@ -96,7 +103,7 @@ public static class Loudness
             // The points of this block are made from samples of it and its two neighbours: where those are
             // too quiet to pass the peak found so far even at the worst, the interpolation is skipped.
             var around = MathF.Max(blockPeaks[b], MathF.Max(b > 0 ? blockPeaks[b - 1] : 0f, b + 1 < blocks ? blockPeaks[b + 1] : 0f));
-            if (around * TruePeakBound <= peak)
+            if (around * TruePeakBound <= MathF.Max(peak, floor))
             {
                 continue;
             }
@@ -135,6 +142,7 @@ public static class Loudness
 
     private static double Lufs(double meanSquare) => -0.691 + 10.0 * Math.Log10(meanSquare);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double[] KWeighted(ReadOnlySpan<float> samples, int sampleRate)
     {
         var shelf = PresenceShelf(sampleRate);

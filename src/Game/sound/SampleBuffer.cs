@@ -5,7 +5,9 @@ namespace EndlessRooms.Game.Sound;
 
 /// <summary>
 /// A mono mixing desk: a run of float samples that voices are mixed into and that is then finished
-/// (DC taken off, edges ramped, loudness set) before it becomes an <see cref="AudioClip"/>.
+/// (DC taken off, edges ramped, loudness set) before it becomes an <see cref="AudioClip"/>. Its loops
+/// are optimised from their first call: they run over millions of samples once, at start-up, before
+/// tiered compilation would reach them.
 /// </summary>
 public sealed class SampleBuffer
 {
@@ -25,6 +27,7 @@ public sealed class SampleBuffer
         new(sampleRate, (int)MathF.Round(seconds * sampleRate));
 
     /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/>; whatever runs past the end is cut.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(float[] source, float atSeconds, float gain = 1f)
     {
         var offset = ToSamples(atSeconds);
@@ -39,7 +42,6 @@ public sealed class SampleBuffer
     /// Adds <paramref name="source"/> from sample <paramref name="offset"/>, carrying whatever runs past
     /// the end round to the start: a loop's last notes ring on into its first bar, as they will when it repeats.
     /// </summary>
-    // Optimised from the first call: the music mixes millions of samples through it once, at start-up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixWrapped(float[] source, int offset, float gain = 1f)
     {
@@ -56,6 +58,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Removes any constant offset. Used on loops, where a filter would break the seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveMean()
     {
         if (Length == 0)
@@ -75,6 +78,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Blocks slow drift below <paramref name="cutoff"/> Hz that sweeps and filters can leave behind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlockDc(float cutoff = 10f)
     {
         var filter = new HighPassFilter(SampleRate, cutoff);
@@ -99,6 +103,7 @@ public sealed class SampleBuffer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         var peak = 0f;
@@ -110,6 +115,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Scales the whole buffer by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
         for (var i = 0; i < Length; i++)
@@ -132,11 +138,12 @@ public sealed class SampleBuffer
             return;
         }
         var gain = Loudness.GainTo(Loudness.Integrated(Samples, SampleRate), SoundCategories.TargetLufs(category));
-        // The true peak costs an interpolation of every sample; only worth it when it could matter.
-        if (peak * gain * Loudness.TruePeakBound > SoundCategories.PeakCeiling)
+        // Interpolating between samples is only needed where the scaled wave could pass the ceiling.
+        var allowed = SoundCategories.PeakCeiling / gain;
+        if (peak * Loudness.TruePeakBound > allowed)
         {
             // One step under the exact ratio, so rounding never lifts the loudest point past the ceiling.
-            gain = MathF.Min(gain, MathF.BitDecrement(SoundCategories.PeakCeiling / Loudness.TruePeak(Samples)));
+            gain = MathF.Min(gain, MathF.BitDecrement(SoundCategories.PeakCeiling / Loudness.TruePeak(Samples, allowed)));
         }
         Scale(gain);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
@@ -72,7 +74,9 @@ internal static class WaveTables
         return index;
     }
 
-    // Adds harmonic k with amplitude amplitude(k) in turn, keeping a copy each time a count of the ladder is reached.
+    // Adds harmonic k with amplitude amplitude(k) in turn, keeping a copy each time a count of the ladder is
+    // reached. Optimised from the start: it runs once, at start-up, before tiered compilation would reach it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[][] Build(Func<int, double> amplitude)
     {
         var sine = new double[Size];

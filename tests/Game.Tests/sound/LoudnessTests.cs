@@ -60,4 +60,13 @@ public sealed class LoudnessTests
         Assert.Equal(0.8f, Loudness.TruePeak(sine), 0.02f);
         Assert.True(Loudness.TruePeak(sine) <= ClipFigures.Peak(sine) * Loudness.TruePeakBound);
     }
+
+    [Fact]
+    public void The_true_peak_over_a_floor_is_exact_and_under_it_never_overstated()
+    {
+        var sine = Enumerable.Range(0, 2000).Select(i => 0.8f * MathF.Sin(MathF.Tau * (i / 4f + 0.125f))).ToArray();
+
+        Assert.Equal(Loudness.TruePeak(sine), Loudness.TruePeak(sine, floor: 0.75f));
+        Assert.InRange(Loudness.TruePeak(sine, floor: 0.9f), ClipFigures.Peak(sine), 0.9f);
+    }
 }
