@@ -6,7 +6,8 @@ namespace EndlessRooms.Bench;
 
 /// <summary>
 /// How long the loading screen waits for the sounds, and how loud each one is. Times the first build in
-/// this process (what start-up pays, JIT included) and the median of later builds, prints every clip's
+/// this process (what start-up pays, JIT included) and the median of later builds (wall clock, and the
+/// processor time summed over the threads that shared the work), prints every clip's
 /// loudness and peak as a table, and ends with the ratio of build time to the length of audio it makes.
 /// </summary>
 public static class SoundsBenchmark
@@ -14,17 +15,24 @@ public static class SoundsBenchmark
     public static int Run(string[] args)
     {
         var repeats = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
+        var process = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
         var sounds = GameSounds.Create();
         var firstMs = watch.Elapsed.TotalMilliseconds;
         var times = new List<double>();
+        var cpuTimes = new List<double>();
         for (var i = 0; i < repeats; i++)
         {
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
             watch.Restart();
             GameSounds.Create();
             times.Add(watch.Elapsed.TotalMilliseconds);
+            process.Refresh();
+            cpuTimes.Add((process.TotalProcessorTime - cpu).TotalMilliseconds);
         }
         times.Sort();
+        cpuTimes.Sort();
         var medianMs = times[times.Count / 2];
         var audioSeconds = sounds.All.Sum(clip => clip.Length);
 
@@ -37,7 +45,7 @@ public static class SoundsBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {clip.Name} | {clip.Length:0.00} | {lufs:0.0} | {peak:0.0} |"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first build {firstMs:0} ms, median of {repeats} more {medianMs:0} ms, {audioSeconds:0.0} s of audio, {Environment.ProcessorCount} cores"));
+            $"first build {firstMs:0} ms, median of {repeats} more {medianMs:0} ms (processor time {cpuTimes[cpuTimes.Count / 2]:0} ms), {audioSeconds:0.0} s of audio, {Environment.ProcessorCount} cores"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sounds ratio: {medianMs / 1000.0 / audioSeconds:0.0000}"));
         return 0;
     }

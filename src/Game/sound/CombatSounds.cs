@@ -130,14 +130,17 @@ internal static class CombatSounds
         VibratoDepth = 0f,
     };
 
+    // The engine's buzz with its fundamental thinned: the ear still hears the note from its overtones,
+    // which small speakers can play.
     private static readonly Instrument HumSaw = new()
     {
         Wave = Waveform.Saw,
         Envelope = new Envelope(0f, 0f, 1f, 0f),
-        LowPass = 900f,
+        LowPass = 1400f,
+        HighPass = 150f,
     };
 
-    private static readonly Instrument HumSub = HumSaw with { Wave = Waveform.Sine, LowPass = 0f };
+    private static readonly Instrument HumSub = HumSaw with { Wave = Waveform.Sine, LowPass = 0f, HighPass = 0f };
 
     // The engine's whine, two octaves over its note, so the drone is heard on small speakers too. A saw,
     // not a square: every partial starts its cycle at the seam, and a saw is mid-slope there, not at an edge.
@@ -228,8 +231,8 @@ internal static class CombatSounds
         MixSecondLoop(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
         MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.15f);
         MixSecondLoop(buffer, HumSub.Render(270f, warm, rate), 0.2f);
-        MixSecondLoop(buffer, HumWhine.Render(360f, warm, rate), 0.12f);
-        MixSecondLoop(buffer, HumWhine.Render(361f, warm, rate), 0.08f);
+        MixSecondLoop(buffer, HumWhine.Render(360f, warm, rate), 0.2f);
+        MixSecondLoop(buffer, HumWhine.Render(361f, warm, rate), 0.14f);
         for (var i = 0; i < buffer.Length; i++)
         {
             var throb = 1f + 0.25f * Oscillator.Sine(throbHz * i / rate % 1f);

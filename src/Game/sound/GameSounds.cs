@@ -5,42 +5,51 @@ namespace EndlessRooms.Game.Sound;
 /// <summary>
 /// Every sound and piece of music in the game, synthesised from code: the game ships no sound files.
 /// <see cref="Create"/> gives the same samples on every run, and touches no shared state, so the
-/// loading screen builds it on a worker thread.
+/// loading screen builds it on a worker thread (which hands the clips and the music's parts to the thread pool).
 /// </summary>
 public sealed class GameSounds
 {
     /// <summary>All clips are mono at this rate.</summary>
     public const int SampleRate = 22050;
 
+    // Every clip's maker, in the order of All: effects first, then the music, which is most of the work.
+    private static readonly Func<int, AudioClip>[] Makers =
+    [
+        CombatSounds.Shot, HeroSounds.Coin, CombatSounds.EnemyHit, CombatSounds.Explosion, CombatSounds.EnemyDeath,
+        CombatSounds.WaveAlarm, HeroSounds.HeroDeath, CombatSounds.Laser, CombatSounds.DroneHum, HeroSounds.FadeIn,
+        HeroSounds.FadeOut, HeroSounds.ArmourOn, HeroSounds.Strike, MenuSounds.Purchase, MenuSounds.NoMoney,
+        MenuSounds.ButtonClick, HeroSounds.ArmourDown, MenuTheme.Render, LevelTheme.Render,
+    ];
+
     private readonly Dictionary<string, AudioClip> byName;
 
     private GameSounds(int rate)
     {
-        Shot = CombatSounds.Shot(rate);
-        Coin = HeroSounds.Coin(rate);
-        EnemyHit = CombatSounds.EnemyHit(rate);
-        Explosion = CombatSounds.Explosion(rate);
-        EnemyDeath = CombatSounds.EnemyDeath(rate);
-        WaveAlarm = CombatSounds.WaveAlarm(rate);
-        HeroDeath = HeroSounds.HeroDeath(rate);
-        Laser = CombatSounds.Laser(rate);
-        DroneHum = CombatSounds.DroneHum(rate);
-        FadeIn = HeroSounds.FadeIn(rate);
-        FadeOut = HeroSounds.FadeOut(rate);
-        ArmourOn = HeroSounds.ArmourOn(rate);
-        Strike = HeroSounds.Strike(rate);
-        Purchase = MenuSounds.Purchase(rate);
-        NoMoney = MenuSounds.NoMoney(rate);
-        ButtonClick = MenuSounds.ButtonClick(rate);
-        ArmourDown = HeroSounds.ArmourDown(rate);
-        MenuMusic = MenuTheme.Render(rate);
-        LevelMusic = LevelTheme.Render(rate);
-        All =
-        [
-            Shot, Coin, EnemyHit, Explosion, EnemyDeath, WaveAlarm, HeroDeath, Laser, DroneHum,
-            FadeIn, FadeOut, ArmourOn, Strike, Purchase, NoMoney, ButtonClick, ArmourDown, MenuMusic, LevelMusic,
-        ];
+        // Each clip, and each part of the music, is made on its own on the thread pool: the clips share
+        // nothing, so the result does not depend on which finishes first.
+        var clips = new AudioClip[Makers.Length];
+        Parallel.For(0, Makers.Length, i => clips[i] = Makers[i](rate));
+        All = clips;
         byName = All.ToDictionary(clip => clip.Name, StringComparer.Ordinal);
+        Shot = byName["shot"];
+        Coin = byName["coin"];
+        EnemyHit = byName["enemyHit"];
+        Explosion = byName["explosion"];
+        EnemyDeath = byName["enemyDeath"];
+        WaveAlarm = byName["waveAlarm"];
+        HeroDeath = byName["heroDeath"];
+        Laser = byName["laser"];
+        DroneHum = byName["droneHum"];
+        FadeIn = byName["fadeIn"];
+        FadeOut = byName["fadeOut"];
+        ArmourOn = byName["armourOn"];
+        Strike = byName["strike"];
+        Purchase = byName["purchase"];
+        NoMoney = byName["noMoney"];
+        ButtonClick = byName["buttonClick"];
+        ArmourDown = byName["armourDown"];
+        MenuMusic = byName["menuMusic"];
+        LevelMusic = byName["levelMusic"];
     }
 
     /// <summary>The beat of <see cref="MenuMusic"/>; the loop is a whole number of its bars.</summary>
@@ -107,8 +116,14 @@ public sealed class GameSounds
     /// <summary>Every clip, effects first, then the two music loops.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    /// <summary>Synthesises every clip; takes a fraction of a second.</summary>
+    /// <summary>Synthesises every clip; takes a fraction of a second, spread over the machine's cores.</summary>
     public static GameSounds Create() => new(SampleRate);
+
+    /// <summary>The menu music's parts, each alone over the whole loop, as they sit in its mix.</summary>
+    public static IReadOnlyList<MusicPart> MenuMusicParts() => MenuTheme.RenderParts(SampleRate);
+
+    /// <summary>The level music's parts, each alone over the whole loop, as they sit in its mix.</summary>
+    public static IReadOnlyList<MusicPart> LevelMusicParts() => LevelTheme.RenderParts(SampleRate);
 
     /// <summary>The clip of that name ("shot", "enemyHit", "menuMusic", ...).</summary>
     /// <exception cref="KeyNotFoundException">No clip has that name.</exception>

@@ -55,22 +55,33 @@ public sealed record Instrument
         var low1 = new LowPassFilter(sampleRate, LowPass);
         var low2 = new LowPassFilter(sampleRate, LowPass);
         var high = new HighPassFilter(sampleRate, HighPass);
+        // Settings in locals, so the inner loop keeps them in registers.
+        var wave = Wave;
+        var duty = Duty;
+        var detuned = Detune != 0f;
         var detuneRatio = MathF.Pow(2f, Detune / 1200f);
-        var mix = Wave == Waveform.Noise ? 1f : Noise;
+        var lowPassed = LowPass > 0f;
+        var highPassed = HighPass > 0f;
+        var mix = wave == Waveform.Noise ? 1f : Noise;
         var gain = velocity * Gain;
         // Phases add up in double: in float, rounding on every sample drifts a long tone off its pitch.
         double phase = 0.0, phase2 = 0.0;
         // Volume, pitch and cutoff move at a control rate, straight lines between block edges: the
-        // curves cost a power function each, and a whole song renders millions of samples.
+        // curves cost a power function each, and a whole song renders millions of samples. Each
+        // block's end is the next one's start, so every edge is worked out once.
+        var levelAtEdge = Envelope.At(0f, gate) * gain;
+        var incrementAtEdge = PitchAt(frequency, 0f) / sampleRate;
         for (var blockStart = 0; blockStart < samples.Length; blockStart += ControlBlock)
         {
             var blockEnd = Math.Min(blockStart + ControlBlock, samples.Length);
             var startTime = blockStart / (float)sampleRate;
             var endTime = blockEnd / (float)sampleRate;
-            var level = Envelope.At(startTime, gate) * gain;
-            var levelStep = (Envelope.At(endTime, gate) * gain - level) / (blockEnd - blockStart);
-            var increment = PitchAt(frequency, startTime) / sampleRate;
-            var incrementStep = (PitchAt(frequency, endTime) / sampleRate - increment) / (blockEnd - blockStart);
+            var level = levelAtEdge;
+            var increment = incrementAtEdge;
+            levelAtEdge = Envelope.At(endTime, gate) * gain;
+            incrementAtEdge = PitchAt(frequency, endTime) / sampleRate;
+            var levelStep = (levelAtEdge - level) / (blockEnd - blockStart);
+            var incrementStep = (incrementAtEdge - increment) / (blockEnd - blockStart);
             if (LowPassSweep is { } sweep)
             {
                 var cutoff = LowPass * sweep.At(startTime);
@@ -82,21 +93,21 @@ public sealed record Instrument
                 var tone = 0f;
                 if (mix < 1f)
                 {
-                    tone = Oscillator.Sample(Wave, (float)phase, increment, Duty);
+                    tone = Oscillator.Sample(wave, (float)phase, increment, duty);
                     phase = Advance(phase, increment);
-                    if (Detune != 0f)
+                    if (detuned)
                     {
                         var increment2 = increment * detuneRatio;
-                        tone = 0.5f * (tone + Oscillator.Sample(Wave, (float)phase2, increment2, Duty));
+                        tone = 0.5f * (tone + Oscillator.Sample(wave, (float)phase2, increment2, duty));
                         phase2 = Advance(phase2, increment2);
                     }
                 }
                 var value = mix > 0f ? tone * (1f - mix) + noise.Next() * mix : tone;
-                if (LowPass > 0f)
+                if (lowPassed)
                 {
                     value = low2.Process(low1.Process(value));
                 }
-                if (HighPass > 0f)
+                if (highPassed)
                 {
                     value = high.Process(value);
                 }

@@ -3,24 +3,34 @@ using EndlessRooms.Engine.Audio;
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
-/// The menu's music: an easy-going eight-bar loop in A minor (Am F C G), soft bass and broken chords
-/// under a square-wave tune, a light beat.
+/// The menu's music: an easy-going 28-bar loop in A minor, a little over a minute. The tune over Am F C
+/// G twice, a second section that wanders through Dm G C Am and turns on E major, the tune again with
+/// the broken chords running in sixteenths, and four bars of keys alone that lead back to the top.
 /// </summary>
 internal static class MenuTheme
 {
-    public const int Bars = 8;
+    public const int Bars = 28;
+
+    // Where the sections start; the last four bars, from Coda, have no lead.
+    private const int Bridge = 8, Reprise = 16, Coda = 24;
 
     // 105 beats a minute makes a bar exactly 50,400 samples at 22,050 Hz, so the loop is whole bars.
     public static readonly Tempo Tempo = new(105f);
 
-    private static readonly string[] Chords = ["Am", "F", "C", "G"];
+    private static readonly string[] Chords =
+    [
+        "Am", "F", "C", "G", "Am", "F", "C", "G",
+        "Dm", "G", "C", "Am", "Dm", "G", "E", "E",
+        "Am", "F", "C", "G", "Am", "F", "C", "G",
+        "Am", "F", "C", "G",
+    ];
 
     private static readonly Instrument Bass = new()
     {
         Wave = Waveform.Triangle,
         Envelope = new Envelope(0.006f, 0.3f, 0.55f, 0.08f),
         LowPass = 900f,
-        Gain = 0.5f,
+        Gain = 0.4f,
     };
 
     private static readonly Instrument Keys = new()
@@ -58,7 +68,7 @@ internal static class MenuTheme
         Pitch = 55f,
         PitchSweep = new Sweep(3f, 1f, 0.05f),
         Envelope = Envelope.Percussive(0.002f, 0.25f, 2.5f),
-        Gain = 0.6f,
+        Gain = 0.45f,
     };
 
     private static readonly Instrument Rim = new()
@@ -67,16 +77,16 @@ internal static class MenuTheme
         Pitch = 210f,
         Noise = 0.55f,
         Envelope = Envelope.Percussive(0.001f, 0.1f),
-        HighPass = 1200f,
-        Gain = 0.25f,
+        HighPass = 1000f,
+        Gain = 0.5f,
     };
 
     private static readonly Instrument Hat = new()
     {
         Wave = Waveform.Noise,
         Envelope = Envelope.Percussive(0.001f, 0.04f),
-        HighPass = 7000f,
-        Gain = 0.14f,
+        HighPass = 6500f,
+        Gain = 0.3f,
     };
 
     private static readonly string[] Tune =
@@ -91,23 +101,47 @@ internal static class MenuTheme
         "D5 - - - - - - - . . . . . . . .",
     ];
 
-    public static AudioClip Render(int rate)
+    private static readonly string[] BridgeTune =
+    [
+        "F5 - - - A5 - - - D5 - - - F5 - E5 -",
+        "D5 - - - B4 - - - G4 - - - B4 - D5 -",
+        "E5 - - - G5 - - - C6 - - - B5 - G5 -",
+        "A5 - - - - - - - E5 - - - . . . .",
+        "F5 - - - E5 - D5 - A5 - - - F5 - - -",
+        "G5 - - - F5 - D5 - B4 - - - D5 - - -",
+        "E5 - - - G#5 - - - B5 - - - G#5 - - -",
+        "E5 - - - - - - - . . . . . . . .",
+    ];
+
+    private static readonly Arrangement Song = new Arrangement(Tempo, Bars)
+        .Part("bass", song => EveryBar((bar, chord) => song.Play(Bass, Pattern.Parse(BassLine(chord)), bar)))
+        .Part("keys", song => EveryBar((bar, chord) =>
+            song.Play(Keys, Pattern.Arpeggio(Broken(chord), Tempo.StepsPerBar, bar is >= Reprise and < Coda ? 1 : 2), bar)))
+        .Part("pad", song => EveryBar((bar, chord) => song.Play(Pad, Pattern.Parse(Held(chord)), bar)))
+        .Part("lead", song =>
+        {
+            for (var i = 0; i < Tune.Length; i++)
+            {
+                song.Play(Lead, Pattern.Parse(Tune[i]), i);
+                song.Play(Lead, Pattern.Parse(BridgeTune[i]), Bridge + i);
+                song.Play(Lead, Pattern.Parse(Tune[i]), Reprise + i);
+            }
+        })
+        .Part("kick", song => song.Play(Kick, Pattern.Parse("X . . . . . . . x . . . . . . ."), 0, Bars))
+        .Part("rim", song => song.Play(Rim, Pattern.Parse(". . . . x . . . . . . . x . . ."), 0, Bars))
+        .Part("hats", song => song.Play(Hat, Pattern.Parse(". . x . . . x . . . x . . . x x"), 0, Bars));
+
+    /// <summary>The parts, each alone, as they sit in the mix.</summary>
+    public static IReadOnlyList<MusicPart> RenderParts(int rate) => Song.RenderParts(rate);
+
+    public static AudioClip Render(int rate) => Song.Render(rate, "menuMusic");
+
+    private static void EveryBar(Action<int, string> play)
     {
-        var song = new Sequencer(Tempo, Bars, rate);
         for (var bar = 0; bar < Bars; bar++)
         {
-            var chord = Chords[bar % Chords.Length];
-            song.Play(Bass, Pattern.Parse(BassLine(chord)), bar);
-            song.Play(Keys, Pattern.Arpeggio(Broken(chord), Tempo.StepsPerBar, 2), bar);
-            song.Play(Pad, Pattern.Parse(Held(chord)), bar);
-            song.Play(Lead, Pattern.Parse(Tune[bar]), bar);
+            play(bar, Chords[bar]);
         }
-        song.Play(Kick, Pattern.Parse("X . . . . . . . x . . . . . . ."), 0, Bars);
-        song.Play(Rim, Pattern.Parse(". . . . x . . . . . . . x . . ."), 0, Bars);
-        song.Play(Hat, Pattern.Parse(". . x . . . x . . . x . . . x x"), 0, Bars);
-        var loop = song.Loop;
-        loop.FinishLoop(SoundCategory.Music);
-        return loop.ToClip("menuMusic");
     }
 
     // Root held for the first half, struck again, then the fifth leading on.
@@ -116,6 +150,8 @@ internal static class MenuTheme
         "Am" => "A2 - - - - - . . A2 - - . E3 - - .",
         "F" => "F2 - - - - - . . F2 - - . C3 - - .",
         "C" => "C3 - - - - - . . C3 - - . G2 - - .",
+        "Dm" => "D3 - - - - - . . D3 - - . A2 - - .",
+        "E" => "E2 - - - - - . . E2 - - . B2 - - .",
         _ => "G2 - - - - - . . G2 - - . D3 - - .",
     };
 
@@ -124,6 +160,8 @@ internal static class MenuTheme
         "Am" => "A3+E4+A4+C5",
         "F" => "F3+C4+F4+A4",
         "C" => "C4+E4+G4+C5",
+        "Dm" => "D4+F4+A4+D5",
+        "E" => "E3+B3+E4+G#4",
         _ => "G3+D4+G4+B4",
     };
 
@@ -132,6 +170,8 @@ internal static class MenuTheme
         "Am" => "A3+C4+E4 - - - - - - - - - - - - - - -",
         "F" => "F3+A3+C4 - - - - - - - - - - - - - - -",
         "C" => "G3+C4+E4 - - - - - - - - - - - - - - -",
+        "Dm" => "F3+A3+D4 - - - - - - - - - - - - - - -",
+        "E" => "G#3+B3+E4 - - - - - - - - - - - - - - -",
         _ => "G3+B3+D4 - - - - - - - - - - - - - - -",
     };
 }

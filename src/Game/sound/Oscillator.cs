@@ -23,7 +23,8 @@ public static class Oscillator
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "noise has no phase; use NoiseGenerator"),
     };
 
-    public static float Sine(float phase) => MathF.Sin(phase * MathF.Tau);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Sine(float phase) => WaveTables.Sine(phase);
 
     /// <summary>
     /// A pulse high for <paramref name="duty"/> of the cycle, made as the difference of two band-limited

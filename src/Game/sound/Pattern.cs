@@ -75,4 +75,8 @@ public sealed class Pattern
         }
         return new Pattern(events, steps);
     }
+
+    /// <summary>The same steps with every note moved by <paramref name="semitones"/>; drum hits stay as they are.</summary>
+    public Pattern Transposed(int semitones) =>
+        new(Events.Select(note => note.Midi == NoteEvent.InstrumentPitch ? note : note with { Midi = note.Midi + semitones }).ToList(), Steps);
 }

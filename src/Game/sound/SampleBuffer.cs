@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Audio;
 
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
 /// A mono mixing desk: a run of float samples that voices are mixed into and that is then finished
-/// (DC taken off, edges ramped, loudness set) before it becomes an <see cref="AudioClip"/>.
+/// (DC taken off, edges ramped, loudness set) before it becomes an <see cref="AudioClip"/>. Its loops
+/// are optimised from their first call: they run over millions of samples once, at start-up, before
+/// tiered compilation would reach them.
 /// </summary>
 public sealed class SampleBuffer
 {
@@ -24,6 +27,7 @@ public sealed class SampleBuffer
         new(sampleRate, (int)MathF.Round(seconds * sampleRate));
 
     /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/>; whatever runs past the end is cut.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(float[] source, float atSeconds, float gain = 1f)
     {
         var offset = ToSamples(atSeconds);
@@ -38,6 +42,7 @@ public sealed class SampleBuffer
     /// Adds <paramref name="source"/> from sample <paramref name="offset"/>, carrying whatever runs past
     /// the end round to the start: a loop's last notes ring on into its first bar, as they will when it repeats.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixWrapped(float[] source, int offset, float gain = 1f)
     {
         if (Length == 0)
@@ -52,19 +57,8 @@ public sealed class SampleBuffer
         }
     }
 
-    /// <summary>
-    /// Drives the sound into a tanh curve: quiet parts are lifted by <paramref name="drive"/>, loud peaks
-    /// are rounded off smoothly instead of clipping hard, and nothing passes full scale.
-    /// </summary>
-    public void SoftClip(float drive = 1f)
-    {
-        for (var i = 0; i < Length; i++)
-        {
-            Samples[i] = MathF.Tanh(Samples[i] * drive);
-        }
-    }
-
     /// <summary>Removes any constant offset. Used on loops, where a filter would break the seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveMean()
     {
         if (Length == 0)
@@ -84,6 +78,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Blocks slow drift below <paramref name="cutoff"/> Hz that sweeps and filters can leave behind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlockDc(float cutoff = 10f)
     {
         var filter = new HighPassFilter(SampleRate, cutoff);
@@ -108,6 +103,7 @@ public sealed class SampleBuffer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         var peak = 0f;
@@ -119,6 +115,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Scales the whole buffer by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
         for (var i = 0; i < Length; i++)
@@ -128,19 +125,27 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never past
-    /// <see cref="SoundCategories.PeakCeiling"/>: a sound too spiky for its target stays clean and
-    /// comes out quieter, which the loudness tests then show. Silence stays silent.
+    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never so far that the
+    /// waveform, between its samples as well as at them, passes <see cref="SoundCategories.PeakCeiling"/>:
+    /// a sound too spiky for its target stays clean and comes out quieter, which the loudness tests then
+    /// show. Silence stays silent.
     /// </summary>
     public void NormaliseLoudness(SoundCategory category)
     {
-        var measured = Loudness.Integrated(Samples, SampleRate);
         var peak = Peak();
         if (peak <= 0f)
         {
             return;
         }
-        Scale(MathF.Min(Loudness.GainTo(measured, SoundCategories.TargetLufs(category)), SoundCategories.PeakCeiling / peak));
+        var gain = Loudness.GainTo(Loudness.Integrated(Samples, SampleRate), SoundCategories.TargetLufs(category));
+        // Interpolating between samples is only needed where the scaled wave could pass the ceiling.
+        var allowed = SoundCategories.PeakCeiling / gain;
+        if (peak * Loudness.TruePeakBound > allowed)
+        {
+            // One step under the exact ratio, so rounding never lifts the loudest point past the ceiling.
+            gain = MathF.Min(gain, MathF.BitDecrement(SoundCategories.PeakCeiling / Loudness.TruePeak(Samples, allowed)));
+        }
+        Scale(gain);
     }
 
     /// <summary>Finishes a one-shot effect: no drift, no offset, silent edges, the loudness of its category.</summary>

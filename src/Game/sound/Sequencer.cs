@@ -6,13 +6,19 @@ namespace EndlessRooms.Game.Sound;
 /// </summary>
 public sealed class Sequencer
 {
+    private const uint NoiseVariations = 12;
+
     private readonly double samplesPerStep;
+    private readonly Dictionary<(Instrument Instrument, float Frequency, float Gate, float Velocity, uint Variation), float[]> rendered = [];
+    private readonly uint firstSeed;
     private uint notesPlayed;
 
-    public Sequencer(Tempo tempo, int bars, int sampleRate)
+    /// <param name="firstSeed">Where this loop's noise seeds start, so two parts of one piece never hiss alike.</param>
+    public Sequencer(Tempo tempo, int bars, int sampleRate, uint firstSeed = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bars);
         Tempo = tempo;
+        this.firstSeed = firstSeed;
         samplesPerStep = tempo.SamplesPerStep(sampleRate);
         Loop = new SampleBuffer(sampleRate, (int)Math.Round(tempo.SamplesPerBar(sampleRate) * bars));
     }
@@ -36,10 +42,25 @@ public sealed class Sequencer
                 var step = start + repeat * pattern.Steps + note.Step;
                 var frequency = note.Midi == NoteEvent.InstrumentPitch ? instrument.Pitch : Note.Frequency(note.Midi);
                 var gate = (float)(note.Length * Tempo.SecondsPerStep);
-                // Every note gets its own noise seed, so no two snare hits hiss exactly alike.
-                var samples = instrument.Render(frequency, gate, Loop.SampleRate, note.Velocity, ++notesPlayed);
+                var samples = Render(instrument, frequency, gate, note.Velocity);
                 Loop.MixWrapped(samples, (int)Math.Round(step * samplesPerStep), gain);
             }
         }
+    }
+
+    // A tone without noise sounds the same every time it is played, so each is rendered once: a bass line
+    // or a beat repeats a handful of notes hundreds of times. A noisy hit is rendered in a few variations
+    // with seeds of their own, taken in turn, so neighbouring snare hits never hiss exactly alike.
+    private float[] Render(Instrument instrument, float frequency, float gate, float velocity)
+    {
+        var noisy = instrument.Wave == Waveform.Noise || instrument.Noise > 0f;
+        var variation = noisy ? notesPlayed++ % NoiseVariations : 0u;
+        var key = (instrument, frequency, gate, velocity, variation);
+        if (!rendered.TryGetValue(key, out var samples))
+        {
+            samples = instrument.Render(frequency, gate, Loop.SampleRate, velocity, firstSeed + variation + 1);
+            rendered.Add(key, samples);
+        }
+        return samples;
     }
 }

@@ -3,7 +3,10 @@ namespace EndlessRooms.Game.Sound;
 /// <summary>The loudness each <see cref="SoundCategory"/> is made at, and the peak no clip may pass.</summary>
 public static class SoundCategories
 {
-    /// <summary>The highest sample any clip reaches: 1.5 dB under full scale, so nothing clips when sounds overlap a little or are converted.</summary>
+    /// <summary>
+    /// The highest level any clip reaches, between its samples too: 1.5 dB under full scale, so nothing
+    /// clips when a converter rebuilds the wave or when sounds overlap a little.
+    /// </summary>
     public const float PeakCeiling = 0.841f;
 
     /// <summary>The integrated loudness (LUFS, as <see cref="Loudness"/> measures it) a clip of that category is made at.</summary>

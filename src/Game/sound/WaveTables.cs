@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
@@ -16,8 +18,12 @@ internal static class WaveTables
 
     private static readonly int MostHarmonics = HarmonicCounts[^1];
     private static readonly int[] TableForHarmonics = BuildIndex();
+    private static readonly float[] SineTable = BuildSine();
     private static readonly float[][] Saws = Build(k => (k % 2 == 1 ? 2.0 : -2.0) / (Math.PI * k));
     private static readonly float[][] Triangles = Build(k => k % 2 == 0 ? 0.0 : (k % 4 == 1 ? 8.0 : -8.0) / (Math.PI * Math.PI * k * k));
+
+    /// <summary>A sine, read from a table: accurate to about -110 dB, and several times cheaper than computing it.</summary>
+    public static float Sine(float phase) => Read(SineTable, phase);
 
     /// <summary>A saw rising from 0 at phase 0 through 1 towards the drop at phase 0.5.</summary>
     public static float Saw(float phase, float increment) => Read(Saws[TableFor(increment)], phase);
@@ -43,6 +49,16 @@ internal static class WaveTables
         return table[index] + fraction * (table[index + 1] - table[index]);
     }
 
+    private static float[] BuildSine()
+    {
+        var table = new float[Size + 1];
+        for (var i = 0; i <= Size; i++)
+        {
+            table[i] = (float)Math.Sin(2.0 * Math.PI * i / Size);
+        }
+        return table;
+    }
+
     private static int[] BuildIndex()
     {
         var index = new int[MostHarmonics + 1];
@@ -58,7 +74,9 @@ internal static class WaveTables
         return index;
     }
 
-    // Adds harmonic k with amplitude amplitude(k) in turn, keeping a copy each time a count of the ladder is reached.
+    // Adds harmonic k with amplitude amplitude(k) in turn, keeping a copy each time a count of the ladder is
+    // reached. Optimised from the start: it runs once, at start-up, before tiered compilation would reach it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[][] Build(Func<int, double> amplitude)
     {
         var sine = new double[Size];

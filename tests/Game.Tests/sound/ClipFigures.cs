@@ -61,18 +61,19 @@ internal static class ClipFigures
     }
 
     /// <summary>
-    /// The magnitude spectrum of the first power-of-two run of <paramref name="samples"/> (at most
-    /// <paramref name="size"/>), Hann-windowed so a strong tone does not smear over its neighbours.
-    /// Bin i is at i * rate / size Hz.
+    /// The magnitude spectrum of the first <paramref name="size"/> samples (a power of two; zero-padded
+    /// if the clip is shorter), Hann-windowed so a strong tone does not smear over its neighbours, unless
+    /// <paramref name="windowed"/> is false (for shares of energy, which a window would tilt towards the
+    /// middle of a clip). Bin i is at i * rate / size Hz.
     /// </summary>
-    public static double[] Spectrum(ReadOnlySpan<float> samples, int size)
+    public static double[] Spectrum(ReadOnlySpan<float> samples, int size, bool windowed = true)
     {
         var re = new double[size];
         var im = new double[size];
         var count = Math.Min(size, samples.Length);
         for (var i = 0; i < count; i++)
         {
-            re[i] = samples[i] * (0.5 - 0.5 * Math.Cos(2.0 * Math.PI * i / count));
+            re[i] = windowed ? samples[i] * (0.5 - 0.5 * Math.Cos(2.0 * Math.PI * i / count)) : samples[i];
         }
         Fft(re, im);
         var magnitudes = new double[size / 2];
@@ -91,7 +92,7 @@ internal static class ClipFigures
         {
             size *= 2;
         }
-        var spectrum = Spectrum(samples, size);
+        var spectrum = Spectrum(samples, size, windowed: false);
         double below = 0, all = 0;
         for (var i = 1; i < spectrum.Length; i++)
         {

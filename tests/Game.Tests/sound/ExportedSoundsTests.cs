@@ -82,8 +82,9 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
     public void Clip_never_clips_keeps_1_dB_of_headroom_and_has_no_offset(string name)
     {
         var samples = export.Clips[name].Samples;
+        var truePeak = Loudness.TruePeak(samples);
 
-        Assert.True(ClipFigures.Peak(samples) <= Headroom, $"peak {20 * Math.Log10(ClipFigures.Peak(samples)):0.00} dBFS");
+        Assert.True(truePeak <= Headroom, $"peak {20 * Math.Log10(truePeak):0.00} dBFS between samples");
         Assert.InRange(ClipFigures.Mean(samples), -0.002, 0.002);
     }
 

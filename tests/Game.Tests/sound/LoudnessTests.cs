@@ -47,4 +47,26 @@ public sealed class LoudnessTests
 
     private static float[] Tone(float hz, float amplitude, int length) =>
         Enumerable.Range(0, length).Select(i => amplitude * MathF.Sin(MathF.Tau * hz * i / Rate)).ToArray();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(0.125f)]
+    public void The_true_peak_finds_the_crest_between_samples(float phase)
+    {
+        // A quarter of the sample rate: four samples a cycle, which can all miss the crest by up to 3 dB.
+        var sine = Enumerable.Range(0, 2000).Select(i => 0.8f * MathF.Sin(MathF.Tau * (i / 4f + phase))).ToArray();
+
+        Assert.Equal(0.8f, Loudness.TruePeak(sine), 0.02f);
+        Assert.True(Loudness.TruePeak(sine) <= ClipFigures.Peak(sine) * Loudness.TruePeakBound);
+    }
+
+    [Fact]
+    public void The_true_peak_over_a_floor_is_exact_and_under_it_never_overstated()
+    {
+        var sine = Enumerable.Range(0, 2000).Select(i => 0.8f * MathF.Sin(MathF.Tau * (i / 4f + 0.125f))).ToArray();
+
+        Assert.Equal(Loudness.TruePeak(sine), Loudness.TruePeak(sine, floor: 0.75f));
+        Assert.InRange(Loudness.TruePeak(sine, floor: 0.9f), ClipFigures.Peak(sine), 0.9f);
+    }
 }

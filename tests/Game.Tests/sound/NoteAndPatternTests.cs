@@ -66,4 +66,18 @@ public sealed class NoteAndPatternTests
         Assert.Equal([0, 2, 4, 6], pattern.Events.Select(note => note.Step));
         Assert.Equal([2, 2, 2, 1], pattern.Events.Select(note => note.Length));
     }
+
+    [Fact]
+    public void Transposing_moves_every_note_and_leaves_drum_hits_and_timing_alone()
+    {
+        var pattern = Pattern.Parse("E5 - x . A4+C5");
+
+        var lower = pattern.Transposed(-12);
+
+        Assert.Equal(pattern.Steps, lower.Steps);
+        Assert.Equal(
+            [new NoteEvent(0, 2, Note.Midi("E4"), 1f), new NoteEvent(2, 1, NoteEvent.InstrumentPitch, Pattern.HitVelocity),
+             new NoteEvent(4, 1, Note.Midi("A3"), 1f), new NoteEvent(4, 1, Note.Midi("C4"), 1f)],
+            lower.Events);
+    }
 }

@@ -52,21 +52,7 @@ public sealed class SampleBufferTests
 
         buffer.NormaliseLoudness(SoundCategory.Alert);
 
-        Assert.Equal(SoundCategories.PeakCeiling, buffer.Peak(), 1e-5f);
-    }
-
-    [Fact]
-    public void Soft_clipping_keeps_every_sample_inside_full_scale_and_its_sign()
-    {
-        var buffer = new SampleBuffer(Rate, 5);
-        float[] loud = [-4f, -1f, 0f, 0.2f, 3f];
-        loud.CopyTo(buffer.Samples, 0);
-
-        buffer.SoftClip(1.5f);
-
-        Assert.All(buffer.Samples.Zip(loud), pair => Assert.Equal(MathF.Sign(pair.Second), MathF.Sign(pair.First)));
-        Assert.All(buffer.Samples, sample => Assert.InRange(sample, -1f, 1f));
-        Assert.Equal(MathF.Tanh(-1.5f), buffer.Samples[1], 1e-6f);
-        Assert.True(buffer.Samples[3] > 0.2f, "quiet samples are lifted, not cut");
+        Assert.Equal(SoundCategories.PeakCeiling, Loudness.TruePeak(buffer.Samples), 1e-5f);
+        Assert.True(buffer.Peak() <= SoundCategories.PeakCeiling);
     }
 }

@@ -62,4 +62,38 @@ public sealed class SequencerTests
         }
         Assert.True(ClipFigures.Peak(once.Loop.Samples.AsSpan(50400, 3150)) > 0.3f);
     }
+
+    private static readonly Instrument Snare = new()
+    {
+        Wave = Waveform.Triangle,
+        Pitch = 190f,
+        Noise = 0.6f,
+        Envelope = Envelope.Percussive(0.001f, 0.05f),
+    };
+
+    [Fact]
+    public void A_repeated_tone_sounds_the_same_each_time_and_neighbouring_noisy_hits_do_not()
+    {
+        var song = new Sequencer(Tempo, 2, Rate);
+        song.Play(Tone, Pattern.Parse("A4 . . . . . . . . . . . . . . ."), bar: 0, times: 2);
+        var drums = new Sequencer(Tempo, 2, Rate);
+        drums.Play(Snare, Pattern.Parse("x . . . . . . . . . . . . . . ."), bar: 0, times: 2);
+
+        Assert.True(song.Loop.Samples.AsSpan(0, 3150).SequenceEqual(song.Loop.Samples.AsSpan(50400, 3150)));
+        Assert.False(drums.Loop.Samples.AsSpan(0, 3150).SequenceEqual(drums.Loop.Samples.AsSpan(50400, 3150)));
+    }
+
+    [Fact]
+    public void Loops_started_from_different_seeds_hiss_differently_and_from_the_same_seed_alike()
+    {
+        float[] Hits(uint seed)
+        {
+            var drums = new Sequencer(Tempo, 1, Rate, seed);
+            drums.Play(Snare, Pattern.Parse("x . . . x . . . x . . . x . . ."), bar: 0);
+            return drums.Loop.Samples;
+        }
+
+        Assert.Equal(Hits(5), Hits(5));
+        Assert.NotEqual(Hits(5), Hits(1_000_008));
+    }
 }
