@@ -2,6 +2,7 @@ using System.Globalization;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
+using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Scenes;
 
 namespace EndlessRooms.App;
@@ -108,7 +109,8 @@ public static class AppMain
         LogFile? logFile = null;
         try
         {
-            return WindowRunner.OpenAndRun(new WindowOptions(), HostOptionsFor(options), host =>
+            var window = options.WindowSize is var (width, height) ? new WindowOptions { Width = width, Height = height } : new WindowOptions();
+            return WindowRunner.OpenAndRun(window, HostOptionsFor(options), host =>
             {
                 logFile = AttachLogs(host, errors);
                 GameScenes.Register(host);
@@ -117,10 +119,16 @@ public static class AppMain
                     throw new ArgumentException($"no scene has build index {index}");
                 }
                 host.Scenes.LoadNow(index);
+                var card = (host.Backend as RaylibBackend)?.AdvertCard;
+                if (card is not null)
+                {
+                    card.Wording = CardWords;
+                }
                 if (commands.Count > 0)
                 {
                     var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
-                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output) { FrameTime = options.FrameTime }.Run(commands);
+                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output) { FrameTime = options.FrameTime, Card = card }
+                        .Run(commands);
                 }
             }, run, errors);
         }
@@ -133,6 +141,14 @@ public static class AppMain
         {
             logFile?.Dispose();
         }
+    }
+
+    /// <summary>The advert card's words in the game's current language.</summary>
+    public static AdvertCardText CardWords(string placement)
+    {
+        var lines = AdvertWording.For(placement);
+        var plain = AdvertCardText.Plain;
+        return new AdvertCardText(lines.Title ?? plain.Title, lines.Headline ?? plain.Headline, lines.Note ?? plain.Note, lines.Hint ?? plain.Hint);
     }
 
     // Every line goes to the log file beside the preferences; warnings and errors to standard error too.

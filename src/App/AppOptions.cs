@@ -15,6 +15,8 @@ public sealed record AppOptions
     public string? Scene { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? SystemLanguage { get; init; }
+    /// <summary>The window's size at start, in pixels (null: 1280x720).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -28,6 +30,7 @@ public sealed record AppOptions
           --scene INDEX|demo      the scene to open instead of the loading screen
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
+          --window WxH            open the window at W by H pixels (default 1280x720)
           --help                  this text
         """;
 
@@ -57,6 +60,7 @@ public sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
+                "--window" => o with { WindowSize = ParseSize(name, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
@@ -72,6 +76,22 @@ public sealed record AppOptions
         }
         return v;
     }
+
+    private static (int, int) ParseSize(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"{name} wants a size such as 1280x720 (each side {MinWindowSide} to {MaxWindowSide}), not '{text}'");
+    }
+
+    private const int MinWindowSide = 200;
+    private const int MaxWindowSide = 8192;
 
     private static float ParseFloat(string name, string text)
     {

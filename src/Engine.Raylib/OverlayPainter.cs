@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace EndlessRooms.Engine.Raylib;
 
@@ -9,6 +10,9 @@ namespace EndlessRooms.Engine.Raylib;
 /// Draws the overlay over the world, element by element in the overlay's draw order, scaled from the reference
 /// screen: images as their sprite (or a plain rectangle of their colour) whole, cropped from the left by a horizontal
 /// fill, or as the clockwise wedge of a radial fill; texts through the <see cref="TextPainter"/>.
+/// In a window wider or taller than the reference screen the overlay is kept inside the reference screen's place, so
+/// nothing spills into the bars beside it; only a backdrop (an unturned image that covers the whole reference screen:
+/// a background, a shade, a panel's dimmer) grows about the window's centre until it covers the window.
 /// </summary>
 internal sealed class OverlayPainter(TextureCache textures)
 {
@@ -17,6 +21,9 @@ internal sealed class OverlayPainter(TextureCache textures)
     private readonly List<OverlayElement> elements = [];
     private readonly List<Vector2> fan = [];
     private readonly Vector2[] quad = new Vector2[4];
+    private Vector2 windowCentre;
+    private float spread = 1f;
+    private bool clipped;
 
     /// <summary>Overlay elements drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
@@ -27,12 +34,19 @@ internal sealed class OverlayPainter(TextureCache textures)
         ui.CollectElements(elements);
         var layout = ui.Layout;
         var drawn = 0;
+        var reference = ReferenceInWindow(layout, screenSize);
+        var bars = reference.Width < screenSize.X - 0.5f || reference.Height < screenSize.Y - 0.5f;
+        var cover = MathF.Max(screenSize.X / reference.Width, screenSize.Y / reference.Height);
+        windowCentre = screenSize / 2f;
         // Turned and mirrored images would otherwise be culled as back faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var element in elements)
         {
             var look = ControlLook.Of(element);
+            var backdrop = bars && element is UiImage && IsBackdrop(element);
+            spread = backdrop ? cover : 1f;
+            Clip(bars && !backdrop, reference);
             switch (element)
             {
                 case UiImage image:
@@ -47,10 +61,46 @@ internal sealed class OverlayPainter(TextureCache textures)
                     break;
             }
         }
+        Clip(false, reference);
+        spread = 1f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         elements.Clear();
         LastDrawn = drawn;
+    }
+
+    /// <summary>The reference screen's place in the window, in window pixels (origin top-left).</summary>
+    public static Rectangle ReferenceInWindow(OverlayLayout layout, Vector2 screenSize)
+    {
+        var size = OverlayLayout.ReferenceSize * layout.Scale;
+        return new Rectangle(layout.Offset.X, screenSize.Y - layout.Offset.Y - size.Y, size.X, size.Y);
+    }
+
+    /// <summary>An unturned element that covers the whole reference screen.</summary>
+    public static bool IsBackdrop(OverlayElement element)
+    {
+        var r = element.Rect;
+        var turn = element.Transform.LocalEulerAngles.Z % 360f;
+        return turn == 0f && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= OverlayLayout.ReferenceWidth
+            && r.Y + r.Height >= OverlayLayout.ReferenceHeight;
+    }
+
+    private void Clip(bool on, Rectangle reference)
+    {
+        if (on == clipped)
+        {
+            return;
+        }
+        clipped = on;
+        if (on)
+        {
+            RL.BeginScissorMode((int)MathF.Floor(reference.X), (int)MathF.Floor(reference.Y),
+                (int)MathF.Ceiling(reference.Width), (int)MathF.Ceiling(reference.Height));
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
     }
 
     private bool PaintImage(UiImage image, ControlLook look, OverlayLayout layout, float screenHeight)
@@ -125,9 +175,9 @@ internal sealed class OverlayPainter(TextureCache textures)
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 fraction, Vector4 uv, ElementPlacement placement)
+    private void Vertex(Vector2 fraction, Vector4 uv, ElementPlacement placement)
     {
-        var p = placement.ToWindow(fraction);
+        var p = windowCentre + (placement.ToWindow(fraction) - windowCentre) * spread;
         // Fractions run up the image; texture rows run down it.
         Rlgl.TexCoord2f(uv.X + fraction.X * (uv.Z - uv.X), uv.W - fraction.Y * (uv.W - uv.Y));
         Rlgl.Vertex2f(p.X, p.Y);

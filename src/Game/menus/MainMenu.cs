@@ -36,6 +36,10 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public UiText?[] coinsText = [];
     public UiText?[] repartTimeText = [];
     public UiText?[] nazdText = [];
+
+    /// <summary>Further widgets that show one entry of <see cref="allText"/> each: widget i shows entry copyOf[i].</summary>
+    public UiText?[] copyText = [];
+    public int[] copyOf = [];
     public LangSystem? lng;
     public saveToJson stj = new();
     public char del = UpgradeString.Separator;
@@ -153,6 +157,10 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         CopyLabel(coinsText, MenuText.Coins);
         CopyLabel(repartTimeText, MenuText.RechargeTime);
         CopyLabel(nazdText, MenuText.Back);
+        for (var i = 0; i < copyText.Length && i < copyOf.Length; i++)
+        {
+            CopyLabel([copyText[i]], copyOf[i]);
+        }
     }
 
     /// <summary>Copies the profile into the record and writes it under the save key.</summary>
