@@ -144,6 +144,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             return;
         }
         var texts = lng.lng.txt;
+        AdvertWording.Use(texts);
         for (var i = 0; i < allText.Length && i < texts.Length; i++)
         {
             // A text without content means no language file could be read: the widget keeps what it shows.

@@ -18,8 +18,25 @@ public static class MenuDialogs
     private const float LabelX = 560f;
     private const float ControlX = 820f;
     private const float PolicyWidth = 520f;
-    private const float ButtonHeight = 72f;
+    private const float ButtonHeight = 64f;
     private const int ButtonFont = 26;
+
+    // The review prompt and the quit confirmation: a question over a pair of answers, yes on the left.
+    private const float DialogWidth = 700f;
+    private const float YesX = 530f;
+    private const float NoX = 750f;
+    private const float AnswerWidth = 200f;
+    private const float AnswerHeight = 76f;
+    private const int AnswerFont = 30;
+    private const float ReviewHeight = 420f;
+    private const float ReviewStarsY = 500f;
+    private const float ReviewTitleY = 430f;
+    private const float ReviewTextY = 365f;
+    private const float ReviewAnswersY = 250f;
+    private const float ExitHeight = 380f;
+    private const float ExitQuestionY = 450f;
+    private const float GoodbyeY = 390f;
+    private const float ExitAnswersY = 280f;
 
     public static void Build(MenuBuild b, SceneObject canvas)
     {
@@ -56,28 +73,29 @@ public static class MenuDialogs
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.Panel(canvas, "ReviewPanel", 700f, 420f, ui.Panel);
+        var panel = UiKit.Panel(canvas, "ReviewPanel", DialogWidth, ReviewHeight, ui.Panel);
         menu.otzivPanel = panel;
         var c = UiKit.ScreenSpace(panel);
         for (var i = 0; i < 5; i++)
         {
-            UiKit.Image(c, $"Star{i}", 520f + i * 60f, 500f, 52f, 52f, ui.Star);
+            UiKit.Image(c, $"Star{i}", 520f + i * 60f, ReviewStarsY, 52f, 52f, ui.Star);
         }
-        b.Slot(MenuText.ReviewTitle, c, 640f, 430f, 620f, 50f, 36, UiKit.Gold);
-        b.Slot(MenuText.ReviewText, c, 640f, 365f, 600f, 60f, 22);
-        b.TextButton(c, "ReviewYes", MenuText.ReviewYes, 530f, 250f, 200f, 76f, 30, menu.Otziv);
-        b.Closes(panel, b.TextButton(c, "ReviewNo", MenuText.ReviewNo, 750f, 250f, 200f, 76f, 30), menu.ExitOtzivPanel);
+        b.Slot(MenuText.ReviewTitle, c, 640f, ReviewTitleY, 620f, 50f, 36, UiKit.Gold);
+        b.Slot(MenuText.ReviewText, c, 640f, ReviewTextY, 600f, 60f, 22);
+        b.TextButton(c, "ReviewYes", MenuText.ReviewYes, YesX, ReviewAnswersY, AnswerWidth, AnswerHeight, AnswerFont, menu.Otziv);
+        b.Closes(panel, b.TextButton(c, "ReviewNo", MenuText.ReviewNo, NoX, ReviewAnswersY, AnswerWidth, AnswerHeight, AnswerFont),
+            menu.ExitOtzivPanel);
     }
 
     private static void Exit(MenuBuild b, SceneObject canvas)
     {
         var menu = b.Menu;
-        var panel = UiKit.Panel(canvas, "ExitPanel", 700f, 380f, b.Ui.Panel);
+        var panel = UiKit.Panel(canvas, "ExitPanel", DialogWidth, ExitHeight, b.Ui.Panel);
         menu.exitPanel = panel;
         var c = UiKit.ScreenSpace(panel);
-        b.Slot(MenuText.ExitQuestion, c, 640f, 450f, 620f, 50f, 32, UiKit.Gold);
-        b.Slot(MenuText.Goodbye, c, 640f, 390f, 600f, 40f, 22);
-        b.TextButton(c, "ExitYes", MenuText.ExitYes, 530f, 280f, 200f, 76f, 30, menu.exitYes);
-        b.Closes(panel, b.TextButton(c, "ExitNo", MenuText.ExitNo, 750f, 280f, 200f, 76f, 30), menu.exitNo);
+        b.Slot(MenuText.ExitQuestion, c, 640f, ExitQuestionY, 620f, 50f, 32, UiKit.Gold);
+        b.Slot(MenuText.Goodbye, c, 640f, GoodbyeY, 600f, 40f, 22);
+        b.TextButton(c, "ExitYes", MenuText.ExitYes, YesX, ExitAnswersY, AnswerWidth, AnswerHeight, AnswerFont, menu.exitYes);
+        b.Closes(panel, b.TextButton(c, "ExitNo", MenuText.ExitNo, NoX, ExitAnswersY, AnswerWidth, AnswerHeight, AnswerFont), menu.exitNo);
     }
 }

@@ -13,18 +13,18 @@ namespace EndlessRooms.Game.Scenes.Menu;
 public static class MenuLevelPanel
 {
     // In screen pixels.
-    private const float PanelY = 320f;
+    private const float PanelY = 310f;
     private const float PanelWidth = 960f;
-    private const float PanelHeight = 560f;
-    private const float TitleY = 538f;
+    private const float PanelHeight = 540f;
+    private const float TitleY = 520f;
     private static readonly float[] CardX = [430f, 850f];
-    private const float CardY = 355f;
+    private const float CardY = 345f;
     private const float CardSide = 250f;
     private const float HighlightSide = 276f;
-    private const float NameY = 195f;
+    private const float NameY = 186f;
     private const float LockIconY = 30f;
     private const float PriceY = CardY - 60f;
-    private const float ButtonsY = 122f;
+    private const float ButtonsY = 117f;
     private const float BackX = 960f;
 
     public static void Build(MenuBuild b, SceneObject canvas)
@@ -63,7 +63,7 @@ public static class MenuLevelPanel
             menu.levelsText[l] = price;
         }
 
-        b.TextButton(c, "StartButton", MenuText.StartButton, 640f, ButtonsY, 280f, 80f, 36, menu.StartLevelGame);
+        b.TextButton(c, "StartButton", MenuText.StartButton, 640f, ButtonsY, 280f, 76f, 36, menu.StartLevelGame);
         var back = b.BackButton(c, "LevelBack", BackX, ButtonsY);
         b.Closes(panel, back, menu.exitLevelChanger);
         menu.levelPanelexit = back.Owner;

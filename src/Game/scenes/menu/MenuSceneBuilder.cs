@@ -134,7 +134,7 @@ public static class MenuSceneBuilder
             for (var column = 0; column < columns; column++)
             {
                 UiKit.Image(roof, $"Wall{row}.{column}", -RoofWidth / 2f + tileWidth * (column + 0.5f), wallTop - wall.Height * (row + 0.5f),
-                    tileWidth, wall.Height, wall, new Colour(0.55f, 0.5f, 0.6f));
+                    tileWidth, wall.Height, wall, new Colour(0.42f, 0.38f, 0.52f));
             }
         }
         UiKit.Image(roof, "Parapet", 0f, wallTop + ParapetHeight / 2f, RoofWidth + 16f, ParapetHeight, b.Art.City.Ceiling);

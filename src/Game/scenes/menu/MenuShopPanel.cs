@@ -13,7 +13,7 @@ namespace EndlessRooms.Game.Scenes.Menu;
 public static class MenuShopPanel
 {
     public static readonly float[] CardX = [300f, 640f, 980f];
-    public const float CardY = 340f;
+    public const float CardY = 350f;
 
     /// <summary>A hero not yet bought is shown as a dark silhouette.</summary>
     public static readonly Colour LockedLook = new(0.12f, 0.13f, 0.2f);
@@ -24,8 +24,8 @@ public static class MenuShopPanel
     private const float PanelHeight = 600f;
     private const float TitleY = 560f;
     private const float HintY = 522f;
-    private const float FooterY = 86f;
-    private const float BackX = 1090f;
+    private const float FooterY = 92f;
+    private const float BackX = 1080f;
 
     // A card, in pixels from its centre.
     private const float CardWidth = 250f;
@@ -41,7 +41,7 @@ public static class MenuShopPanel
     private const float CardFooterY = -118f;
 
     // The buttons under a card: one wide select button for the first hero, buy and select side by side for the others.
-    private const float ButtonY = CardY - 190f;
+    private const float ButtonY = CardY - 188f;
     private const float ButtonHeight = 60f;
     private const float HalfButtonWidth = 116f;
     private const float HalfButtonOffset = 62f;
@@ -93,8 +93,8 @@ public static class MenuShopPanel
         var idle = b.Art.Heroes[h].Idle[0];
         menu.heroes[h] = UiKit.Image(card.Owner, $"Hero{h}", 0f, FigureY, idle.Width * FigureScale, idle.Height * FigureScale, idle,
             forSale ? LockedLook : Colour.White);
-        b.Slot(MenuText.Hero0Name + h, card.Owner, 0f, NameY, CardWidth - 20f, 34f, 24, UiKit.Gold);
-        b.Slot(MenuText.Hero0Ability + h, card.Owner, 0f, AbilityY, CardWidth - 20f, 44f, 15);
+        b.Slot(MenuText.Hero0Name + h, card.Owner, 0f, NameY, CardWidth - 20f, 34f, 26, UiKit.Gold);
+        b.Slot(MenuText.Hero0Ability + h, card.Owner, 0f, AbilityY, CardWidth - 50f, 44f, 15);
 
         var tick = UiKit.Image(card.Owner, $"Tick{h}", BadgeX, BadgeY, 50f, 45f, ui.Tick);
         tick.Owner.SetActive(false);

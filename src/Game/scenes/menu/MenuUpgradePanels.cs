@@ -17,7 +17,7 @@ public static class MenuUpgradePanels
     private const float TitleY = 525f;
     private const float SubtitleY = 488f;
     private const float HeroX = 245f;
-    private const float HeroY = 330f;
+    private const float HeroY = 345f;
     private const float HeroScale = 1.2f;
     private static readonly float[] LineY = [400f, 270f];
     private const float LineX = 745f;

@@ -11,18 +11,18 @@ namespace EndlessRooms.Game.Scenes.Menu;
 public static class MenuWheelPanel
 {
     // In screen pixels.
-    private const float PanelX = 600f;
-    private const float PanelY = 325f;
-    private const float PanelWidth = 1000f;
-    private const float PanelHeight = 590f;
-    private const float TitleY = 575f;
-    private const float SubtitleY = 535f;
-    private const float WheelX = 400f;
-    private const float WheelY = 290f;
-    private const float WheelSide = 400f;
-    private const float LabelRadius = 136f;
-    private const float PointerY = WheelY + 214f;
-    private const float ColumnX = 860f;
+    private const float PanelX = 660f;
+    private const float PanelY = 305f;
+    private const float PanelWidth = 920f;
+    private const float PanelHeight = 560f;
+    private const float TitleY = 548f;
+    private const float SubtitleY = 510f;
+    private const float WheelX = 430f;
+    private const float WheelY = 270f;
+    private const float WheelSide = 380f;
+    private const float LabelRadius = 128f;
+    private const float PointerY = WheelY + 204f;
+    private const float ColumnX = 900f;
     private const float SpinY = 390f;
     private const float LineY = 310f;
     private const float CollectY = 210f;
@@ -44,7 +44,7 @@ public static class MenuWheelPanel
         {
             // Sector k comes under the pointer (at the top) when the wheel has turned 45k degrees.
             var angle = (90f - 45f * k) * GameMath.Deg2Rad;
-            labels[k] = UiKit.Text(wheel.Owner, $"Prize{k}", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 100f, 36f, "0", 24, UiKit.Ink);
+            labels[k] = UiKit.Text(wheel.Owner, $"Prize{k}", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 100f, 36f, "0", 26, UiKit.Ink);
         }
         menu.winningText = labels;
         UiKit.Image(c, "WheelPointer", WheelX, PointerY, 58f, 76f, ui.WheelPointer);
