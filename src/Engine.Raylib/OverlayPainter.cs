@@ -10,9 +10,11 @@ namespace EndlessRooms.Engine.Raylib;
 /// Draws the overlay over the world, element by element in the overlay's draw order, scaled from the reference
 /// screen: images as their sprite (or a plain rectangle of their colour) whole, cropped from the left by a horizontal
 /// fill, or as the clockwise wedge of a radial fill; texts through the <see cref="TextPainter"/>.
-/// In a window wider or taller than the reference screen the overlay is kept inside the reference screen's place, so
-/// nothing spills into the bars beside it; only a backdrop (an unturned image that covers the whole reference screen:
-/// a background, a shade, a panel's dimmer) grows about the window's centre until it covers the window.
+/// In a window of another shape than the reference screen, a backdrop (an unturned image that covers the whole
+/// reference screen: a background, a shade, a panel's dimmer) grows about the window's centre until it covers the
+/// window, and everything else is kept between the reference screen's left and right edges, so nothing spills into
+/// the side bars of a wider window. Above and below the reference screen of a taller window the backdrop shows, and
+/// a piece that reaches past its edge on purpose (the ground under the menu's hero) carries on into it.
 /// </summary>
 internal sealed class OverlayPainter(TextureCache textures)
 {
@@ -34,8 +36,9 @@ internal sealed class OverlayPainter(TextureCache textures)
         ui.CollectElements(elements);
         var layout = ui.Layout;
         var drawn = 0;
-        var reference = ReferenceInWindow(layout, screenSize);
+        var reference = OverlayFit.ReferenceInWindow(layout, screenSize);
         var bars = reference.Width < screenSize.X - 0.5f || reference.Height < screenSize.Y - 0.5f;
+        var columns = new Rectangle(reference.X, 0f, reference.Width, screenSize.Y);
         var cover = MathF.Max(screenSize.X / reference.Width, screenSize.Y / reference.Height);
         windowCentre = screenSize / 2f;
         // Turned and mirrored images would otherwise be culled as back faces.
@@ -44,9 +47,9 @@ internal sealed class OverlayPainter(TextureCache textures)
         foreach (var element in elements)
         {
             var look = ControlLook.Of(element);
-            var backdrop = bars && element is UiImage && IsBackdrop(element);
+            var backdrop = bars && element is UiImage && OverlayFit.IsBackdrop(element);
             spread = backdrop ? cover : 1f;
-            Clip(bars && !backdrop, reference);
+            Clip(bars && !backdrop, columns);
             switch (element)
             {
                 case UiImage image:
@@ -61,7 +64,7 @@ internal sealed class OverlayPainter(TextureCache textures)
                     break;
             }
         }
-        Clip(false, reference);
+        Clip(false, columns);
         spread = 1f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -69,23 +72,7 @@ internal sealed class OverlayPainter(TextureCache textures)
         LastDrawn = drawn;
     }
 
-    /// <summary>The reference screen's place in the window, in window pixels (origin top-left).</summary>
-    public static Rectangle ReferenceInWindow(OverlayLayout layout, Vector2 screenSize)
-    {
-        var size = OverlayLayout.ReferenceSize * layout.Scale;
-        return new Rectangle(layout.Offset.X, screenSize.Y - layout.Offset.Y - size.Y, size.X, size.Y);
-    }
-
-    /// <summary>An unturned element that covers the whole reference screen.</summary>
-    public static bool IsBackdrop(OverlayElement element)
-    {
-        var r = element.Rect;
-        var turn = element.Transform.LocalEulerAngles.Z % 360f;
-        return turn == 0f && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= OverlayLayout.ReferenceWidth
-            && r.Y + r.Height >= OverlayLayout.ReferenceHeight;
-    }
-
-    private void Clip(bool on, Rectangle reference)
+    private void Clip(bool on, Rectangle area)
     {
         if (on == clipped)
         {
@@ -94,8 +81,7 @@ internal sealed class OverlayPainter(TextureCache textures)
         clipped = on;
         if (on)
         {
-            RL.BeginScissorMode((int)MathF.Floor(reference.X), (int)MathF.Floor(reference.Y),
-                (int)MathF.Ceiling(reference.Width), (int)MathF.Ceiling(reference.Height));
+            RL.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         }
         else
         {

@@ -58,7 +58,7 @@ public static class MenuSceneBuilder
     private const float SkylineY = 250f;
     private const float SkylineSide = 1500f;
     private const float UfoX = 900f;
-    private const float UfoY = 530f;
+    private const float UfoY = 524f;
     private const float UfoWidth = 128f;
     private const float UfoHeight = 70f;
     private const float UfoBob = 8f;
@@ -75,6 +75,9 @@ public static class MenuSceneBuilder
     private const float RoofWidth = 420f;
     private const float ParapetHeight = 26f;
     private const float SignY = 105f;
+
+    // The house goes on below the screen's bottom edge, into the band a taller window shows there.
+    private const float HouseBottom = -420f;
     private const float ButtonsX = 900f;
     private const float HintY = 128f;
     private const float PurseIconX = 1100f;
@@ -98,7 +101,7 @@ public static class MenuSceneBuilder
         b.Menu.ufo = ufo.Owner;
 
         UiKit.Text(screen, "Title", 640f, TitleY, 900f, 90f, "EndlessRooms", 68, UiKit.Gold);
-        b.Slot(MenuText.Tagline, screen, 640f, TaglineY, 1000f, 40f, 22);
+        b.Slot(MenuText.Tagline, screen, 640f, TaglineY, 1000f, 30f, 22);
 
         b.Button(screen, "SettingsButton", SettingsX, CornerButtonY, 88f, 88f, ui.Settings, b.Menu.openSettings);
         b.Slot(MenuText.SettingsButton, screen, SettingsX, CornerLabelY, 150f, 28f, 18);
@@ -127,7 +130,7 @@ public static class MenuSceneBuilder
         var roof = UiKit.Node(screen, "Rooftop", HeroX, 0f);
         var wallTop = RoofTop - ParapetHeight;
         var columns = (int)MathF.Ceiling(RoofWidth / wall.Width);
-        var rows = (int)MathF.Ceiling(wallTop / wall.Height);
+        var rows = (int)MathF.Ceiling((wallTop - HouseBottom) / wall.Height);
         var tileWidth = RoofWidth / columns;
         for (var row = 0; row < rows; row++)
         {

@@ -54,7 +54,7 @@ public static class MenuWheelPanel
         var prize = UiKit.Node(c, "PrizeLine", ColumnX, LineY);
         b.Slot(MenuText.WheelWon, prize, -95f, 0f, 240f, 34f, 24, UiKit.Gold, HorizontalAlign.Right);
         UiKit.Image(prize, "PrizeCoin", 47f, 0f, 30f, 30f, ui.Coin);
-        menu.prizeText = UiKit.Text(prize, "PrizeText", 139f, 0f, 140f, 40f, "0", 32, UiKit.Gold, HorizontalAlign.Left);
+        menu.prizeText = UiKit.Text(prize, "PrizeText", 124f, 0f, 110f, 40f, "0", 32, UiKit.Gold, HorizontalAlign.Left);
         prize.SetActive(false);
         menu.prizeLine = prize;
         var collect = b.TextButton(c, "CollectButton", MenuText.Collect, ColumnX, CollectY, 280f, 90f, 32);
