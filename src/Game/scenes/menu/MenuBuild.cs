@@ -106,6 +106,14 @@ public sealed class MenuBuild
         };
     }
 
+    /// <summary>A framed panel centred on (x, y) over the whole screen, and the node its contents go on in screen pixels.</summary>
+    public SceneObject Panel(SceneObject canvas, string name, float x, float y, float width, float height, out SceneObject content)
+    {
+        var panel = UiKit.PanelAt(canvas, name, x, y, width, height, Ui.Panel);
+        content = UiKit.ScreenSpace(panel);
+        return panel;
+    }
+
     /// <summary>A button that plays the click sound; the caller adds its handlers.</summary>
     public UiButton Button(SceneObject parent, string name, float x, float y, float width, float height, Sprite? sprite)
     {

@@ -49,9 +49,8 @@ public static class MenuDialogs
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.PanelAt(canvas, "SettingsPanel", 640f, SettingsY, SettingsWidth, SettingsHeight, ui.Panel);
+        var panel = b.Panel(canvas, "SettingsPanel", 640f, SettingsY, SettingsWidth, SettingsHeight, out var c);
         menu.settings = panel;
-        var c = UiKit.ScreenSpace(panel);
         b.Slot(MenuText.SettingsTitle, c, 640f, SettingsTitleY, 600f, 50f, 40, UiKit.Gold);
 
         b.Slot(MenuText.SoundLabel, c, LabelX, SoundY, 300f, 40f, 28, align: Engine.Ui.HorizontalAlign.Left);
@@ -73,9 +72,8 @@ public static class MenuDialogs
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.Panel(canvas, "ReviewPanel", DialogWidth, ReviewHeight, ui.Panel);
+        var panel = b.Panel(canvas, "ReviewPanel", 640f, 360f, DialogWidth, ReviewHeight, out var c);
         menu.otzivPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
         for (var i = 0; i < 5; i++)
         {
             UiKit.Image(c, $"Star{i}", 520f + i * 60f, ReviewStarsY, 52f, 52f, ui.Star);
@@ -90,9 +88,8 @@ public static class MenuDialogs
     private static void Exit(MenuBuild b, SceneObject canvas)
     {
         var menu = b.Menu;
-        var panel = UiKit.Panel(canvas, "ExitPanel", DialogWidth, ExitHeight, b.Ui.Panel);
+        var panel = b.Panel(canvas, "ExitPanel", 640f, 360f, DialogWidth, ExitHeight, out var c);
         menu.exitPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
         b.Slot(MenuText.ExitQuestion, c, 640f, ExitQuestionY, 620f, 50f, 32, UiKit.Gold);
         b.Slot(MenuText.Goodbye, c, 640f, GoodbyeY, 600f, 40f, 22);
         b.TextButton(c, "ExitYes", MenuText.ExitYes, YesX, ExitAnswersY, AnswerWidth, AnswerHeight, AnswerFont, menu.exitYes);

@@ -31,9 +31,8 @@ public static class MenuLevelPanel
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.PanelAt(canvas, "LevelPanel", 640f, PanelY, PanelWidth, PanelHeight, ui.Panel);
+        var panel = b.Panel(canvas, "LevelPanel", 640f, PanelY, PanelWidth, PanelHeight, out var c);
         menu.levelPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
         b.Slot(MenuText.LevelTitle, c, 640f, TitleY, 700f, 50f, 36, UiKit.Gold);
 
         for (var l = 0; l < 2; l++)

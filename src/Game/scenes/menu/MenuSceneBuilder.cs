@@ -80,10 +80,10 @@ public static class MenuSceneBuilder
     private const float HouseBottom = -420f;
     private const float ButtonsX = 900f;
     private const float HintY = 128f;
-    private const float PurseIconX = 1100f;
+    private const float PurseIconX = 1052f;
     private const float PurseY = 680f;
-    private const float PurseTextX = 1205f;
-    private const float PurseLabelX = 1160f;
+    private const float PurseTextX = 1180f;
+    private const float PurseLabelX = 1110f;
     private const float PurseLabelY = 646f;
 
     private static void MainScreen(MenuBuild b, SceneObject canvas)
@@ -146,12 +146,13 @@ public static class MenuSceneBuilder
     }
 
     // The coin balance, made after every panel so that it is drawn over them: the panels that spend or pay coins
-    // leave its corner free, and its pulse is seen wherever the player is.
+    // leave its corner free, and its pulse is seen wherever the player is. Its box has room for the number at the
+    // pulse's double size.
     private static void Purse(MenuBuild b, SceneObject canvas)
     {
         var purse = UiKit.Node(canvas, "Purse");
         UiKit.Image(purse, "CoinIcon", PurseIconX, PurseY, 46f, 46f, b.Ui.Coin);
-        b.Menu.coinText = UiKit.Text(purse, "CoinText", PurseTextX, PurseY, 150f, 56f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
+        b.Menu.coinText = UiKit.Text(purse, "CoinText", PurseTextX, PurseY, 200f, 80f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
         b.Slot(MenuText.Balance, purse, PurseLabelX, PurseLabelY, 160f, 24f, 16);
     }
 

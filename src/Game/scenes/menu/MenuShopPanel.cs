@@ -61,9 +61,8 @@ public static class MenuShopPanel
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.PanelAt(canvas, "ShopPanel", 640f, PanelY, PanelWidth, PanelHeight, ui.Panel);
+        var panel = b.Panel(canvas, "ShopPanel", 640f, PanelY, PanelWidth, PanelHeight, out var c);
         menu.magazPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
         b.Slot(MenuText.ShopTitle, c, 640f, TitleY, 600f, 50f, 38, UiKit.Gold);
         b.Slot(MenuText.ShopHint, c, 640f, HintY, 900f, 30f, 18);
 
@@ -149,8 +148,7 @@ public static class MenuShopPanel
 
     private static void ConfirmPanel(MenuBuild b, SceneObject canvas, int h, int question, int yes, int no)
     {
-        var panel = UiKit.Panel(canvas, $"ConfirmPanel{h}", ConfirmWidth, ConfirmHeight, b.Ui.Panel);
-        var c = UiKit.ScreenSpace(panel);
+        var panel = b.Panel(canvas, $"ConfirmPanel{h}", 640f, 360f, ConfirmWidth, ConfirmHeight, out var c);
         var idle = b.Art.Heroes[h].Idle[0];
         UiKit.Image(c, "Hero", ConfirmHeroX, ConfirmHeroY, idle.Width * FigureScale, idle.Height * FigureScale, idle);
         b.Slot(question, c, ConfirmTextX, ConfirmQuestionY, 380f, 50f, 30, UiKit.Gold);

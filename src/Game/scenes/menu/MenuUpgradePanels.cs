@@ -55,8 +55,7 @@ public static class MenuUpgradePanels
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.PanelAt(canvas, $"UpgradePanel{h}", 640f, PanelY, PanelWidth, PanelHeight, ui.Panel);
-        var c = UiKit.ScreenSpace(panel);
+        var panel = b.Panel(canvas, $"UpgradePanel{h}", 640f, PanelY, PanelWidth, PanelHeight, out var c);
         var idle = b.Art.Heroes[h].Idle[0];
         UiKit.Image(c, "Hero", HeroX, HeroY, idle.Width * HeroScale, idle.Height * HeroScale, idle);
         var title = b.Copy(MenuText.Hero0Name + h, c, 640f, TitleY, 500f, 46f, 36, UiKit.Gold);

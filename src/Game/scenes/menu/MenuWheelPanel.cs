@@ -31,9 +31,8 @@ public static class MenuWheelPanel
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.PanelAt(canvas, "WheelPanel", PanelX, PanelY, PanelWidth, PanelHeight, ui.Panel);
+        var panel = b.Panel(canvas, "WheelPanel", PanelX, PanelY, PanelWidth, PanelHeight, out var c);
         menu.fortunaPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
         b.Slot(MenuText.WheelTitle, c, PanelX, TitleY, 700f, 50f, 36, UiKit.Gold);
         b.Slot(MenuText.WheelPrizes, c, PanelX, SubtitleY, 700f, 30f, 20);
 
