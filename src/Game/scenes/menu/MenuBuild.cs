@@ -14,6 +14,10 @@ namespace EndlessRooms.Game.Scenes.Menu;
 /// </summary>
 public sealed class MenuBuild
 {
+    /// <summary>Every panel's back button is this large.</summary>
+    public const float BackWidth = 200f;
+    public const float BackHeight = 64f;
+
     private readonly string[] defaults;
 
     public MenuBuild(MainMenu menu, LangSystem language, GameArt art, AudioSource click, string[] defaultTexts)
@@ -157,8 +161,8 @@ public sealed class MenuBuild
     /// <summary>A back button, labelled by the repeated "Back" text; <see cref="Closes"/> gives it its handler.</summary>
     public UiButton BackButton(SceneObject parent, string name, float x, float y)
     {
-        var button = Button(parent, name, x, y, 200f, 64f, Ui.Button);
-        Repeated(MenuText.Back, Back, button.Owner, 0f, 4f, 176f, 50f, 28, UiKit.Ink);
+        var button = Button(parent, name, x, y, BackWidth, BackHeight, Ui.Button);
+        Repeated(MenuText.Back, Back, button.Owner, 0f, 4f, BackWidth - 24f, BackHeight - 14f, 28, UiKit.Ink);
         return button;
     }
 

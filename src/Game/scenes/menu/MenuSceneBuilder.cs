@@ -79,6 +79,9 @@ public static class MenuSceneBuilder
     // The house goes on below the screen's bottom edge, into the band a taller window shows there.
     private const float HouseBottom = -420f;
     private const float ButtonsX = 900f;
+    private const float PlayY = 420f;
+    private const float ShopY = 300f;
+    private const float WheelY = 190f;
     private const float HintY = 128f;
     private const float PurseIconX = 1052f;
     private const float PurseY = 680f;
@@ -116,9 +119,9 @@ public static class MenuSceneBuilder
         var gun = UiKit.Image(preview, "Gun", 0f, 0f, hero.Gun.Width, hero.Gun.Height, hero.Gun);
         preview.Add(new HeroPreview { body = body, gun = gun, heroes = [.. b.Art.Heroes] });
 
-        b.TextButton(screen, "PlayButton", MenuText.PlayButton, ButtonsX, 420f, 340f, 100f, 40, b.Menu.startGame);
-        b.TextButton(screen, "ShopButton", MenuText.ShopButton, ButtonsX, 300f, 300f, 86f, 32, b.Menu.openMagaz);
-        b.TextButton(screen, "WheelButton", MenuText.WheelButton, ButtonsX, 190f, 300f, 86f, 26, b.Menu.Advert);
+        b.TextButton(screen, "PlayButton", MenuText.PlayButton, ButtonsX, PlayY, 340f, 100f, 40, b.Menu.startGame);
+        b.TextButton(screen, "ShopButton", MenuText.ShopButton, ButtonsX, ShopY, 300f, 86f, 32, b.Menu.openMagaz);
+        b.TextButton(screen, "WheelButton", MenuText.WheelButton, ButtonsX, WheelY, 300f, 86f, 26, b.Menu.Advert);
         UiKit.Backing(screen, "WheelHintBacking", ButtonsX, HintY, 380f, 34f, ui.BarBackground);
         b.Slot(MenuText.WheelHint, screen, ButtonsX, HintY, 420f, 30f, 18);
     }

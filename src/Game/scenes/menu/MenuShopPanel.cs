@@ -35,6 +35,7 @@ public static class MenuShopPanel
     private const float BadgeY = 78f;
     private const float FigureY = 18f;
     private const float FigureScale = 0.8f;
+    private const float ConfirmHeroScale = 1.1f;
     private const float IconX = 95f;
     private const float IconY = -38f;
     private const float AbilityY = -72f;
@@ -150,7 +151,7 @@ public static class MenuShopPanel
     {
         var panel = b.Panel(canvas, $"ConfirmPanel{h}", 640f, 360f, ConfirmWidth, ConfirmHeight, out var c);
         var idle = b.Art.Heroes[h].Idle[0];
-        UiKit.Image(c, "Hero", ConfirmHeroX, ConfirmHeroY, idle.Width * FigureScale, idle.Height * FigureScale, idle);
+        UiKit.Image(c, "Hero", ConfirmHeroX, ConfirmHeroY, idle.Width * ConfirmHeroScale, idle.Height * ConfirmHeroScale, idle);
         b.Slot(question, c, ConfirmTextX, ConfirmQuestionY, 380f, 50f, 30, UiKit.Gold);
         var price = UiKit.Text(c, $"ConfirmPrice{h}", ConfirmTextX - 40f, ConfirmPriceY, 140f, 40f,
             GameBalance.HeroPrices[h].ToString(CultureInfo.InvariantCulture), 32, UiKit.Gold, HorizontalAlign.Right);
