@@ -45,6 +45,21 @@ public sealed class PanelLayoutTests
         }
     }
 
+    [Fact]
+    public void The_level_panel_leaves_the_games_title_and_the_corner_buttons_uncovered()
+    {
+        var session = GameSession.Launch(SavedPrefs.Folder(SavedPrefs.Player())).OpenMenu();
+        session.Click("PlayButton");
+        var frame = session.Image("LevelPanelFrame").Rect;
+
+        foreach (var name in new[] { "Title", "SettingsButton", "ExitButton", "Text2", "Text3" })
+        {
+            var r = session.Object(name).Get<OverlayElement>()!.Rect;
+            Assert.False(frame.X < r.Right && r.X < frame.Right && frame.Y < r.Top && r.Y < frame.Top, $"the level panel covers {name}");
+        }
+        Assert.True(PurchasePath.BalanceInView(session));
+    }
+
     private static IEnumerable<SceneObject> Descendants(SceneObject o)
     {
         foreach (var child in o.Transform.Children.Select(t => t.Owner))

@@ -30,6 +30,7 @@ public sealed class WheelPrizeLineTests
         Assert.InRange(prize, 100, 1999);
         Assert.Equal(prize.ToString(System.Globalization.CultureInfo.InvariantCulture), session.Text("PrizeText").Content);
         Assert.Equal(7 + prize, data.coins);
+        Assert.True(PurchasePath.BalanceInView(session), "the balance the prize went to is hidden by the wheel");
 
         // A pressed dimmed button starts nothing; a new advert grants a new spin and the wish comes back.
         session.Click("SpinButton");
