@@ -2,6 +2,7 @@ using System.Globalization;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
+using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Sound;
 
@@ -139,12 +140,16 @@ public static class AppMain
         GameHost? recordedHost = null;
         try
         {
-            // A screenshot run opens at the reference size, whatever size the player's window had.
+            // A screenshot run opens at the reference size (or --window's), whatever size the player's window had.
             var window = new WindowOptions
             {
-                PlacementFolder = options.ScreenshotFile is null ? options.DataDirectory ?? UserDataFolder.Resolve() : null,
+                Width = options.WindowSize?.Width ?? 1280,
+                Height = options.WindowSize?.Height ?? 720,
+                PlacementFolder = options.ScreenshotFile is null && options.WindowSize is null
+                    ? options.DataDirectory ?? UserDataFolder.Resolve()
+                    : null,
             };
-            var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), host =>
+            var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), (host, backend) =>
             {
                 logFile = AttachLogs(host, errors);
                 if (options.RecordFile is { } record)
@@ -158,6 +163,8 @@ public static class AppMain
                     throw new ArgumentException($"no scene has build index {index}");
                 }
                 host.Scenes.LoadNow(index);
+                var card = backend.AdvertCard;
+                card.Wording = CardWords;
                 if (commands.Count > 0)
                 {
                     new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output)
@@ -165,6 +172,7 @@ public static class AppMain
                         FrameTime = options.FrameTime,
                         Recorder = recorder,
                         BeforeEachFrame = run.BeforeFrame,
+                        Card = card,
                     }.Run(commands);
                 }
             }, run, errors);
@@ -186,6 +194,15 @@ public static class AppMain
             logFile?.Dispose();
         }
     }
+
+    /// <summary>The advert card's words in the game's current language.</summary>
+    public static AdvertCardText CardWords(string placement)
+    {
+        var lines = AdvertWording.For(placement);
+        var plain = AdvertCardText.Plain;
+        return new AdvertCardText(lines.Title ?? plain.Title, lines.Headline ?? plain.Headline, lines.Note ?? plain.Note, lines.Hint ?? plain.Hint);
+    }
+
 
     private static int ExportSounds(string folder, TextWriter output, TextWriter errors)
     {

@@ -18,6 +18,8 @@ public sealed record AppOptions
     public string? RecordFile { get; init; }
     /// <summary>Where to write every sound as a WAV file instead of running the game.</summary>
     public string? ExportSoundsDirectory { get; init; }
+    /// <summary>The window's size at start, in pixels (null: 1280x720).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
@@ -37,6 +39,7 @@ public sealed record AppOptions
           --record FILE           write the session's input to FILE as a script that --script replays
           --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
           --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
+          --window WxH            open the window at W by H pixels (default 1280x720)
           --help                  this text
         """;
 
@@ -69,6 +72,7 @@ public sealed record AppOptions
                 "--record" => o with { RecordFile = Value() },
                 "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
                 "--autoplay" => o with { Autoplay = true },
+                "--window" => o with { WindowSize = ParseSize(name, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
@@ -91,6 +95,22 @@ public sealed record AppOptions
 
     private static string ParseFolder(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{name} wants a folder, not an empty name") : text;
+
+    private static (int, int) ParseSize(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"{name} wants a size such as 1280x720 (each side {MinWindowSide} to {MaxWindowSide}), not '{text}'");
+    }
+
+    private const int MinWindowSide = 200;
+    private const int MaxWindowSide = 8192;
 
     private static float ParseFloat(string name, string text)
     {

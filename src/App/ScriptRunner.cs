@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Raylib;
 
 namespace EndlessRooms.App;
 
@@ -11,6 +12,8 @@ namespace EndlessRooms.App;
 /// </summary>
 public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump dump, TextWriter output)
 {
+    private bool fingerOnCard;
+
     public float FrameTime { get; set; } = 1f / 60f;
 
     /// <summary>Where the <c>set</c> and <c>call</c> lines go when the session is recorded.</summary>
@@ -18,6 +21,12 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
 
     /// <summary>Called before every frame this runner steps (the autoplay bot sets its input here).</summary>
     public Action<GameHost>? BeforeEachFrame { get; set; }
+
+    /// <summary>
+    /// The window's advert card: while it is up, scripted input meets it as a player's does (a touch on its close
+    /// button or Escape closes it; no touch, key or element event reaches the game beneath).
+    /// </summary>
+    public AdvertCard? Card { get; init; }
 
     /// <summary>True once a quit command ran (the caller stops then).</summary>
     public bool Quit { get; private set; }
@@ -58,6 +67,10 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
 
     private void Execute(ScriptCommand c)
     {
+        if (MeetsCard(c))
+        {
+            return;
+        }
         var input = host.Input;
         switch (c.Verb)
         {
@@ -151,6 +164,38 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             {
                 throw new ScriptError(c.Line, $"wait-scene {index}: the game quit in scene '{host.Scenes.Active?.Name}' first");
             }
+        }
+    }
+
+    // True when the advert card takes the command (while it is up, and for the finger that went down on it).
+    private bool MeetsCard(ScriptCommand c)
+    {
+        if (c.Verb is ScriptVerb.Move or ScriptVerb.Release && fingerOnCard)
+        {
+            fingerOnCard = c.Verb == ScriptVerb.Move;
+            return true;
+        }
+        if (Card is not { IsShowing: true } card)
+        {
+            return false;
+        }
+        switch (c.Verb)
+        {
+            case ScriptVerb.Touch:
+                fingerOnCard = true;
+                if (AdvertCard.OnCloseButton(host.Ui.Layout.ScreenToReference(Point(c))))
+                {
+                    card.Close();
+                }
+                return true;
+            case ScriptVerb.Key when ScriptParser.ParseKey(c.Arg(0), c.Line) == Key.Escape:
+                card.Close();
+                return true;
+            case ScriptVerb.Touch2 or ScriptVerb.Release2 or ScriptVerb.Key or ScriptVerb.Hold or ScriptVerb.Down or ScriptVerb.Up
+                or ScriptVerb.Click:
+                return true;
+            default:
+                return false;
         }
     }
 

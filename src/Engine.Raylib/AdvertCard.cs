@@ -34,11 +34,27 @@ public sealed class AdvertCard
     /// <summary>Times the card was closed by the player.</summary>
     public int Closed { get; private set; }
 
+    /// <summary>The game's words for a placement's card (its language); without it the card speaks plain English.</summary>
+    public Func<string, AdvertCardText>? Wording { get; set; }
+
+    /// <summary>What the card on show says, or null when none is up.</summary>
+    public AdvertCardText? Text => Placement is { } p ? Wording?.Invoke(p) ?? AdvertCardText.Plain : null;
+
     /// <summary>Puts the card up for a placement (a second advert replaces the first).</summary>
     public void Show(string placement) => Placement = placement;
 
     /// <summary>True for a point (reference pixels) on the close button.</summary>
     public static bool OnCloseButton(Vector2 reference) => Vector2.Distance(reference, CloseCentre) <= CloseRadius;
+
+    /// <summary>Closes the card as its close button does.</summary>
+    public void Close()
+    {
+        if (IsShowing)
+        {
+            Placement = null;
+            Closed++;
+        }
+    }
 
     /// <summary>
     /// Takes this frame's raw input first: a click on the close button (clicked: the mouse went down this frame) or
@@ -52,8 +68,7 @@ public sealed class AdvertCard
             var at = layout.ScreenToReference(InputFeeder.ToEngine(raw.MousePosition, raw.ScreenHeight));
             if (raw.Pressed.Contains(Key.Escape) || (clicked && OnCloseButton(at)))
             {
-                Placement = null;
-                Closed++;
+                Close();
                 swallowedKeys.Clear();
                 swallowedKeys.AddRange(AllKeys.Where(raw.IsHeld));
             }

@@ -21,8 +21,7 @@ internal static class AdvertCardPainter
 
     public static void Paint(AdvertCard card, TextPainter? text, OverlayLayout layout, Vector2 screenSize)
     {
-        var placement = card.Placement;
-        if (placement is null)
+        if (card.Text is not { } words)
         {
             return;
         }
@@ -50,10 +49,10 @@ internal static class AdvertCardPainter
         {
             return;
         }
-        text.PaintCentred("Advertisement", true, 34f, new Vector2(c.Centre.X - 20f, c.Top - 44f), Frame, layout, screenSize.Y);
-        text.PaintCentred(placement, true, 40f, new Vector2(c.Centre.X, c.Y + 175f), Paper, layout, screenSize.Y);
-        text.PaintCentred("A simulated advert: nothing is loaded from the network", false, 18f, new Vector2(c.Centre.X, c.Y + 115f), Paper, layout, screenSize.Y);
-        text.PaintCentred("Click × or press Esc to close", false, 20f, new Vector2(c.Centre.X, c.Y + 38f), Muted, layout, screenSize.Y);
+        text.PaintCentred(words.Title, true, 34f, new Vector2(c.Centre.X - 20f, c.Top - 44f), Frame, layout, screenSize.Y);
+        text.PaintCentred(words.Headline, true, 30f, new Vector2(c.Centre.X, c.Y + 175f), Paper, layout, screenSize.Y);
+        text.PaintCentred(words.Note, false, 18f, new Vector2(c.Centre.X, c.Y + 115f), Paper, layout, screenSize.Y);
+        text.PaintCentred(words.Hint, false, 20f, new Vector2(c.Centre.X, c.Y + 38f), Muted, layout, screenSize.Y);
     }
 
     private static Rectangle Window(OverlayRect reference, OverlayLayout layout, float screenHeight)

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace EndlessRooms.Engine.Raylib;
 
@@ -9,6 +10,11 @@ namespace EndlessRooms.Engine.Raylib;
 /// Draws the overlay over the world, element by element in the overlay's draw order, scaled from the reference
 /// screen: images as their sprite (or a plain rectangle of their colour) whole, cropped from the left by a horizontal
 /// fill, or as the clockwise wedge of a radial fill; texts through the <see cref="TextPainter"/>.
+/// In a window of another shape than the reference screen, a backdrop (an unturned image that covers the whole
+/// reference screen: a background, a shade, a panel's dimmer) grows about the window's centre until it covers the
+/// window, and everything else is kept between the reference screen's left and right edges, so nothing spills into
+/// the side bars of a wider window. Above and below the reference screen of a taller window the backdrop shows, and
+/// a piece that reaches past its edge on purpose (the ground under the menu's hero) carries on into it.
 /// </summary>
 internal sealed class OverlayPainter(TextureCache textures)
 {
@@ -17,6 +23,9 @@ internal sealed class OverlayPainter(TextureCache textures)
     private readonly List<OverlayElement> elements = [];
     private readonly List<Vector2> fan = [];
     private readonly Vector2[] quad = new Vector2[4];
+    private Vector2 windowCentre;
+    private float spread = 1f;
+    private bool clipped;
 
     /// <summary>Overlay elements drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
@@ -27,12 +36,20 @@ internal sealed class OverlayPainter(TextureCache textures)
         ui.CollectElements(elements);
         var layout = ui.Layout;
         var drawn = 0;
+        var reference = OverlayFit.ReferenceInWindow(layout, screenSize);
+        var bars = reference.Width < screenSize.X - 0.5f || reference.Height < screenSize.Y - 0.5f;
+        var columns = new Rectangle(reference.X, 0f, reference.Width, screenSize.Y);
+        var cover = MathF.Max(screenSize.X / reference.Width, screenSize.Y / reference.Height);
+        windowCentre = screenSize / 2f;
         // Turned and mirrored images would otherwise be culled as back faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var element in elements)
         {
             var look = ControlLook.Of(element);
+            var backdrop = bars && element is UiImage && OverlayFit.IsBackdrop(element);
+            spread = backdrop ? cover : 1f;
+            Clip(bars && !backdrop, columns);
             switch (element)
             {
                 case UiImage image:
@@ -47,10 +64,29 @@ internal sealed class OverlayPainter(TextureCache textures)
                     break;
             }
         }
+        Clip(false, columns);
+        spread = 1f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         elements.Clear();
         LastDrawn = drawn;
+    }
+
+    private void Clip(bool on, Rectangle area)
+    {
+        if (on == clipped)
+        {
+            return;
+        }
+        clipped = on;
+        if (on)
+        {
+            RL.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
     }
 
     private bool PaintImage(UiImage image, ControlLook look, OverlayLayout layout, float screenHeight)
@@ -125,9 +161,9 @@ internal sealed class OverlayPainter(TextureCache textures)
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 fraction, Vector4 uv, ElementPlacement placement)
+    private void Vertex(Vector2 fraction, Vector4 uv, ElementPlacement placement)
     {
-        var p = placement.ToWindow(fraction);
+        var p = windowCentre + (placement.ToWindow(fraction) - windowCentre) * spread;
         // Fractions run up the image; texture rows run down it.
         Rlgl.TexCoord2f(uv.X + fraction.X * (uv.Z - uv.X), uv.W - fraction.Y * (uv.W - uv.Y));
         Rlgl.Vertex2f(p.X, p.Y);

@@ -20,7 +20,12 @@ public static class WindowRunner
     /// error by default) and returns <see cref="ExitNoDisplay"/>.
     /// </summary>
     public static int OpenAndRun(WindowOptions window, HostOptions hostOptions, Action<GameHost> prepare, RunOptions run,
-        TextWriter? errors = null)
+        TextWriter? errors = null) =>
+        OpenAndRun(window, hostOptions, (host, _) => prepare(host), run, errors);
+
+    /// <summary>As above, with the open window's backend handed to prepare too (its advert card, for scripts).</summary>
+    public static int OpenAndRun(WindowOptions window, HostOptions hostOptions, Action<GameHost, RaylibBackend> prepare,
+        RunOptions run, TextWriter? errors = null)
     {
         RaylibBackend backend;
         try
@@ -35,7 +40,7 @@ public static class WindowRunner
         using (backend)
         {
             var host = new GameHost(backend, hostOptions);
-            prepare(host);
+            prepare(host, backend);
             if (host.Scenes.Active is null)
             {
                 host.Scenes.LoadNow(0);

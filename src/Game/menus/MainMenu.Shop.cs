@@ -22,9 +22,6 @@ public sealed partial class MainMenu
     public AudioSource? netDenegSound;
     private int heroForT;
 
-    /// <summary>The hero whose upgrade panel is in use.</summary>
-    public int HeroForUpgrades => heroForT;
-
     public void heroChanger(int hero)
     {
         if (!data.isBuy[hero])

@@ -16,6 +16,14 @@ public sealed partial class MainMenu
     public SceneObject? colesoFortun;
     public int[] win = new int[8];
     public SceneObject? exitFortuna;
+
+    /// <summary>The spin button: pressable only while a spin is granted and not started.</summary>
+    public UiButton? spinButton;
+
+    /// <summary>The wish shown until a spin ends, and the line with the prize won shown after it.</summary>
+    public SceneObject? goodLuckLine;
+    public SceneObject? prizeLine;
+    public UiText? prizeText;
     private int numbersOfTurns;
     private int whatWeWin;
     private float speed;
@@ -27,9 +35,13 @@ public sealed partial class MainMenu
     /// <summary>A spin has been granted and not started yet.</summary>
     public bool CanSpin => canWeTurn;
 
+    /// <summary>The coins the last spin paid (0 for a wheel that stood between sectors).</summary>
+    public int LastPrize { get; private set; }
+
     public void Advert()
     {
         canWeTurn = true;
+        ShowSpinState();
         var adverts = Platform.Adverts;
         if (adverts.IsReady(RewardedPlacement))
         {
@@ -63,6 +75,7 @@ public sealed partial class MainMenu
     private IEnumerator<Wait> TurnTheWheel()
     {
         canWeTurn = false;
+        ShowSpinState();
         numbersOfTurns = Random.Range(60, 100);
         speed = 15.5f;
         var i = 0;
@@ -91,14 +104,37 @@ public sealed partial class MainMenu
             // A wheel left just under 360 degrees stands on sector 0.
             whatWeWin = GameMath.RoundToInt(WheelAngle()) % 360;
         }
+        LastPrize = 0;
         if (whatWeWin % 45 == 0 && whatWeWin / 45 is >= 0 and < 8 and var k)
         {
             data.coins = Coins.Add(data.coins, win[k]);
             stj.coins = Coins.Add(stj.coins, win[k]);
+            LastPrize = win[k];
         }
+        ShowPrize();
         StartRoutine(CoinTextScale());
         buyMusic?.Play();
         exitFortuna?.SetActive(true);
+    }
+
+    private void ShowSpinState()
+    {
+        if (spinButton is not null)
+        {
+            spinButton.Pressable = canWeTurn;
+        }
+        goodLuckLine?.SetActive(true);
+        prizeLine?.SetActive(false);
+    }
+
+    private void ShowPrize()
+    {
+        if (prizeText is not null)
+        {
+            prizeText.Content = LastPrize.ToString(CultureInfo.InvariantCulture);
+        }
+        goodLuckLine?.SetActive(false);
+        prizeLine?.SetActive(true);
     }
 
     private float WheelAngle() => colesoFortun!.Transform.LocalEulerAngles.Z;

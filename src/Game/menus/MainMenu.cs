@@ -36,6 +36,10 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public UiText?[] coinsText = [];
     public UiText?[] repartTimeText = [];
     public UiText?[] nazdText = [];
+
+    /// <summary>Further widgets that show one entry of <see cref="allText"/> each: widget i shows entry copyOf[i].</summary>
+    public UiText?[] copyText = [];
+    public int[] copyOf = [];
     public LangSystem? lng;
     public saveToJson stj = new();
     public char del = UpgradeString.Separator;
@@ -140,6 +144,7 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             return;
         }
         var texts = lng.lng.txt;
+        AdvertWording.Use(texts);
         for (var i = 0; i < allText.Length && i < texts.Length; i++)
         {
             // A text without content means no language file could be read: the widget keeps what it shows.
@@ -153,6 +158,10 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         CopyLabel(coinsText, MenuText.Coins);
         CopyLabel(repartTimeText, MenuText.RechargeTime);
         CopyLabel(nazdText, MenuText.Back);
+        for (var i = 0; i < copyText.Length && i < copyOf.Length; i++)
+        {
+            CopyLabel([copyText[i]], copyOf[i]);
+        }
     }
 
     /// <summary>Copies the profile into the record and writes it under the save key.</summary>

@@ -9,7 +9,10 @@ namespace EndlessRooms.Game.Menus;
 public static class MenuText
 {
     /// <summary>Positions in a language file.</summary>
-    public const int Count = 55;
+    public const int Count = 62;
+
+    /// <summary>The positions shown by the menu's own widgets; the ones after them are the advert card's.</summary>
+    public const int WidgetCount = 57;
 
     public const int PlayButton = 0;
     public const int ShopButton = 1;
@@ -66,4 +69,11 @@ public static class MenuText
     public const int WheelPrizes = 52;
     public const int GoodLuck = 53;
     public const int Collect = 54;
+    public const int BuyButton = 55;
+    public const int WheelWon = 56;
+    public const int AdvertTitle = 57;
+    public const int AdvertRewarded = 58;
+    public const int AdvertVideo = 59;
+    public const int AdvertNote = 60;
+    public const int AdvertClose = 61;
 }

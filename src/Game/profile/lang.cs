@@ -4,7 +4,7 @@ namespace EndlessRooms.Game.Profile;
 public sealed class lang
 {
     /// <summary>Entries in a language file and in a new record.</summary>
-    public const int TextCount = 55;
+    public const int TextCount = 62;
 
     public string[] txt = NewTexts();
     public string[] lng = ["no", ""];

@@ -16,6 +16,7 @@ public static class UiKit
     public static readonly Colour Paper = Colour.FromHex("F4F1E8");
     public static readonly Colour Gold = Colour.FromHex("FFD24A");
     public static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
+    public static readonly Colour BackingColour = new(0.03f, 0.03f, 0.08f, 0.6f);
 
     /// <summary>An interface layer at the origin: everything on it is laid out in reference pixels.</summary>
     public static SceneObject Layer(Scene scene, string name, int sortOrder = 0)
@@ -74,7 +75,7 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>The label text of a button made by <see cref="Button"/>.</summary>
+    /// <summary>The text label a <see cref="Button"/> was made with, if it has one.</summary>
     public static UiText? LabelOf(UiButton button) => button.Owner.Child(button.Owner.Name + "Label")?.Get<UiText>();
 
     public static UiToggle Toggle(SceneObject parent, string name, float x, float y, float width, float height, Sprite? off, Sprite? on)
@@ -96,6 +97,21 @@ public static class UiKit
         dimmer.Owner.SetActive(false);
         return dimmer.Owner;
     }
+
+    /// <summary>
+    /// A panel like <see cref="Panel"/> whose framed part is centred on (x, y) of the screen, so that it can leave a
+    /// corner free (the coin balance) or the title of the screen beneath.
+    /// </summary>
+    public static SceneObject PanelAt(SceneObject parent, string name, float x, float y, float width, float height, Sprite? frame)
+    {
+        var panel = Panel(parent, name, width, height, frame);
+        panel.Child(name + "Frame")!.Transform.LocalPosition = new Vector3(x - 640f, y - 360f, 0f);
+        return panel;
+    }
+
+    /// <summary>A dark translucent plate under small text that sits on a busy picture, so the text stays readable.</summary>
+    public static UiImage Backing(SceneObject parent, string name, float x, float y, float width, float height, Sprite? plate) =>
+        Image(parent, name, x, y, width, height, plate, BackingColour);
 
     /// <summary>A node under a panel at the screen's origin, so the panel's contents are placed in screen coordinates.</summary>
     public static SceneObject ScreenSpace(SceneObject panel, string name = "Content") =>

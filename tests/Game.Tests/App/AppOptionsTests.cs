@@ -8,7 +8,7 @@ public class AppOptionsTests
     public void Reads_the_whole_command_line()
     {
         var o = AppOptions.Parse(["--headless", "--frames", "120", "--dt", "0.02", "--data-dir", "/tmp/x", "--script", "s.txt",
-            "--seed", "7", "--scene", "demo", "--system-language", "uk", "--screenshot", "shot.png"]);
+            "--seed", "7", "--scene", "demo", "--system-language", "uk", "--screenshot", "shot.png", "--window", "1000x720"]);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal(0.02f, o.FrameTime);
@@ -17,6 +17,7 @@ public class AppOptionsTests
         Assert.Equal(7, o.Seed);
         Assert.Equal("uk", o.SystemLanguage);
         Assert.Equal("shot.png", o.ScreenshotFile);
+        Assert.Equal((1000, 720), o.WindowSize);
         Assert.Equal(EndlessRooms.Game.Scenes.GameScenes.DemoIndex, AppMain.SceneIndexFor(o));
         Assert.Equal(2, AppMain.SceneIndexFor(o with { Scene = "2" }));
         Assert.Equal(0, AppMain.SceneIndexFor(o with { Scene = null }));
@@ -28,6 +29,10 @@ public class AppOptionsTests
     [InlineData("--dt", "0")]
     [InlineData("--dt", "fast")]
     [InlineData("--wat")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "1280x-4")]
+    [InlineData("--window", "10x720")]
+    [InlineData("--window", "widexhigh")]
     public void Bad_options_exit_with_a_message_and_code_2(params string[] args)
     {
         var output = new StringWriter();

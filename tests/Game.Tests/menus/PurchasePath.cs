@@ -1,5 +1,6 @@
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
+using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Tests.Profile;
@@ -36,7 +37,24 @@ public sealed record PurchasePath(
     private static bool HeroCardOwned(GameSession s, int h) =>
         s.Image($"Hero{h}").Colour == Colour.White && s.Image($"Attack{h}").Colour == Colour.White
         && s.Image($"Health{h}").Colour == Colour.White && !s.Shown($"Price{h}") && s.Shown($"UpgradeButton{h}")
-        && s.Part<UiButton>($"SelectButton{h}").Pressable && !s.Part<UiButton>($"BuyButton{h}").Pressable;
+        && s.Part<UiButton>($"SelectButton{h}").Pressable && !s.Part<UiButton>($"BuyButton{h}").Pressable
+        && s.Object($"HeroCard{h}").Get<OwnedMark>()!.mark is { ActiveInHierarchy: true } owned
+        && owned.Get<UiText>()!.Content == s.Text("Text48").Content;
+
+    /// <summary>
+    /// The coin balance is in view over whatever panels are open: drawn after every open panel's frame and clear of it.
+    /// </summary>
+    public static bool BalanceInView(GameSession s)
+    {
+        var drawn = new List<OverlayElement>();
+        s.Host.Ui.CollectElements(drawn);
+        var coins = s.Text("CoinText");
+        var at = drawn.IndexOf(coins);
+        var frames = drawn.Select((e, i) => (e, i)).Where(x => x.e.Owner.Name.EndsWith("Frame", StringComparison.Ordinal)).ToList();
+        return at >= 0 && frames.Count > 0 && frames.All(f => f.i < at && !Overlap(f.e.Rect, coins.Rect));
+    }
+
+    private static bool Overlap(OverlayRect a, OverlayRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
     public static TheoryData<string> Names => [.. All.Keys];
 }

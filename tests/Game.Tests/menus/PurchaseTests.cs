@@ -43,6 +43,7 @@ public sealed class PurchaseTests
 
         Assert.Equal(CoinFont * 2, coinText.FontSize);
         Assert.True(session.Part<AudioSource>("NoMoney").IsPlaying);
+        Assert.True(PurchasePath.BalanceInView(session), "the pulsing balance is hidden by the panel");
         session.Seconds(0.1f);
         Assert.Equal(CoinFont * 2, coinText.FontSize);
         session.Seconds(0.15f);

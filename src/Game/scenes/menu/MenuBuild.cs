@@ -14,6 +14,10 @@ namespace EndlessRooms.Game.Scenes.Menu;
 /// </summary>
 public sealed class MenuBuild
 {
+    /// <summary>Every panel's back button is this large.</summary>
+    public const float BackWidth = 200f;
+    public const float BackHeight = 64f;
+
     private readonly string[] defaults;
 
     public MenuBuild(MainMenu menu, LangSystem language, GameArt art, AudioSource click, string[] defaultTexts)
@@ -32,13 +36,19 @@ public sealed class MenuBuild
     public UiSprites Ui => Art.Ui;
 
     /// <summary>The menu's texts by position in the language files.</summary>
-    public UiText?[] Slots { get; } = new UiText?[MenuText.Count];
+    public UiText?[] Slots { get; } = new UiText?[MenuText.WidgetCount];
 
     public List<UiText> Improve { get; } = [];
     public List<UiText> Seconds { get; } = [];
     public List<UiText> Coins { get; } = [];
     public List<UiText> Recharge { get; } = [];
     public List<UiText> Back { get; } = [];
+
+    private readonly List<UiText> copies = [];
+    private readonly List<int> copyOf = [];
+
+    /// <summary>Escape's wiring: each panel with the control that closes it, in the order the panels are drawn.</summary>
+    public MenuBackKey BackKey { get; } = new();
 
     /// <summary>A text in slot i of the language files, showing the default language until the menu applies its own.</summary>
     public UiText Slot(int i, SceneObject parent, float x, float y, float width, float height, int fontSize,
@@ -60,6 +70,52 @@ public sealed class MenuBuild
         var text = UiKit.Text(parent, $"Text{i}.{group.Count + 1}", x, y, width, height, Default(i), fontSize, colour, align);
         group.Add(text);
         return text;
+    }
+
+    /// <summary>A further widget showing slot i of the language files (a second place the same words appear).</summary>
+    public UiText Copy(int i, SceneObject parent, float x, float y, float width, float height, int fontSize,
+        Colour? colour = null, HorizontalAlign align = HorizontalAlign.Centre)
+    {
+        var text = UiKit.Text(parent, $"Text{i}.copy{copies.Count}", x, y, width, height, Default(i), fontSize, colour, align);
+        copies.Add(text);
+        copyOf.Add(i);
+        return text;
+    }
+
+    /// <summary>
+    /// Makes the control close the panel: a tap runs the handler after the click sound, and so does Escape while
+    /// this panel is the topmost one open. Call it in the order the panels are drawn.
+    /// </summary>
+    public void Closes(SceneObject panel, UiButton control, Action handler)
+    {
+        control.OnClick(handler);
+        BackKey.panels.Add(panel);
+        BackKey.closers.Add(control);
+        BackKey.handlers.Add(() =>
+        {
+            Click.Play();
+            handler();
+        });
+    }
+
+    /// <summary>The main screen's quit button: Escape presses it when no panel is open.</summary>
+    public void Quits(UiButton control, Action handler)
+    {
+        control.OnClick(handler);
+        BackKey.quitButton = control;
+        BackKey.quit = () =>
+        {
+            Click.Play();
+            handler();
+        };
+    }
+
+    /// <summary>A framed panel centred on (x, y) over the whole screen, and the node its contents go on in screen pixels.</summary>
+    public SceneObject Panel(SceneObject canvas, string name, float x, float y, float width, float height, out SceneObject content)
+    {
+        var panel = UiKit.PanelAt(canvas, name, x, y, width, height, Ui.Panel);
+        content = UiKit.ScreenSpace(panel);
+        return panel;
     }
 
     /// <summary>A button that plays the click sound; the caller adds its handlers.</summary>
@@ -102,15 +158,11 @@ public sealed class MenuBuild
         return button;
     }
 
-    /// <summary>A back button, labelled by the repeated "Back" text.</summary>
-    public UiButton BackButton(SceneObject parent, string name, float x, float y, Action? handler = null)
+    /// <summary>A back button, labelled by the repeated "Back" text; <see cref="Closes"/> gives it its handler.</summary>
+    public UiButton BackButton(SceneObject parent, string name, float x, float y)
     {
-        var button = Button(parent, name, x, y, 220f, 72f, Ui.Button);
-        if (handler is not null)
-        {
-            button.OnClick(handler);
-        }
-        Repeated(MenuText.Back, Back, button.Owner, 0f, 4f, 190f, 56f, 28, UiKit.Ink);
+        var button = Button(parent, name, x, y, BackWidth, BackHeight, Ui.Button);
+        Repeated(MenuText.Back, Back, button.Owner, 0f, 4f, BackWidth - 24f, BackHeight - 14f, 28, UiKit.Ink);
         return button;
     }
 
@@ -123,6 +175,8 @@ public sealed class MenuBuild
         Menu.coinsText = [.. Coins];
         Menu.repartTimeText = [.. Recharge];
         Menu.nazdText = [.. Back];
+        Menu.copyText = [.. copies];
+        Menu.copyOf = [.. copyOf];
         for (var i = 0; i < Slots.Length; i++)
         {
             if (Slots[i] is null)

@@ -4,10 +4,34 @@ using EndlessRooms.Game.Menus;
 
 namespace EndlessRooms.Game.Scenes.Menu;
 
-/// <summary>One upgrade panel per hero: two lines with level, value, price and an improve button.</summary>
+/// <summary>
+/// One upgrade panel per hero, titled with the hero's name: two lines with level, value, price and an improve button.
+/// The panel leaves the coin balance's corner free.
+/// </summary>
 public static class MenuUpgradePanels
 {
-    private static readonly float[] LineY = [440f, 310f];
+    // In screen pixels.
+    private const float PanelY = 320f;
+    private const float PanelWidth = 1040f;
+    private const float PanelHeight = 500f;
+    private const float TitleY = 525f;
+    private const float SubtitleY = 488f;
+    private const float HeroX = 245f;
+    private const float HeroY = 345f;
+    private const float HeroScale = 1.2f;
+    private static readonly float[] LineY = [400f, 270f];
+    private const float LineX = 745f;
+    private const float LineWidth = 760f;
+    private const float LineHeight = 96f;
+    private const float LabelX = 395f;
+    private const float ValueX = 540f;
+    private const float SecondsX = 630f;
+    private const float PriceX = 790f;
+    private const float CoinX = 868f;
+    private const float CoinsWordX = 925f;
+    private const float ImproveX = 1040f;
+    private const float ImproveWidth = 150f;
+    private const float BackY = 150f;
 
     public static void Build(MenuBuild b, SceneObject canvas)
     {
@@ -31,11 +55,13 @@ public static class MenuUpgradePanels
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.Panel(canvas, $"UpgradePanel{h}", 1000f, 520f, ui.Panel);
-        var c = UiKit.ScreenSpace(panel);
-        var hero = b.Art.Heroes[h];
-        UiKit.Image(c, "Hero", 255f, 380f, hero.Idle[0].Width * 1.3f, hero.Idle[0].Height * 1.3f, hero.Idle[0]);
-        UiKit.Image(c, "Star", 255f, 560f, 48f, 48f, ui.Star);
+        var panel = b.Panel(canvas, $"UpgradePanel{h}", 640f, PanelY, PanelWidth, PanelHeight, out var c);
+        var idle = b.Art.Heroes[h].Idle[0];
+        UiKit.Image(c, "Hero", HeroX, HeroY, idle.Width * HeroScale, idle.Height * HeroScale, idle);
+        var title = b.Copy(MenuText.Hero0Name + h, c, 640f, TitleY, 500f, 46f, 36, UiKit.Gold);
+        UiKit.Image(title.Owner, "Star", -170f, 0f, 40f, 40f, ui.Star);
+        UiKit.Image(title.Owner, "Star2", 170f, 0f, 40f, 40f, ui.Star);
+        b.Copy(MenuText.UpgradeHint, c, 640f, SubtitleY, 400f, 28f, 18);
 
         var countText = new UiText?[2];
         var levelText = new UiText?[2];
@@ -43,28 +69,28 @@ public static class MenuUpgradePanels
         for (var j = 0; j < 2; j++)
         {
             var y = LineY[j];
-            UiKit.Image(c, $"Line{j}", 720f, y, 800f, 96f, ui.BarBackground);
+            UiKit.Image(c, $"Line{j}", LineX, y, LineWidth, LineHeight, ui.BarBackground);
             if (j == 0)
             {
                 b.Slot(h switch { 0 => MenuText.FadeDuration, 1 => MenuText.ArmourPoints, _ => MenuText.StrikeCharges },
-                    c, 470f, y + 20f, 300f, 34f, 22, UiKit.Gold, HorizontalAlign.Left);
+                    c, LabelX + 150f, y + 20f, 300f, 34f, 22, UiKit.Gold, HorizontalAlign.Left);
             }
             else
             {
-                b.Repeated(MenuText.RechargeTime, b.Recharge, c, 470f, y + 20f, 300f, 34f, 22, UiKit.Gold, HorizontalAlign.Left);
+                b.Repeated(MenuText.RechargeTime, b.Recharge, c, LabelX + 150f, y + 20f, 300f, 34f, 22, UiKit.Gold, HorizontalAlign.Left);
             }
-            levelText[j] = UiKit.Text(c, $"Level{h}.{j}", 370f, y - 20f, 100f, 34f, "0/10", 24, align: HorizontalAlign.Left);
-            valueText[j] = UiKit.Text(c, $"Value{h}.{j}", 540f, y - 20f, 90f, 34f, "0.0", 24, UiKit.Paper, HorizontalAlign.Right);
+            levelText[j] = UiKit.Text(c, $"Level{h}.{j}", LabelX + 50f, y - 20f, 100f, 34f, "0/10", 24, align: HorizontalAlign.Left);
+            valueText[j] = UiKit.Text(c, $"Value{h}.{j}", ValueX, y - 20f, 90f, 34f, "0.0", 24, UiKit.Paper, HorizontalAlign.Right);
             if (h == 0 || j == 1)
             {
-                b.Repeated(MenuText.Seconds, b.Seconds, c, 625f, y - 20f, 70f, 34f, 20, align: HorizontalAlign.Left);
+                b.Repeated(MenuText.Seconds, b.Seconds, c, SecondsX, y - 20f, 70f, 34f, 20, align: HorizontalAlign.Left);
             }
-            countText[j] = UiKit.Text(c, $"Price{h}.{j}", 790f, y, 110f, 34f, "0", 24, UiKit.Gold, HorizontalAlign.Right);
-            UiKit.Image(c, $"Coin{j}", 870f, y, 30f, 30f, ui.Coin);
-            b.Repeated(MenuText.Coins, b.Coins, c, 930f, y, 80f, 30f, 18, align: HorizontalAlign.Left);
-            var improve = b.Button(c, $"Improve{h}.{j}", 1050f, y, 170f, 64f, ui.Button);
+            countText[j] = UiKit.Text(c, $"Price{h}.{j}", PriceX, y, 110f, 34f, "0", 24, UiKit.Gold, HorizontalAlign.Right);
+            UiKit.Image(c, $"Coin{j}", CoinX, y, 30f, 30f, ui.Coin);
+            b.Repeated(MenuText.Coins, b.Coins, c, CoinsWordX, y, 80f, 30f, 18, align: HorizontalAlign.Left);
+            var improve = b.Button(c, $"Improve{h}.{j}", ImproveX, y, ImproveWidth, 60f, ui.Button);
             improve.OnClick(menu.UpdateHero, j);
-            b.Repeated(MenuText.Improve, b.Improve, improve.Owner, 0f, 3f, 150f, 48f, 22, UiKit.Ink);
+            b.Repeated(MenuText.Improve, b.Improve, improve.Owner, 0f, 3f, ImproveWidth - 16f, 46f, 20, UiKit.Ink);
         }
         switch (h)
         {
@@ -78,8 +104,8 @@ public static class MenuUpgradePanels
                 (menu.updateCountText3, menu.updateLevelText3, menu.updateInfluenceText3) = (countText, levelText, valueText);
                 break;
         }
-        var back = b.BackButton(c, $"UpgradeBack{h}", 640f, 170f);
-        back.OnClick(menu.ExitUpdatePanel, h);
+        var back = b.BackButton(c, $"UpgradeBack{h}", 640f, BackY);
+        b.Closes(panel, back, () => menu.ExitUpdatePanel(h));
         return panel;
     }
 

@@ -4,24 +4,39 @@ using EndlessRooms.Game.Menus;
 
 namespace EndlessRooms.Game.Scenes.Menu;
 
-/// <summary>The wheel of fortune: eight prize labels that turn with the wheel, the pointer above, spin and collect.</summary>
+/// <summary>
+/// The wheel of fortune: eight prize labels that turn with the wheel, the pointer above, spin and collect, and the
+/// prize won once the wheel stops. The panel leaves the coin balance's corner free, so the prize is seen arriving.
+/// </summary>
 public static class MenuWheelPanel
 {
-    private const float WheelX = 460f;
-    private const float WheelY = 330f;
-    private const float LabelRadius = 150f;
+    // In screen pixels.
+    private const float PanelX = 660f;
+    private const float PanelY = 305f;
+    private const float PanelWidth = 920f;
+    private const float PanelHeight = 560f;
+    private const float TitleY = 548f;
+    private const float SubtitleY = 510f;
+    private const float WheelX = 430f;
+    private const float WheelY = 270f;
+    private const float WheelSide = 380f;
+    private const float LabelRadius = 128f;
+    private const float PointerY = WheelY + 204f;
+    private const float ColumnX = 900f;
+    private const float SpinY = 390f;
+    private const float LineY = 310f;
+    private const float CollectY = 210f;
 
     public static void Build(MenuBuild b, SceneObject canvas)
     {
         var menu = b.Menu;
         var ui = b.Ui;
-        var panel = UiKit.Panel(canvas, "WheelPanel", 1100f, 660f, ui.Panel);
+        var panel = b.Panel(canvas, "WheelPanel", PanelX, PanelY, PanelWidth, PanelHeight, out var c);
         menu.fortunaPanel = panel;
-        var c = UiKit.ScreenSpace(panel);
-        b.Slot(MenuText.WheelTitle, c, 640f, 648f, 700f, 50f, 38, UiKit.Gold);
-        b.Slot(MenuText.WheelPrizes, c, 640f, 605f, 700f, 30f, 20);
+        b.Slot(MenuText.WheelTitle, c, PanelX, TitleY, 700f, 50f, 36, UiKit.Gold);
+        b.Slot(MenuText.WheelPrizes, c, PanelX, SubtitleY, 700f, 30f, 20);
 
-        var wheel = UiKit.Image(c, "Wheel", WheelX, WheelY, 440f, 440f, ui.Wheel);
+        var wheel = UiKit.Image(c, "Wheel", WheelX, WheelY, WheelSide, WheelSide, ui.Wheel);
         menu.colesoFortun = wheel.Owner;
         var labels = new UiText?[8];
         for (var k = 0; k < 8; k++)
@@ -31,11 +46,18 @@ public static class MenuWheelPanel
             labels[k] = UiKit.Text(wheel.Owner, $"Prize{k}", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 100f, 36f, "0", 26, UiKit.Ink);
         }
         menu.winningText = labels;
-        UiKit.Image(c, "WheelPointer", WheelX, WheelY + 236f, 64f, 84f, ui.WheelPointer);
+        UiKit.Image(c, "WheelPointer", WheelX, PointerY, 58f, 76f, ui.WheelPointer);
 
-        b.TextButton(c, "SpinButton", MenuText.SpinButton, 930f, 400f, 280f, 90f, 36, menu.TurnFortuna);
-        b.Slot(MenuText.GoodLuck, c, 930f, 330f, 300f, 34f, 24, UiKit.Gold);
-        var collect = b.TextButton(c, "CollectButton", MenuText.Collect, 930f, 220f, 280f, 90f, 32, menu.ExitFortuna);
+        menu.spinButton = b.TextButton(c, "SpinButton", MenuText.SpinButton, ColumnX, SpinY, 280f, 90f, 36, menu.TurnFortuna);
+        menu.goodLuckLine = b.Slot(MenuText.GoodLuck, c, ColumnX, LineY, 300f, 34f, 24, UiKit.Gold).Owner;
+        var prize = UiKit.Node(c, "PrizeLine", ColumnX, LineY);
+        b.Slot(MenuText.WheelWon, prize, -95f, 0f, 240f, 34f, 24, UiKit.Gold, HorizontalAlign.Right);
+        UiKit.Image(prize, "PrizeCoin", 47f, 0f, 30f, 30f, ui.Coin);
+        menu.prizeText = UiKit.Text(prize, "PrizeText", 124f, 0f, 110f, 40f, "0", 32, UiKit.Gold, HorizontalAlign.Left);
+        prize.SetActive(false);
+        menu.prizeLine = prize;
+        var collect = b.TextButton(c, "CollectButton", MenuText.Collect, ColumnX, CollectY, 280f, 90f, 32);
+        b.Closes(panel, collect, menu.ExitFortuna);
         collect.Owner.SetActive(false);
         menu.exitFortuna = collect.Owner;
     }
