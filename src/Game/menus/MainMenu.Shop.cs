@@ -33,6 +33,8 @@ public sealed partial class MainMenu
         {
             galka[i]?.SetActive(i == hero);
         }
+        // The hero chosen is the one stored, even if the game is killed before the next save.
+        SaveProfile();
     }
 
     public void ActiveAnswerPanel(int hero)

@@ -110,6 +110,8 @@ public sealed partial class MainMenu
             data.coins = Coins.Add(data.coins, win[k]);
             stj.coins = Coins.Add(stj.coins, win[k]);
             LastPrize = win[k];
+            // What the wheel paid is on disk at the end of this frame, so a kill cannot take the prize back.
+            SaveProfile();
         }
         ShowPrize();
         StartRoutine(CoinTextScale());

@@ -1,3 +1,5 @@
+using EndlessRooms.Engine.Platform;
+using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Tests.Profile;
@@ -22,7 +24,7 @@ public sealed class HeroSelectionTests
     }
 
     [Fact]
-    public void A_locked_hero_cannot_be_selected_and_the_choice_of_an_owned_one_reaches_the_record_with_the_next_save()
+    public void A_locked_hero_cannot_be_selected_and_the_choice_of_an_owned_one_is_saved_at_once()
     {
         var player = SavedPrefs.Player();
         player.isBuy = [true, true, false];
@@ -33,9 +35,9 @@ public sealed class HeroSelectionTests
         session.Click("SelectButton1");
         Assert.Equal(1, data.hero);
         Assert.True(session.Shown("Tick1"));
-        Assert.Equal(0, session.Stored.hero);
-
-        session.Click("ShopBack", "ExitButton", "ExitYes");
         Assert.Equal(1, session.Stored.hero);
+
+        session.Frames(1);
+        Assert.Equal(1, JsonRecords.FromJson<saveToJson>(session.ReadPrefsFile().GetString(MainMenu.SaveKey)).hero);
     }
 }

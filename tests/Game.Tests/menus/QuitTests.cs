@@ -17,7 +17,7 @@ public sealed class QuitTests
         session.Click("CollectButton");
         var coins = data.coins;
         Assert.True(coins > 10);
-        Assert.Equal(10, session.Stored.coins);
+        Assert.Equal(coins, session.Stored.coins);
 
         session.Click("ExitButton");
         Assert.True(session.Shown("ExitPanel"));

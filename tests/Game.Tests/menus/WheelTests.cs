@@ -33,8 +33,8 @@ public sealed class WheelTests
         Assert.Equal(45f, session.Object("Wheel").Transform.LocalEulerAngles.Z, 0.01f);
         Assert.Equal(prize1, data.coins);
         Assert.Equal(session.Text("Prize1").Content, session.Text("CoinText").Content);
-        // The prize reaches the record with the next save only.
-        Assert.Equal(0, session.Stored.coins);
+        // The prize is saved as it is paid, so a kill cannot take it back.
+        Assert.Equal(prize1, session.Stored.coins);
     }
 
     [Theory]

@@ -25,13 +25,13 @@ public static class MenuSceneBuilder
         var canvas = UiKit.Layer(scene, "Canvas");
         canvas.Tag = "Canvas";
         var audio = new SceneObject("Audio", canvas);
-        var click = UiKit.Sound(audio, "Click", sounds.ButtonClick, group, volume: 0.7f);
+        var click = UiKit.Sound(audio, "Click", sounds.ButtonClick, group);
         var menuObject = new SceneObject("MainMenu", canvas);
         var language = menuObject.Add(new LangSystem { langFlags = [art.Ui.FlagRussian, art.Ui.FlagEnglish] });
         var menu = new MainMenu
         {
             Mixer1 = group,
-            fonMusic = UiKit.Sound(audio, "MenuMusic", sounds.MenuMusic, group, loop: true, volume: 0.55f),
+            fonMusic = UiKit.Sound(audio, "MenuMusic", sounds.MenuMusic, group, loop: true),
             buyMusic = UiKit.Sound(audio, "Purchase", sounds.Purchase, group),
             netDenegSound = UiKit.Sound(audio, "NoMoney", sounds.NoMoney, group),
             lng = language,
