@@ -4,7 +4,7 @@ namespace EndlessRooms.Game.Art;
 
 /// <summary>
 /// The laboratory's room pieces. Floor, wall and ceiling tiles repeat seamlessly side by side (walls also
-/// one above another); the backgrounds repeat side by side for parallax, far one opaque, near one cut out.
+/// one above another: 0 panels, 1 vented, 2 dark, 3 white tiles, 4 plates); the backgrounds repeat side by side for parallax, far one opaque, near one cut out.
 /// </summary>
 public sealed record LabSprites(
     Sprite Floor,
@@ -13,4 +13,5 @@ public sealed record LabSprites(
     Sprite Door,
     IReadOnlyList<Sprite> Displays,
     IReadOnlyList<Sprite> Props,
-    IReadOnlyList<Sprite> Backgrounds);
+    IReadOnlyList<Sprite> Backgrounds,
+    LabFurniture Furniture);

@@ -18,5 +18,6 @@ public static class GameScenes
         host.Scenes.Register(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
         host.Scenes.Register(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
         host.Scenes.Register(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
+        Level.Rooms.RoomsPreview.Register(host);
     }
 }

@@ -5,43 +5,68 @@ using EndlessRooms.Game.World;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
-/// <summary>The laboratory's first room and its seven room templates ("Laboratory0" .. "Laboratory6").</summary>
+/// <summary>
+/// The laboratory's first room and its seven room templates ("Laboratory0" .. "Laboratory6"): the corridor, the bio
+/// lab, the reactor hall, the server room, the containment block, the store and the observation gallery.
+/// </summary>
 public static class LabRooms
 {
     public const string Level = "Laboratory";
     public const int TemplateCount = 7;
 
-    /// <summary>The hall beyond the windows: far layer dimmed, near layer a cold blue.</summary>
-    public static readonly Colour[] BackdropTints = [new(0.8f, 0.85f, 0.95f), new(0.75f, 0.85f, 1f)];
+    private const float W = RoomKit.Width;
+    private const float F = LabDresser.Floor;
+
+    /// <summary>The hall beyond the windows, far to near: bays and beams, then the gallery and its pipes.</summary>
+    public static BackdropLayer[] Backdrop(GameArt art) =>
+    [
+        new(art.Lab.Backgrounds[0], 0.9f, new Colour(0.8f, 0.85f, 0.95f)),
+        new(art.Lab.Backgrounds[1], 0.7f, new Colour(0.75f, 0.85f, 1f)),
+    ];
+
+    private static readonly Action<LabDresser, Wallware>[] Rooms = [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery];
 
     public static ObjectTemplate[] Templates(GameArt art)
     {
+        var ware = new Wallware(art);
         var templates = new ObjectTemplate[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
             var kit = new RoomKit($"{Level}{i}");
-            Dress(new LabDresser(kit, art), i);
+            Rooms[i](new LabDresser(kit, art), ware);
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
         }
         return templates;
     }
 
-    /// <summary>The room the hero starts in: a closed door behind, the first generator zone just ahead.</summary>
+    /// <summary>The airlock the hero starts in: a sealed blast door behind, the first generator zone just ahead.</summary>
     public static SceneObject First(GameArt art, ObjectTemplate[] templates)
     {
+        var ware = new Wallware(art);
         var kit = new RoomKit($"{Level}FirstRoom");
         var d = new LabDresser(kit, art);
         const float back = -40f;
-        d.Floor(back, RoomKit.Width, Colour.White);
-        d.Wall(back, "..v.d..w..W..w..v..w.", Colour.White);
-        d.Ceiling(back, RoomKit.Width, Colour.White);
-        d.Lamp(-14f, Shade.Hex("bfefff"));
-        d.Lamp(2f, Shade.Hex("bfefff"));
-        d.Lamp(22f, Shade.Hex("bfefff"));
-        d.Prop(2, -8f);
-        d.Prop(0, 14f);
-        kit.Solid("BackWall", back - 2f, LevelRooms.FloorTop, back, LabDresser.WallTop);
+        var tint = Shade.Hex("dfe8f0");
+        d.FloorTiles(back, W, Colour.White);
+        d.Wall(back, "....d...w..v..w..W..w", 0, tint);
+        d.Ceiling(back, W, Colour.White);
+        kit.Solid("BackWall", back - 2f, F, back, LabDresser.WallTop);
+        d.Kit.Stretch("Bulkhead", art.Rooms.Fill, back - 8f, RoomKit.SlabBottom, back + 0.4f, LabDresser.WallTop + 10f, -20, Shade.Hex("2a313d"));
+        d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.6f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
+        d.Alarm(-22f, F + 7f);
+        d.Alarm(-14f, F + 7f);
+        foreach (var x in new[] { -26f, -8f, 8f, 24f, 38f })
+        {
+            d.Lamp(x, Shade.Hex("c8f4ff"));
+        }
+        d.Stand(d.Furniture.Desk, -2f);
+        d.FlasksOnDesk(-3f);
+        d.Prop(2, 12f);
+        d.Prop(0, 30f);
+        d.Hang(d.Furniture.Signs[1], -33f, F + 9.5f);
+        d.Wash(back, W, Shade.Hex("bfefff").WithAlpha(0.06f));
+        kit.Stena(ware.Displays[0], -4f, 10f, F + 10f, ware.Signs[3], 18f, 22f, F + 2.4f);
         kit.GeneratorZone(3f);
         kit.RoomTrigger(6f);
         Arm(kit, templates);
@@ -59,33 +84,165 @@ public static class LabRooms
         generator.colider = kit.Zone;
     }
 
-    private static void Dress(LabDresser d, int index)
+    // Cool white light, windows onto the hall, a console and a specimen tube.
+    private static void Corridor(LabDresser d, Wallware ware)
     {
-        var plan = Plans[index];
-        d.Floor(0f, RoomKit.Width, plan.FloorTint);
-        d.Wall(0f, plan.Columns, plan.WallTint);
-        d.Ceiling(0f, RoomKit.Width, plan.WallTint);
-        foreach (var x in plan.Lamps)
+        d.FloorTiles(0f, W, Colour.White);
+        d.Wall(0f, "..w..v..w..", 0, Colour.White);
+        d.Ceiling(0f, W, Colour.White);
+        foreach (var x in new[] { 8f, 22f, 36f })
         {
-            d.Lamp(x, plan.Light);
+            d.Lamp(x, Shade.Hex("c8f4ff"));
         }
-        foreach (var (kind, x) in plan.Props)
-        {
-            d.Prop(kind, x);
-        }
-        d.Wash(0f, RoomKit.Width, plan.Light.WithAlpha(0.12f));
+        d.Prop(2, 5f);
+        d.Stand(d.Furniture.Desk, 17f);
+        d.FlasksOnDesk(15.6f);
+        d.Prop(0, 29f);
+        d.Stand(d.Furniture.Plant, 40f);
+        d.Pipes(25f);
+        d.Wash(0f, W, Shade.Hex("bfefff").WithAlpha(0.05f));
+        d.Kit.Stena(ware.Displays[0], 6f, 20f, F + 10f, ware.Signs[3], 34f, 38f, F + 6.5f);
     }
 
-    private sealed record Plan(string Columns, Colour WallTint, Colour FloorTint, Colour Light, float[] Lamps, (int Kind, float X)[] Props);
+    // White tiles in green light: rows of bubbling specimen tubes, flasks and a drifting hologram.
+    private static void BioLab(LabDresser d, Wallware ware)
+    {
+        var mint = Shade.Hex("cdf5dd");
+        d.FloorTiles(0f, W, Shade.Hex("d8f0e0"));
+        d.Wall(0f, "v..WW...WW.", 3, mint);
+        d.Ceiling(0f, W, Shade.Hex("b8ffd0"));
+        foreach (var x in new[] { 10f, 24f, 38f })
+        {
+            d.Lamp(x, Shade.Hex("7dffb0"), 0.25f);
+        }
+        foreach (var x in new[] { 3.5f, 6f, 8.5f, 34.5f, 37f, 39.5f })
+        {
+            d.Prop(0, x);
+            d.Glow(x, F + 2f, 3f, 5f, Shade.Hex("3fe08a").WithAlpha(0.35f));
+        }
+        d.Stand(d.Furniture.Desk, 24f, mint);
+        d.FlasksOnDesk(22.6f);
+        d.Prop(1, 27.5f, Shade.Hex("c8ffd8"), 0.7f);
+        d.Stand(d.Furniture.Plant, 30f);
+        d.Stand(d.Furniture.Plant, 13f, null, 1.2f);
+        d.Kit.MovingPoster(d.Lab.Displays[1], 14f, 30f, F + 8.5f, F + 10.5f, 0.03f, 3f, -46).Owner.Get<SpriteRenderer>()!.Colour =
+            Shade.Hex("9affd0").WithAlpha(0.8f);
+        d.Wash(0f, W, Shade.Hex("3fe08a").WithAlpha(0.1f));
+        d.Kit.Stena(ware.Displays[1], 20f, 28f, F + 6f, ware.Signs[0], 40f, 42f, F + 9.5f);
+    }
 
-    private static readonly Plan[] Plans =
-    [
-        new("..w..v..w..", Colour.White, Colour.White, Shade.Hex("bfefff"), [8f, 22f, 36f], [(2, 6f), (0, 30f)]),
-        new("v.WW...WW.v", Shade.Hex("c9f0d8"), Shade.Hex("d8e8dc"), Shade.Hex("7dffb0"), [12f, 32f], [(0, 4f), (0, 8f), (1, 22f), (0, 40f)]),
-        new(".d..vvv..d.", Shade.Hex("f0d9c0"), Colour.White, Shade.Hex("ffc27a"), [6f, 22f, 38f], [(2, 14f), (2, 28f), (1, 20f)]),
-        new("w.w.w.w.w.w", Shade.Hex("b8c4e8"), Shade.Hex("c0c8e0"), Shade.Hex("8fa8ff"), [10f, 34f], [(1, 12f), (1, 30f)]),
-        new("...W...W...", Shade.Hex("e8b8c8"), Shade.Hex("e0c8d0"), Shade.Hex("ff6f8f"), [4f, 20f, 28f, 40f], [(0, 16f), (2, 24f), (0, 34f)]),
-        new("vv.......vv", Shade.Hex("9aa6b8"), Shade.Hex("a0a8b8"), Shade.Hex("ffe9a8"), [22f], [(2, 10f), (2, 18f), (2, 26f), (2, 34f)]),
-        new(".w.d.WW.d.w", Shade.Hex("d8f4ff"), Colour.White, Shade.Hex("e6fbff"), [8f, 16f, 28f, 36f], [(1, 6f), (0, 26f), (1, 38f)]),
-    ];
+    // Riveted plates in amber light round a glowing reactor core, pipes and alarm lamps.
+    private static void Reactor(LabDresser d, Wallware ware)
+    {
+        var amber = Shade.Hex("f0dcc0");
+        d.FloorTiles(0f, W, Shade.Hex("f0e0c8"));
+        d.Wall(0f, "v.d.....d.v", 4, amber);
+        d.Ceiling(0f, W, Shade.Hex("e0c8a8"), 0.5f);
+        d.Lamp(6f, Shade.Hex("ffc27a"));
+        d.Lamp(38f, Shade.Hex("ffc27a"));
+        d.Glow(22f, F + 4.5f, 16f, 14f, Shade.Hex("ff9a3d").WithAlpha(0.45f));
+        d.Stand(d.Furniture.Reactor, 22f);
+        d.Pipes(14.5f, amber);
+        d.Pipes(29.5f, amber);
+        d.Alarm(12.5f, F + 10f);
+        d.Alarm(31.5f, F + 10f);
+        d.Stand(d.Furniture.Drum, 3f);
+        d.Stand(d.Furniture.Drum, 41f, Shade.Hex("ffb080"));
+        d.Wash(0f, W, Shade.Hex("ff9a3d").WithAlpha(0.1f));
+        d.Kit.Stena(ware.Displays[2], 3f, 7f, F + 10f, ware.Signs[1], 36f, 40f, F + 10f);
+    }
+
+    // Dark panels in blue light: racks of blinking servers and a wall map.
+    private static void Servers(LabDresser d, Wallware ware)
+    {
+        var blue = Shade.Hex("b8c8f0");
+        d.FloorTiles(0f, W, Shade.Hex("a8b4d0"));
+        d.Wall(0f, "...........", 2, Colour.White);
+        d.Ceiling(0f, W, Shade.Hex("9ab0ff"), 0.55f);
+        d.Lamp(22f, Shade.Hex("6f8fff"), 0.22f);
+        foreach (var x in new[] { 4f, 7f, 10f, 13f, 31f, 34f, 37f, 40f })
+        {
+            d.Stand(d.Furniture.Rack, x);
+        }
+        d.Glow(8.5f, F + 3f, 12f, 7f, Shade.Hex("4fd8ff").WithAlpha(0.2f));
+        d.Glow(35.5f, F + 3f, 12f, 7f, Shade.Hex("4fd8ff").WithAlpha(0.2f));
+        d.Prop(2, 22f, blue);
+        d.Wash(0f, W, Shade.Hex("2a3fa0").WithAlpha(0.16f));
+        d.Kit.Stena(ware.Displays[3], 19f, 25f, F + 7f, ware.Signs[2], 18f, 26f, F + 10.4f);
+    }
+
+    // Cells behind bars in flashing red: something glows inside, the alarm never stops.
+    private static void Containment(LabDresser d, Wallware ware)
+    {
+        var rose = Shade.Hex("ecc8d0");
+        d.FloorTiles(0f, W, Shade.Hex("e0c8d0"));
+        d.Wall(0f, "...W...W...", 0, rose);
+        d.Ceiling(0f, W, Shade.Hex("ffa0b0"), 0.45f);
+        foreach (var x in new[] { 6f, 22f, 38f })
+        {
+            d.Lamp(x, Shade.Hex("ff6f8f"), 0.28f);
+        }
+        foreach (var x in new[] { 4f, 22f, 40f })
+        {
+            d.Stand(d.Furniture.Cage, x);
+            d.Alarm(x, F + 7.5f);
+        }
+        d.Stand(d.Furniture.Drum, 11f, Shade.Hex("ff8080"));
+        d.Stand(d.Furniture.Crate, 33f);
+        d.Wash(0f, W, Shade.Hex("ff3a5a").WithAlpha(0.12f));
+        d.Kit.Stena(ware.Displays[4], 10f, 12f, F + 10f, ware.Signs[0], 16f, 18f, F + 2.5f);
+    }
+
+    // The dim store: stacked crates and drums under a single weak lamp.
+    private static void Store(LabDresser d, Wallware ware)
+    {
+        var dust = Shade.Hex("c8bc98");
+        d.FloorTiles(0f, W, Shade.Hex("b8b0a0"));
+        d.Wall(0f, "vv.......vv", 4, dust);
+        d.Ceiling(0f, W, Shade.Hex("c8b880"), 0.6f);
+        d.Lamp(22f, Shade.Hex("ffe9a8"), 0.35f);
+        foreach (var (x, level) in new[] { (4f, 0), (6.6f, 0), (5.3f, 1), (32f, 0), (34.6f, 0), (37.2f, 0), (33.3f, 1), (35.9f, 1), (34.6f, 2) })
+        {
+            d.Kit.Standing("Crate", d.Furniture.Crate, x, F + level * 2.45f, -30 + level);
+        }
+        foreach (var x in new[] { 12f, 13.8f, 26f })
+        {
+            d.Stand(d.Furniture.Drum, x);
+        }
+        d.Stand(d.Furniture.Drum, 41f, Shade.Hex("90ff90"));
+        d.Pipes(9.5f, dust);
+        d.Wash(0f, W, Shade.Hex("2a2010").WithAlpha(0.2f));
+        d.Kit.Stena(ware.Displays[0], 21f, 27f, F + 10f, ware.Signs[1], 20f, 28f, F + 6f);
+    }
+
+    // A clean white gallery with tall windows onto the hall, plants, desks and a railing.
+    private static void Gallery(LabDresser d, Wallware ware)
+    {
+        d.FloorTiles(0f, W, Colour.White);
+        d.Wall(0f, ".WW..W..WW.", 3, Colour.White);
+        d.Ceiling(0f, W, Shade.Hex("f0f6ff"), 0.25f);
+        foreach (var x in new[] { 6f, 16f, 28f, 38f })
+        {
+            d.Lamp(x, Shade.Hex("fffaf0"), 0.22f);
+        }
+        d.Stand(d.Furniture.Plant, 2f);
+        d.Stand(d.Furniture.Desk, 16f);
+        d.FlasksOnDesk(14.6f);
+        d.Stand(d.Furniture.Plant, 26f, null, 1.3f);
+        d.Stand(d.Furniture.Desk, 34f);
+        d.Prop(2, 42f);
+        d.Rail(0f, W);
+        d.Kit.MovingPoster(d.Furniture.Screens[1], 12f, 32f, F + 9.6f, F + 10.6f, 0.04f, 2.5f, -46);
+        d.Wash(0f, W, Shade.Hex("ffffff").WithAlpha(0.06f));
+        d.Kit.Stena(ware.Displays[1], 13f, 18f, F + 2.5f, ware.Signs[2], 27f, 30f, F + 2.4f);
+    }
+
+    /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>
+    private sealed class Wallware(GameArt art)
+    {
+        public ObjectTemplate[] Displays { get; } =
+            Dressing.Templates($"{Level}Display", [.. art.Lab.Displays, .. art.Lab.Furniture.Screens]);
+
+        public ObjectTemplate[] Signs { get; } = Dressing.Templates($"{Level}Sign", art.Lab.Furniture.Signs);
+    }
 }

@@ -25,7 +25,7 @@ public static class LevelRooms
         var art = GameContent.Art;
         var templates = LabRooms.Templates(art);
         var first = scene.Add(LabRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "LaboratoryBackdrop", art.Lab.Backgrounds, LabRooms.BackdropTints);
+        Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art));
         return first;
     }
 
@@ -35,7 +35,7 @@ public static class LevelRooms
         var art = GameContent.Art;
         var templates = CityRooms.Templates(art);
         var first = scene.Add(CityRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "CityBackdrop", art.City.Backgrounds, CityRooms.BackdropTints);
+        Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art));
         return first;
     }
 }
