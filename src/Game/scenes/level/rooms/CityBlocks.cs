@@ -17,7 +17,6 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Hydrant, 26f);
         d.Stand(d.Furniture.Bin, 38f);
         d.Poster(0, 2.5f, F + 2.2f);
-        d.Wash(0f, W, F + 16f, Warm.WithAlpha(0.05f));
         d.Kit.Stena(ware.Displays[0], 4f, 10f, F + 9.8f, ware.Graffiti[1], 14f, 22f, F + 6f);
     }
 
@@ -48,7 +47,6 @@ public static partial class CityRooms
         d.Lamp(20f, Warm);
         d.Lamp(40f, Warm);
         d.Stand(d.Furniture.Bin, 33f);
-        d.Wash(0f, W, F + 14f, Shade.Hex("4fd8ff").WithAlpha(0.05f));
         d.Kit.Stena(ware.Displays[1], 36f, 38f, F + 10f, ware.Graffiti[4], 4f, 6f, F + 6f);
     }
 
@@ -63,8 +61,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Cone, 36f);
         d.Stand(d.Furniture.Cone, 38f);
         d.Lamp(22f, Shade.Hex("ffb060"), 0.35f);
-        d.Wash(0f, W, F + 8f, Shade.Hex("ff9a3d").WithAlpha(0.06f));
-        d.Kit.Stena(ware.Displays[4], 22f, 22f, F + 10.2f, ware.Graffiti[0], 30f, 40f, F + 5.6f);
+        d.Kit.Stena(ware.Displays[4], 12f, 16f, F + 5.8f, ware.Graffiti[0], 30f, 40f, F + 5.2f);
     }
 
     // Glass office towers rising out of the screen, trees in planters, a car at the kerb.
@@ -77,7 +74,6 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Car, 16f, null, 1f, -29);
         d.Lamp(40f, Cold);
         d.Lamp(23f, Cold);
-        d.Wash(0f, W, F + 16f, Shade.Hex("2e7dd1").WithAlpha(0.08f));
         d.Kit.Stena(ware.Displays[2], 4f, 12f, F + 10f, ware.Graffiti[2], 34f, 38f, F + 2f);
     }
 
@@ -144,8 +140,8 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Dumpster, 22f);
         d.Stand(d.Furniture.Bin, 4f);
         d.Lamp(40f, Pink, 0.3f);
-        d.Wash(0f, W, F + 16f, Shade.Hex("ff3f8e").WithAlpha(0.1f));
-        d.Kit.Stena(ware.Displays[5], 20f, 24f, F + 11f, ware.Graffiti[4], 28f, 30f, F + 2f);
+        d.Wash(0f, W, F + 12f, Shade.Hex("ff3f8e").WithAlpha(0.1f));
+        d.Kit.Stena(ware.Displays[1], 20f, 24f, F + 11f, ware.Graffiti[4], 28f, 30f, F + 2f);
     }
 
     // Pastel stucco houses with lit windows, street trees and a hydrant.
@@ -203,8 +199,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Vending, 23.2f, Shade.Hex("80ff80"));
         d.Stand(d.Furniture.Bin, 15f);
         d.Lamp(28f, Warm);
-        d.Wash(0f, W, F + 12f, Green.WithAlpha(0.05f));
-        d.Kit.Stena(ware.Displays[4], 22f, 22f, F + 9f, ware.Graffiti[3], 20f, 24f, F + 6f);
+        d.Kit.Stena(ware.Displays[0], 22f, 22f, F + 9f, ware.Graffiti[3], 20f, 24f, F + 6f);
     }
 
     // A road tunnel: a low concrete roof, cyan strip lights on its pillars, nothing but traffic cones.
@@ -252,7 +247,6 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Bin, 12f);
         d.Stand(d.Furniture.Bin, 13.4f, Shade.Hex("c0a080"));
         d.Poster(2, 28f, F + 6.5f);
-        d.Wash(0f, W, F + 12f, Shade.Hex("ff9a3d").WithAlpha(0.08f));
         d.Kit.Stena(ware.Displays[3], 38f, 38f, F + 6f, ware.Graffiti[1], 20f, 22f, F + 2f);
     }
 
@@ -284,7 +278,6 @@ public static partial class CityRooms
         d.Lamp(14f, Cold);
         d.Lamp(38f, Cold);
         d.Saucer(26f, F + 15f, 26f, F + 11.5f, 0.006f);
-        d.Wash(0f, W, F + 16f, Shade.Hex("4f6fff").WithAlpha(0.08f));
         d.Kit.Stena(ware.Displays[2], 4f, 8f, F + 10f, ware.Graffiti[3], 2f, 8f, F + 2f);
     }
 

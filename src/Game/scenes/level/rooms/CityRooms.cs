@@ -29,7 +29,6 @@ public static partial class CityRooms
     private static readonly Colour Warm = Shade.Hex("ffd58a");
     private static readonly Colour Cold = Shade.Hex("bfefff");
     private static readonly Colour Pink = Shade.Hex("ff7ac8");
-    private static readonly Colour Green = Shade.Hex("9dff8a");
 
     private static readonly Action<CityDresser, Wallware>[] Blocks =
     [

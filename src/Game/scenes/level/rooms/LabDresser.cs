@@ -28,7 +28,8 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
     {
         Kit.Floor(x0, x1);
         Kit.Row("FloorTile", Lab.Floor, x0, x1, Floor - Lab.Floor.WorldSize.Y, -5, tint);
-        Kit.Stretch("Underfloor", Light.Fill, x0, RoomKit.SlabBottom, x1, Floor - Lab.Floor.WorldSize.Y + 0.05f, -6, Shade.Dark(tint * Shade.Hex("2a303c"), 0.3f));
+        Kit.Row("Subfloor", Lab.Walls[2], x0, x1, Floor - Lab.Floor.WorldSize.Y - Tile, -6, Shade.Dark(tint, 0.45f));
+        Kit.Stretch("Underfloor", Light.Fill, x0, RoomKit.SlabBottom, x1, Floor - Lab.Floor.WorldSize.Y - Tile + 0.05f, -6, Shade.Dark(tint * Shade.Hex("2a303c"), 0.3f));
         Kit.Stretch("UnderfloorEdge", Light.Fade, x0, Floor - Lab.Floor.WorldSize.Y - 1.5f, x1, Floor - Lab.Floor.WorldSize.Y, -5, Shade.Hex("0a0c10").WithAlpha(0.5f));
     }
 

@@ -234,7 +234,7 @@ public static class LabRooms
         d.Rail(0f, W);
         d.Kit.MovingPoster(d.Furniture.Screens[1], 12f, 32f, F + 9.6f, F + 10.6f, 0.04f, 2.5f, -46);
         d.Wash(0f, W, Shade.Hex("ffffff").WithAlpha(0.06f));
-        d.Kit.Stena(ware.Displays[1], 13f, 18f, F + 2.5f, ware.Signs[2], 27f, 30f, F + 2.4f);
+        d.Kit.Stena(ware.Displays[1], 25f, 29f, F + 6f, ware.Signs[2], 27f, 30f, F + 2.4f);
     }
 
     /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>
