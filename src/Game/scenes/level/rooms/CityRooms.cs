@@ -56,25 +56,26 @@ public static partial class CityRooms
         var ware = new Wallware(art);
         var kit = new RoomKit($"{Level}FirstRoom");
         var d = new CityDresser(kit, art);
-        const float back = -40f;
+        const float back = -28f;
         d.Street(back, W, Colour.White);
-        d.Fronts(back, "444", 1, Colour.White);
-        d.Fronts(back + 12f, "3d3--", 0, Colour.White);
-        d.Fronts(back + 32f, "2s2d233", 0, Shade.Hex("f0d8c8"));
-        d.Fronts(back + 60f, "--3d33", 2, Colour.White);
+        d.Fronts(back, "33d--", 1, Shade.Hex("d8d0e0"));
+        d.Fronts(back + 20f, "2s2d233", 0, Shade.Hex("f0d8c8"));
+        d.Fronts(back + 48f, "--3d33", 2, Colour.White);
         kit.Solid("DeadEnd", back - 2f, F, back, F + 12f);
-        d.Stand(d.Furniture.Fence, back + 14f);
-        d.Stand(d.Furniture.Barrier, back + 18f);
-        d.Stand(d.Furniture.Cone, back + 21f);
-        d.Neon(0, back + 26f, F + 9.5f);
-        foreach (var x in new[] { -22f, -6f, 12f, 30f })
+        d.Kit.Stretch("DeadEndWall", art.City.Walls[0], back - 6f, F, back + 0.3f, F + 14f, -20, Shade.Hex("a08070"));
+        d.Stand(d.Furniture.Barrier, back + 14f);
+        d.Stand(d.Furniture.Cone, back + 17f);
+        d.Stand(d.Furniture.Cone, back + 18.5f);
+        d.Kit.Row("LotFence", d.Furniture.Fence, back + 12f, back + 20f, F, -32);
+        d.Neon(0, back + 5f, F + 9.5f);
+        foreach (var x in new[] { -14f, 4f, 20f, 36f })
         {
             d.Lamp(x, Warm);
         }
-        d.Stand(d.Furniture.Bench, 4f);
+        d.Stand(d.Furniture.Bench, -4f);
         d.Stand(d.Furniture.Hydrant, 10f);
         d.Stand(d.Furniture.Car, 34f);
-        kit.Stena(ware.Displays[0], -6f, -4f, F + 10f, ware.Graffiti[0], back + 2f, back + 6f, F + 2f);
+        kit.Stena(ware.Displays[2], 12f, 14f, F + 10f, ware.Graffiti[0], back + 22f, back + 24f, F + 6f);
         kit.GeneratorZone(3f);
         kit.RoomTrigger(6f);
         Arm(kit, templates);

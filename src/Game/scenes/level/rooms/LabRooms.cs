@@ -46,27 +46,33 @@ public static class LabRooms
         var ware = new Wallware(art);
         var kit = new RoomKit($"{Level}FirstRoom");
         var d = new LabDresser(kit, art);
-        const float back = -40f;
-        var tint = Shade.Hex("dfe8f0");
+        const float back = -28f;
+        var steel = Shade.Hex("c8d4e4");
         d.FloorTiles(back, W, Colour.White);
-        d.Wall(back, "....d...w..v..w..W..w", 0, tint);
-        d.Ceiling(back, W, Colour.White);
+        d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
+        d.Ceiling(back, W, Shade.Hex("d8e8ff"));
         kit.Solid("BackWall", back - 2f, F, back, LabDresser.WallTop);
         d.Kit.Stretch("Bulkhead", art.Rooms.Fill, back - 8f, RoomKit.SlabBottom, back + 0.4f, LabDresser.WallTop + 10f, -20, Shade.Hex("2a313d"));
-        d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.6f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
-        d.Alarm(-22f, F + 7f);
-        d.Alarm(-14f, F + 7f);
-        foreach (var x in new[] { -26f, -8f, 8f, 24f, 38f })
+        d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.7f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
+        d.Kit.Standing("SealedDoor", d.Lab.Door, back + 2.4f, F, -18, Shade.Hex("ffb0a0"));
+        d.Alarm(back + 6.5f, F + 9f);
+        d.Alarm(-12f, F + 9f);
+        foreach (var x in new[] { -20f, -6f, 8f, 24f, 38f })
         {
-            d.Lamp(x, Shade.Hex("c8f4ff"));
+            d.Lamp(x, Shade.Hex("d8f0ff"), 0.26f);
         }
+        d.Stand(d.Furniture.Crate, -16f);
+        d.Stand(d.Furniture.Drum, -13.6f);
         d.Stand(d.Furniture.Desk, -2f);
         d.FlasksOnDesk(-3f);
-        d.Prop(2, 12f);
-        d.Prop(0, 30f);
-        d.Hang(d.Furniture.Signs[1], -33f, F + 9.5f);
-        d.Wash(back, W, Shade.Hex("bfefff").WithAlpha(0.06f));
-        kit.Stena(ware.Displays[0], -4f, 10f, F + 10f, ware.Signs[3], 18f, 22f, F + 2.4f);
+        d.Stand(d.Furniture.Rack, 10f);
+        d.Stand(d.Furniture.Rack, 13f);
+        d.Prop(0, 27f);
+        d.Prop(0, 29.5f);
+        d.Pipes(34.5f, steel);
+        d.Hang(d.Furniture.Signs[1], back + 11f, F + 10f);
+        d.Wash(back, W, Shade.Hex("bfdfff").WithAlpha(0.06f));
+        kit.Stena(ware.Displays[3], 4f, 8f, F + 10f, ware.Signs[0], 16f, 18f, F + 6f);
         kit.GeneratorZone(3f);
         kit.RoomTrigger(6f);
         Arm(kit, templates);
