@@ -62,7 +62,9 @@ public static partial class CityRooms
         d.Fronts(back + 20f, "2s2d233", 0, Shade.Hex("f0d8c8"));
         d.Fronts(back + 48f, "--3d33", 2, Colour.White);
         kit.Solid("DeadEnd", back - 2f, F, back, F + 12f);
-        d.Kit.Stretch("DeadEndWall", art.City.Walls[0], back - 6f, F, back + 0.3f, F + 14f, -20, Shade.Hex("a08070"));
+        // Beyond the dead end the street goes on behind a wall of boarded-up houses, for a hero who walks back to it.
+        d.Street(back - 40f, back, Shade.Hex("a0a0a8"));
+        d.Fronts(back - 40f, "4444444444", 0, Shade.Hex("8a6a60"));
         d.Stand(d.Furniture.Barrier, back + 14f);
         d.Stand(d.Furniture.Cone, back + 17f);
         d.Stand(d.Furniture.Cone, back + 18.5f);

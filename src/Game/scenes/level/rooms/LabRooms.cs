@@ -52,7 +52,11 @@ public static class LabRooms
         d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
         d.Ceiling(back, W, Shade.Hex("d8e8ff"));
         kit.Solid("BackWall", back - 2f, F, back, LabDresser.WallTop);
-        d.Kit.Stretch("Bulkhead", art.Rooms.Fill, back - 8f, RoomKit.SlabBottom, back + 0.4f, LabDresser.WallTop + 10f, -20, Shade.Hex("2a313d"));
+        // Behind the sealed door an unlit store goes on, for a hero who walks back to it.
+        var unlit = Shade.Hex("5a6070");
+        d.FloorTiles(back - 40f, back, unlit);
+        d.Wall(back - 40f, "..........", 4, unlit);
+        d.Ceiling(back - 40f, back, unlit, 0.6f);
         d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.7f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
         d.Kit.Standing("SealedDoor", d.Lab.Door, back + 2.4f, F, -18, Shade.Hex("ffb0a0"));
         d.Alarm(back + 6.5f, F + 9f);
