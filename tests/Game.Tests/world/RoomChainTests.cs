@@ -87,4 +87,36 @@ public sealed class RoomChainTests
             Assert.InRange(enemy.Transform.Position.Y, LevelRooms.FloorTop, LevelRooms.FloorTop + 2f);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Something_sliding_or_rolling_along_the_floor_crosses_from_room_to_room_without_catching(bool city)
+    {
+        var stage = Stage(city);
+        stage.WalkTo(4 * RoomKit.Width + 8f);
+        stage.Walker.speed = 0f;
+        var box = stage.Scene.Add(new SceneObject("Slider"));
+        box.Transform.Position = new Vector3(2f * RoomKit.Width + 12f, LevelRooms.FloorTop + 0.76f, 0f);
+        var boxBody = box.Add(new Body2D { Kind = BodyKind.Dynamic, FixedRotation = true, Velocity = new Vector2(-10f, 0f) });
+        box.Add(new BoxCollider { Size = new Vector2(1.5f, 1.5f), Friction = 0f });
+        var ball = stage.Scene.Add(new SceneObject("Roller"));
+        ball.Transform.Position = new Vector3(2f * RoomKit.Width + 8f, LevelRooms.FloorTop + 0.8f, 0f);
+        var ballBody = ball.Add(new Body2D { Kind = BodyKind.Dynamic, Velocity = new Vector2(-10f, 0f) });
+        ball.Add(new CircleCollider { Radius = 0.8f });
+        var boxX = box.Transform.Position.X;
+        for (var i = 0; i < 300; i++)
+        {
+            stage.Frames(1);
+            // Pushed on towards the hero, as enemies come at it.
+            boxBody.Velocity = new Vector2(-10f, boxBody.Velocity.Y);
+            ballBody.Velocity = new Vector2(-10f, ballBody.Velocity.Y);
+            Assert.True(box.Transform.Position.X < boxX + 0.01f);
+            boxX = box.Transform.Position.X;
+            Assert.InRange(box.Transform.Position.Y, LevelRooms.FloorTop + 0.7f, LevelRooms.FloorTop + 0.8f);
+            Assert.InRange(ball.Transform.Position.Y, LevelRooms.FloorTop + 0.75f, LevelRooms.FloorTop + 0.85f);
+        }
+        // Six seconds at 10 units a second: past the seams at two rooms and at one room.
+        Assert.True(box.Transform.Position.X < RoomKit.Width - 2f);
+        Assert.True(ball.Transform.Position.X < RoomKit.Width - 6f);
+    }
 }
