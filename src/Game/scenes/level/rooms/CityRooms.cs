@@ -36,13 +36,13 @@ public static partial class CityRooms
         CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
     ];
 
-    public static ObjectTemplate[] Templates(GameArt art)
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
     {
         var ware = new Wallware(art);
         var templates = new ObjectTemplate[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
-            var kit = new RoomKit($"{Level}{i}");
+            var kit = new RoomKit($"{Level}{i}", sleep);
             Blocks[i](new CityDresser(kit, art), ware);
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
@@ -51,10 +51,10 @@ public static partial class CityRooms
     }
 
     /// <summary>The block the hero starts on: a dead end fenced off behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates)
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
     {
         var ware = new Wallware(art);
-        var kit = new RoomKit($"{Level}FirstRoom");
+        var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new CityDresser(kit, art);
         const float back = -28f;
         d.Street(back, W, Colour.White);

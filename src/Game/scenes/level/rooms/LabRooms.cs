@@ -26,13 +26,13 @@ public static class LabRooms
 
     private static readonly Action<LabDresser, Wallware>[] Rooms = [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery];
 
-    public static ObjectTemplate[] Templates(GameArt art)
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
     {
         var ware = new Wallware(art);
         var templates = new ObjectTemplate[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
-            var kit = new RoomKit($"{Level}{i}");
+            var kit = new RoomKit($"{Level}{i}", sleep);
             Rooms[i](new LabDresser(kit, art), ware);
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
@@ -41,10 +41,10 @@ public static class LabRooms
     }
 
     /// <summary>The airlock the hero starts in: a sealed blast door behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates)
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
     {
         var ware = new Wallware(art);
-        var kit = new RoomKit($"{Level}FirstRoom");
+        var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new LabDresser(kit, art);
         const float back = -28f;
         var steel = Shade.Hex("c8d4e4");

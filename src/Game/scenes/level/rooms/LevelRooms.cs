@@ -23,19 +23,15 @@ public static class LevelRooms
     public static SceneObject AddLaboratory(Scene scene, SceneObject camera)
     {
         var art = GameContent.Art;
-        var templates = LabRooms.Templates(art);
-        var first = scene.Add(LabRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art));
-        return first;
+        var sleep = Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
+        return scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
     }
 
     /// <summary>Adds the city's first street block, its generator armed with the 21 block templates, and the skyline.</summary>
     public static SceneObject AddCity(Scene scene, SceneObject camera)
     {
         var art = GameContent.Art;
-        var templates = CityRooms.Templates(art);
-        var first = scene.Add(CityRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art));
-        return first;
+        var sleep = Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
+        return scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
     }
 }

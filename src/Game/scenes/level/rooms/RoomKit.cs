@@ -23,14 +23,18 @@ public sealed class RoomKit
     /// <summary>Where the generator zone and the room's "Trigger" start, just inside the room.</summary>
     public const float EntryX = 1f;
 
-    public RoomKit(string name)
+    public RoomKit(string name, ScenerySleep? sleep = null)
     {
+        Sleep = sleep;
         Root = new SceneObject(name);
         Root.Add(new Body2D { Kind = BodyKind.Static });
         SpawnPoint = Empty("SpawnPoint", Width, 0f).Transform;
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>Where the room's moving scenery goes to sleep when left behind.</summary>
+    public ScenerySleep? Sleep { get; }
 
     /// <summary>Where the next room is placed: this room's right end.</summary>
     public Transform SpawnPoint { get; }
@@ -51,17 +55,18 @@ public sealed class RoomKit
     /// <summary>The zone at the room's entry whose hero contact makes the next room; the generator script goes on it.</summary>
     public SceneObject GeneratorZone(float x = EntryX)
     {
-        Zone = Empty("GeneratorZone", x + 0.5f, LevelRooms.FloorTop + 4f);
-        Zone.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        // Two units wide, so that even a hurried hero's steps cannot pass it between two physics ticks.
+        Zone = Empty("GeneratorZone", x + 1f, LevelRooms.FloorTop + 4f);
+        Zone.Add(new BoxCollider { Size = new Vector2(2f, 8f), IsTrigger = true });
         return Zone;
     }
 
     /// <summary>The object tagged "Trigger" the hero touches on entering the room (it brings the room's wave).</summary>
     public SceneObject RoomTrigger(float x = EntryX + 1f)
     {
-        var o = Empty("Trigger", x + 0.5f, LevelRooms.FloorTop + 4f);
+        var o = Empty("Trigger", x + 1f, LevelRooms.FloorTop + 4f);
         o.Tag = "Trigger";
-        o.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        o.Add(new BoxCollider { Size = new Vector2(2f, 8f), IsTrigger = true });
         return o;
     }
 
@@ -141,7 +146,7 @@ public sealed class RoomKit
             point2 = [left, right],
         });
         poster.Add(new ShiftsWithRoom());
-        poster.Add(new SleepsBehind());
+        poster.Add(new SleepsBehind { sleep = Sleep });
         return script;
     }
 
@@ -156,7 +161,7 @@ public sealed class RoomKit
         luch.SetActive(false);
         var script = ufo.Add(new UfODecor { endPosition = new Vector3(x1, y1, 0f), step = step, luch = luch });
         ufo.Add(new ShiftsWithRoom());
-        ufo.Add(new SleepsBehind());
+        ufo.Add(new SleepsBehind { sleep = Sleep });
         return script;
     }
 

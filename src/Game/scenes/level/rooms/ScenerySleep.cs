@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
 
@@ -14,29 +13,28 @@ public sealed class ScenerySleep : Behaviour, IFrameTick
     /// <summary>How far behind the camera's centre scenery sleeps: well off screen at any window shape.</summary>
     public const float Behind = 60f;
 
-    private static readonly ConditionalWeakTable<Scene, List<SceneObject>> Sleepers = new();
-
+    private readonly List<SceneObject> sleepers = [];
     private int awakeFrom;
 
-    /// <summary>Scenery of this scene that sleeps when left behind (in the order rooms are made).</summary>
-    public static void Register(SceneObject scenery) => Sleepers.GetOrCreateValue(scenery.Scene!).Add(scenery);
+    /// <summary>Scenery that sleeps when left behind, in the order rooms are made.</summary>
+    public void Register(SceneObject scenery) => sleepers.Add(scenery);
 
     public void FrameTick()
     {
-        if (!Sleepers.TryGetValue(Scene, out var list) || SceneRendering.For(Scene).MainCamera is not { } camera)
+        if (SceneRendering.For(Scene).MainCamera is not { } camera)
         {
             return;
         }
         var edge = camera.Transform.Position.X - Behind;
-        while (awakeFrom < list.Count && X(list[awakeFrom]) < edge)
+        while (awakeFrom < sleepers.Count && X(sleepers[awakeFrom]) < edge)
         {
-            list[awakeFrom].SetActive(false);
+            sleepers[awakeFrom].SetActive(false);
             awakeFrom++;
         }
-        while (awakeFrom > 0 && X(list[awakeFrom - 1]) >= edge)
+        while (awakeFrom > 0 && X(sleepers[awakeFrom - 1]) >= edge)
         {
             awakeFrom--;
-            list[awakeFrom].SetActive(true);
+            sleepers[awakeFrom].SetActive(true);
         }
     }
 

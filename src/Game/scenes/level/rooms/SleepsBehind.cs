@@ -5,5 +5,8 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// <summary>Marks moving scenery (posters, flying decor) that sleeps once the camera has left it far behind.</summary>
 public sealed class SleepsBehind : Behaviour, ICreation
 {
-    public void Creation() => ScenerySleep.Register(Owner);
+    /// <summary>The level's keeper of sleepers; none in a scene without a backdrop, where nothing sleeps.</summary>
+    public ScenerySleep? sleep;
+
+    public void Creation() => sleep?.Register(Owner);
 }
