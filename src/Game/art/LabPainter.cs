@@ -46,7 +46,8 @@ public static class LabPainter
             catalog.Draw("lab.background.far", 720, 720, LabHallPainter.Far),
             catalog.Draw("lab.background.near", 720, 720, LabHallPainter.Near),
         ];
-        return new LabSprites(floor, walls, ceiling, door, displays, props, backgrounds, LabFurniturePainter.Draw(catalog));
+        var girders = catalog.Draw("lab.ceiling.girders", Tile, 54, LabWallPainter.Girders);
+        return new LabSprites(floor, walls, ceiling, door, displays, props, backgrounds, LabFurniturePainter.Draw(catalog), girders);
     }
 
     private static void Floor(Painter p)

@@ -2,7 +2,8 @@ using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
 
-/// <summary>The laboratory's other wall tiles: dark server-room panels, white clean-room tiles and riveted plates.</summary>
+/// <summary>The laboratory's other wall tiles (dark server-room panels, white clean-room tiles, riveted plates) and its
+/// girder ceiling.</summary>
 public static class LabWallPainter
 {
     private const int Tile = 144;
@@ -60,6 +61,30 @@ public static class LabWallPainter
             var x = random.Range(10f, 130f);
             var y = random.Range(10f, 120f);
             p.FillRect(x, y, 2f, random.Range(8f, 20f), Shade.Hex("8a5a3a").WithAlpha(0.35f));
+        }
+    }
+
+    /// <summary>An industrial ceiling: a girder with cross braces, a duct and a caged amber lamp; repeats side by side.</summary>
+    public static void Girders(Painter p)
+    {
+        p.FillRect(0, 0, Tile, 54, Paint.Vertical(0f, Shade.Hex("1d2027"), 54f, Shade.Hex("2e323b")));
+        p.FillRect(0, 4, Tile, 10, Paint.Vertical(4f, Shade.Hex("7a8190"), 14f, Shade.Hex("4a505c")));
+        p.FillRect(0, 4, Tile, 2, Shade.Hex("a8b0be"));
+        p.FillRect(0, 40, Tile, 10, Paint.Vertical(40f, Shade.Hex("6a7180"), 50f, Shade.Hex("3e434e")));
+        p.FillRect(0, 40, Tile, 2, Shade.Hex("9aa2b0"));
+        for (var x = 0f; x < Tile; x += 48f)
+        {
+            p.Line(new System.Numerics.Vector2(x + 2f, 14f), new System.Numerics.Vector2(x + 46f, 40f), 4f, Shade.Hex("555b67"));
+            p.Line(new System.Numerics.Vector2(x + 46f, 14f), new System.Numerics.Vector2(x + 2f, 40f), 4f, Shade.Hex("555b67"));
+        }
+        p.FillRect(0, 22, Tile, 8, Shade.Hex("8a6a3a"));
+        p.FillRect(0, 22, Tile, 2, Shade.Hex("c89a5a"));
+        p.FillRoundedRect(60f, 44f, 24f, 10f, 3f, Shade.Hex("2a2d33"));
+        p.FillRoundedRect(63f, 46f, 18f, 8f, 3f, Shade.Hex("ffc46a"));
+        p.Glow(72f, 50f, 16f, Shade.Hex("ffc46a").WithAlpha(0.5f));
+        for (var k = 0; k < 4; k++)
+        {
+            p.FillRect(63f + k * 6f, 44f, 1.5f, 10f, Shade.Hex("2a2d33"));
         }
     }
 }

@@ -64,7 +64,7 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         var e = _art.Effects;
         named.AddRange(e.Coin.Concat(e.Explosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour));
         var lab = _art.Lab;
-        named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door));
+        named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door).Append(lab.Girders));
         var city = _art.City;
         named.AddRange(city.Walls.Concat(city.Graffiti).Concat(city.Posters).Concat(city.Backgrounds)
             .Append(city.Floor).Append(city.Ceiling).Append(city.Door).Append(city.Ufo).Append(city.Sky).Append(city.Moon));

@@ -9,7 +9,7 @@ public static partial class CityRooms
     // Brick shops with their doors open late: a bench, a hydrant, warm lamps.
     private static void MainStreet(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "33d3s3--3d3", 0, Colour.White);
         d.Lamp(8f, Warm);
         d.Lamp(30f, Warm);
@@ -23,7 +23,7 @@ public static partial class CityRooms
     // Grey concrete under a dark overpass: graffiti, a barrier and cones, cold light on pillars.
     private static void UnderOverpass(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("d0d0d8"));
+        d.Street(0f, W);
         d.Fronts(0f, "33333333333", 1, Shade.Hex("b8b8c0"));
         d.Overpass(0f, W, F + 10f, Colour.White);
         d.Pillar(10f, F + 10f, Shade.Hex("707078"));
@@ -40,7 +40,7 @@ public static partial class CityRooms
     // Blue-tiled shopfronts with lit windows, a pizza sign and a vending machine.
     private static void TileShops(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "s3sds3-s3ds", 2, Colour.White);
         d.Neon(1, 14f, F + 10f);
         d.Stand(d.Furniture.Vending, 25f);
@@ -54,7 +54,7 @@ public static partial class CityRooms
     private static void Garages(CityDresser d, Wallware ware)
     {
         var rust = Shade.Hex("e8d0b8");
-        d.Street(0f, W, Shade.Hex("d8d0c8"));
+        d.Street(0f, W);
         d.Fronts(0f, "22222-22222", 3, rust);
         d.Stand(d.Furniture.Van, 10f);
         d.Stand(d.Furniture.Dumpster, 29f);
@@ -67,7 +67,7 @@ public static partial class CityRooms
     // Glass office towers rising out of the screen, trees in planters, a car at the kerb.
     private static void Towers(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "4444d44444-", 4, Colour.White);
         d.Stand(d.Furniture.Tree, 6f);
         d.Stand(d.Furniture.Tree, 30f);
@@ -80,7 +80,7 @@ public static partial class CityRooms
     // An open park: trees, a fence, benches and the whole skyline behind.
     private static void Park(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("d8e8d0"));
+        d.Street(0f, W);
         d.Fronts(0f, "2---------2", 5, Shade.Hex("b8e0b0"));
         foreach (var x in new[] { 8f, 20f, 34f })
         {
@@ -99,7 +99,7 @@ public static partial class CityRooms
     private static void BusStop(CityDresser d, Wallware ware)
     {
         var yellow = Shade.Hex("ffe8a0");
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "333d333d333", 5, yellow);
         d.Stand(d.Furniture.Shelter, 20f);
         d.Stand(d.Furniture.Bin, 26f);
@@ -113,7 +113,7 @@ public static partial class CityRooms
     // A building site: scaffolding, a fence, barriers and cones; the saucer is watching.
     private static void BuildingSite(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("e0d8c8"));
+        d.Street(0f, W);
         d.Fronts(0f, "2---", 1, Colour.White);
         d.Fronts(16f, "3333", 1, Shade.Hex("c8c0b0"));
         d.Fronts(32f, "---", 1, Colour.White);
@@ -133,7 +133,7 @@ public static partial class CityRooms
     private static void NeonAlley(CityDresser d, Wallware ware)
     {
         var dusk = Shade.Hex("b898c8");
-        d.Street(0f, W, Shade.Hex("b8a8c8"));
+        d.Street(0f, W);
         d.Fronts(0f, "44d444d4444", 0, dusk);
         d.Neon(0, 12f, F + 9.5f);
         d.Neon(2, 34f, F + 10.5f);
@@ -147,7 +147,7 @@ public static partial class CityRooms
     // Pastel stucco houses with lit windows, street trees and a hydrant.
     private static void PastelHouses(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "332", 5, Shade.Hex("ffc8d8"));
         d.Fronts(12f, "d33", 5, Shade.Hex("c8e8ff"));
         d.Fronts(24f, "223", 5, Shade.Hex("d8ffc8"));
@@ -162,7 +162,7 @@ public static partial class CityRooms
     // A car park behind a low wall: parked cars, a barrier, bright cold floodlights.
     private static void CarPark(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("c8c8d0"));
+        d.Street(0f, W);
         d.Fronts(0f, "11111111111", 1, Colour.White);
         d.Stand(d.Furniture.Car, 9f, Shade.Hex("80c0ff"));
         d.Stand(d.Furniture.Car, 29f);
@@ -176,7 +176,7 @@ public static partial class CityRooms
     private static void Hotel(CityDresser d, Wallware ware)
     {
         var cream = Shade.Hex("f0e0d0");
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "-44ss4d4ss4", 1, cream);
         d.Neon(2, 26f, F + 10f);
         d.Stand(d.Furniture.Bench, 9f);
@@ -191,7 +191,7 @@ public static partial class CityRooms
     private static void Market(CityDresser d, Wallware ware)
     {
         var green = Shade.Hex("b8f0c0");
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "ss3ss-ss3ss", 2, green);
         d.Neon(1, 10f, F + 10f);
         d.Neon(1, 34f, F + 10f);
@@ -205,7 +205,7 @@ public static partial class CityRooms
     // A road tunnel: a low concrete roof, cyan strip lights on its pillars, nothing but traffic cones.
     private static void Tunnel(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("b0b8c8"));
+        d.Street(0f, W);
         d.Fronts(0f, "33333333333", 1, Shade.Hex("8890a0"));
         d.Overpass(0f, W, F + 8f, Shade.Hex("a0a8b8"));
         foreach (var x in new[] { 6f, 22f, 38f })
@@ -222,7 +222,7 @@ public static partial class CityRooms
     // An empty lot of billboards on stilts, a fence and trees against the skyline.
     private static void Billboards(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "22---------", 1, Colour.White);
         d.Kit.Row("LotFence", d.Furniture.Fence, 8f, 44f, F, -32);
         d.Kit.Stretch("Stilt", d.Art.Rooms.Fill, 13.7f, F, 14.3f, F + 6f, -46, Shade.Hex("3a3f48"));
@@ -238,7 +238,7 @@ public static partial class CityRooms
     private static void OldTown(CityDresser d, Wallware ware)
     {
         var old = Shade.Hex("d8b8a0");
-        d.Street(0f, W, Shade.Hex("e0d0c0"));
+        d.Street(0f, W);
         d.Fronts(0f, "3d32d3-3d23", 0, old);
         foreach (var x in new[] { 2f, 16f, 30f, 42f })
         {
@@ -254,7 +254,7 @@ public static partial class CityRooms
     private static void Warehouses(CityDresser d, Wallware ware)
     {
         var rust = Shade.Hex("e0a888");
-        d.Street(0f, W, Shade.Hex("d0c0b0"));
+        d.Street(0f, W);
         d.Fronts(0f, "333d3333d33", 3, rust);
         d.Stand(d.Furniture.Van, 8f);
         d.Stand(d.Furniture.Van, 38f, Shade.Hex("c0d0ff"));
@@ -268,7 +268,7 @@ public static partial class CityRooms
     // A plaza in the blue hour: glass and stucco, trees and benches; the saucer hovers, beaming.
     private static void Plaza(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Shade.Hex("d8e0f0"));
+        d.Street(0f, W);
         d.Fronts(0f, "444", 4, Colour.White);
         d.Fronts(12f, "1-----1", 5, Shade.Hex("c0d0f0"));
         d.Fronts(40f, "4", 4, Colour.White);
@@ -284,7 +284,7 @@ public static partial class CityRooms
     // A long low concrete wall sprayed end to end.
     private static void GraffitiWall(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "22222222222", 1, Shade.Hex("d0d0d0"));
         d.Graffiti(0, 6f, F + 4.5f);
         d.Graffiti(1, 16f, F + 5f);
@@ -300,7 +300,7 @@ public static partial class CityRooms
     private static void NightShops(CityDresser d, Wallware ware)
     {
         var violet = Shade.Hex("c8b0ff");
-        d.Street(0f, W, Shade.Hex("c8c0e0"));
+        d.Street(0f, W);
         d.Fronts(0f, "3sssd3sss3d", 2, violet);
         d.Neon(0, 24f, F + 10f);
         d.Stand(d.Furniture.Vending, 1.5f);
@@ -314,7 +314,7 @@ public static partial class CityRooms
     // Where an overpass ends over a brick street: a pillar, a barrier, a car and lamps.
     private static void Junction(CityDresser d, Wallware ware)
     {
-        d.Street(0f, W, Colour.White);
+        d.Street(0f, W);
         d.Fronts(0f, "3333s3-3d33", 0, Shade.Hex("e8d0c8"));
         d.Overpass(0f, 24f, F + 11f, Colour.White);
         d.Pillar(20f, F + 11f, Shade.Hex("b0aca4"));

@@ -19,8 +19,10 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
     public CityFurniture Furniture => Art.City.Furniture;
     private RoomLightSprites Light => Art.Rooms;
 
-    public void Street(float x0, float x1, Colour tint)
+    /// <summary>Pavement, road and kerb from x0 to x1; untinted in every block, so the street runs on unbroken.</summary>
+    public void Street(float x0, float x1, Colour? shade = null)
     {
+        var tint = shade ?? Colour.White;
         Kit.Floor(x0, x1);
         var bottom = Floor - City.Floor.WorldSize.Y;
         Kit.Row("Street", City.Floor, x0, x1, bottom, -5, tint);

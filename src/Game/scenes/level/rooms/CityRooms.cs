@@ -57,7 +57,7 @@ public static partial class CityRooms
         var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new CityDresser(kit, art);
         const float back = -28f;
-        d.Street(back, W, Colour.White);
+        d.Street(back, W);
         d.Fronts(back, "33d--", 1, Shade.Hex("d8d0e0"));
         d.Fronts(back + 20f, "2s2d233", 0, Shade.Hex("f0d8c8"));
         d.Fronts(back + 48f, "--3d33", 2, Colour.White);

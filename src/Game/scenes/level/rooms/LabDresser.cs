@@ -23,9 +23,10 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
     public LabFurniture Furniture => Art.Lab.Furniture;
     private RoomLightSprites Light => Art.Rooms;
 
-    /// <summary>Floor tiles and the dark slab under them from x0 to x1.</summary>
-    public void FloorTiles(float x0, float x1, Colour tint)
+    /// <summary>Floor tiles and the dark slab under them from x0 to x1; untinted in every room, so floors run on unbroken.</summary>
+    public void FloorTiles(float x0, float x1, Colour? shade = null)
     {
+        var tint = shade ?? Colour.White;
         Kit.Floor(x0, x1);
         Kit.Row("FloorTile", Lab.Floor, x0, x1, Floor - Lab.Floor.WorldSize.Y, -5, tint);
         Kit.Row("Subfloor", Lab.Walls[2], x0, x1, Floor - Lab.Floor.WorldSize.Y - Tile, -6, Shade.Dark(tint, 0.45f));
@@ -80,9 +81,9 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
     }
 
     /// <summary>The ceiling strip over the wall and the dark beyond it, from x0 to x1.</summary>
-    public void Ceiling(float x0, float x1, Colour tint, float shadow = 0.35f)
+    public void Ceiling(float x0, float x1, Colour tint, float shadow = 0.35f, bool girders = false)
     {
-        Kit.Row("Ceiling", Lab.Ceiling, x0, x1, WallTop, -55, tint);
+        Kit.Row("Ceiling", girders ? Lab.Girders : Lab.Ceiling, x0, x1, WallTop, -55, tint);
         Kit.Stretch("Roof", Light.Fill, x0, WallTop + Lab.Ceiling.WorldSize.Y - 0.05f, x1, WallTop + 10f, -56, Shade.Dark(tint * Shade.Hex("1d222b"), 0.3f));
         Kit.Stretch("CeilingShadow", Light.Fade, x0, WallTop - 3f, x1, WallTop, -54, Colour.Black.WithAlpha(shadow));
         Kit.Solid("CeilingSlab", x0, WallTop, x1, WallTop + 1.5f);

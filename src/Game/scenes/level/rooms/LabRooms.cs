@@ -48,7 +48,7 @@ public static class LabRooms
         var d = new LabDresser(kit, art);
         const float back = -28f;
         var steel = Shade.Hex("c8d4e4");
-        d.FloorTiles(back, W, Colour.White);
+        d.FloorTiles(back, W);
         d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
         d.Ceiling(back, W, Shade.Hex("d8e8ff"));
         kit.Solid("BackWall", back - 2f, F, back, LabDresser.WallTop);
@@ -56,7 +56,7 @@ public static class LabRooms
         var unlit = Shade.Hex("5a6070");
         d.FloorTiles(back - 40f, back, unlit);
         d.Wall(back - 40f, "..........", 4, unlit);
-        d.Ceiling(back - 40f, back, unlit, 0.6f);
+        d.Ceiling(back - 40f, back, unlit, 0.6f, girders: true);
         d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.7f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
         d.Kit.Standing("SealedDoor", d.Lab.Door, back + 2.4f, F, -18, Shade.Hex("ffb0a0"));
         d.Alarm(back + 6.5f, F + 9f);
@@ -97,7 +97,7 @@ public static class LabRooms
     // Cool white light, windows onto the hall, a console and a specimen tube.
     private static void Corridor(LabDresser d, Wallware ware)
     {
-        d.FloorTiles(0f, W, Colour.White);
+        d.FloorTiles(0f, W);
         d.Wall(0f, "..w..v..w..", 0, Colour.White);
         d.Ceiling(0f, W, Colour.White);
         foreach (var x in new[] { 8f, 22f, 36f })
@@ -118,7 +118,7 @@ public static class LabRooms
     private static void BioLab(LabDresser d, Wallware ware)
     {
         var mint = Shade.Hex("cdf5dd");
-        d.FloorTiles(0f, W, Shade.Hex("d8f0e0"));
+        d.FloorTiles(0f, W);
         d.Wall(0f, "v..WW...WW.", 3, mint);
         d.Ceiling(0f, W, Shade.Hex("b8ffd0"));
         foreach (var x in new[] { 10f, 24f, 38f })
@@ -145,9 +145,9 @@ public static class LabRooms
     private static void Reactor(LabDresser d, Wallware ware)
     {
         var amber = Shade.Hex("f0dcc0");
-        d.FloorTiles(0f, W, Shade.Hex("f0e0c8"));
+        d.FloorTiles(0f, W);
         d.Wall(0f, "v.d.....d.v", 4, amber);
-        d.Ceiling(0f, W, Shade.Hex("e0c8a8"), 0.5f);
+        d.Ceiling(0f, W, Shade.Hex("f0d8b8"), 0.5f, girders: true);
         d.Lamp(6f, Shade.Hex("ffc27a"));
         d.Lamp(38f, Shade.Hex("ffc27a"));
         d.Glow(22f, F + 4.5f, 16f, 14f, Shade.Hex("ff9a3d").WithAlpha(0.45f));
@@ -166,7 +166,7 @@ public static class LabRooms
     private static void Servers(LabDresser d, Wallware ware)
     {
         var blue = Shade.Hex("b8c8f0");
-        d.FloorTiles(0f, W, Shade.Hex("a8b4d0"));
+        d.FloorTiles(0f, W);
         d.Wall(0f, "...........", 2, Colour.White);
         d.Ceiling(0f, W, Shade.Hex("9ab0ff"), 0.55f);
         d.Lamp(22f, Shade.Hex("6f8fff"), 0.22f);
@@ -185,7 +185,7 @@ public static class LabRooms
     private static void Containment(LabDresser d, Wallware ware)
     {
         var rose = Shade.Hex("ecc8d0");
-        d.FloorTiles(0f, W, Shade.Hex("e0c8d0"));
+        d.FloorTiles(0f, W);
         d.Wall(0f, "...W...W...", 0, rose);
         d.Ceiling(0f, W, Shade.Hex("ffa0b0"), 0.45f);
         foreach (var x in new[] { 6f, 22f, 38f })
@@ -207,9 +207,9 @@ public static class LabRooms
     private static void Store(LabDresser d, Wallware ware)
     {
         var dust = Shade.Hex("c8bc98");
-        d.FloorTiles(0f, W, Shade.Hex("b8b0a0"));
+        d.FloorTiles(0f, W);
         d.Wall(0f, "vv.......vv", 4, dust);
-        d.Ceiling(0f, W, Shade.Hex("c8b880"), 0.6f);
+        d.Ceiling(0f, W, Shade.Hex("d8c8a0"), 0.6f, girders: true);
         d.Lamp(22f, Shade.Hex("ffe9a8"), 0.35f);
         foreach (var (x, level) in new[] { (4f, 0), (6.6f, 0), (5.3f, 1), (32f, 0), (34.6f, 0), (37.2f, 0), (33.3f, 1), (35.9f, 1), (34.6f, 2) })
         {
@@ -228,7 +228,7 @@ public static class LabRooms
     // A clean white gallery with tall windows onto the hall, plants, desks and a railing.
     private static void Gallery(LabDresser d, Wallware ware)
     {
-        d.FloorTiles(0f, W, Colour.White);
+        d.FloorTiles(0f, W);
         d.Wall(0f, ".WW..W..WW.", 3, Colour.White);
         d.Ceiling(0f, W, Shade.Hex("f0f6ff"), 0.25f);
         foreach (var x in new[] { 6f, 16f, 28f, 38f })
