@@ -128,4 +128,43 @@ public sealed class RoomDressingTests
         stage.Frames(1);
         Assert.All(movers.Where(m => m.Transform.Position.X < 4f * RoomKit.Width), m => Assert.True(m.ActiveSelf));
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Wall_dressing_hangs_on_a_wall_and_never_in_a_gap_or_a_window(bool city)
+    {
+        var astray = new List<string>();
+        foreach (var template in Templates(city))
+        {
+            var stena = template.Root.Get<StenaChunk>()!;
+            var walls = template.Root.SelfAndDescendants()
+                .Select(o => o.Get<SpriteRenderer>())
+                .OfType<SpriteRenderer>()
+                .Where(r => r.OrderInLayer is -60 or -61)
+                .Select(r => r.Bounds)
+                .ToList();
+            foreach (var (left, right, sprite) in new[]
+            {
+                (stena.pointd1!, stena.pointd2!, stena.Display!.Root.Get<SpriteRenderer>()!.Sprite!),
+                (stena.pointg1!, stena.pointg2!, stena.graphiti!.Root.Get<SpriteRenderer>()!.Sprite!),
+            })
+            {
+                var y = left.LocalPosition.Y;
+                var half = sprite.WorldSize / 2f;
+                foreach (var x in new[] { left.LocalPosition.X, (left.LocalPosition.X + right.LocalPosition.X) / 2f, right.LocalPosition.X })
+                {
+                    // The middle and the four corners (pulled in a little) of wherever it may hang.
+                    foreach (var (px, py) in new[] { (x, y), (x - half.X * 0.8f, y - half.Y * 0.8f), (x + half.X * 0.8f, y - half.Y * 0.8f),
+                        (x - half.X * 0.8f, y + half.Y * 0.8f), (x + half.X * 0.8f, y + half.Y * 0.8f) })
+                    {
+                        if (!walls.Any(w => px >= w.MinX && px <= w.MaxX && py >= w.MinY && py <= w.MaxY))
+                        {
+                            astray.Add($"{template.Name}: {sprite.Name} at ({px:0.0}, {py:0.0})");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(astray.Count == 0, string.Join("\n", astray));
+    }
 }

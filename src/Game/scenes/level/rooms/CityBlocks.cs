@@ -126,7 +126,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Cone, 37f);
         d.Lamp(14f, Shade.Hex("ffb020"), 0.35f);
         d.Saucer(40f, F + 14f, 12f, F + 11.5f, 0.005f);
-        d.Kit.Stena(ware.Displays[0], 38f, 40f, F + 9f, ware.Graffiti[3], 2f, 2f, F + 2f);
+        d.Kit.Stena(ware.Displays[0], 23f, 25f, F + 9f, ware.Graffiti[3], 2f, 2f, F + 2f);
     }
 
     // A narrow alley of dark brick in magenta neon: a bar, a hotel, a dumpster.
@@ -141,7 +141,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Bin, 4f);
         d.Lamp(40f, Pink, 0.3f);
         d.Wash(0f, W, F + 12f, Shade.Hex("ff3f8e").WithAlpha(0.1f));
-        d.Kit.Stena(ware.Displays[1], 20f, 24f, F + 11f, ware.Graffiti[4], 28f, 30f, F + 2f);
+        d.Kit.Stena(ware.Displays[1], 20f, 24f, F + 10f, ware.Graffiti[4], 28f, 30f, F + 2f);
     }
 
     // Pastel stucco houses with lit windows, street trees and a hydrant.
@@ -163,13 +163,13 @@ public static partial class CityRooms
     private static void CarPark(CityDresser d, Wallware ware)
     {
         d.Street(0f, W);
-        d.Fronts(0f, "11111111111", 1, Colour.White);
+        d.Fronts(0f, "22222222222", 1, Colour.White);
         d.Stand(d.Furniture.Car, 9f, Shade.Hex("80c0ff"));
         d.Stand(d.Furniture.Car, 29f);
         d.Stand(d.Furniture.Barrier, 40f);
         d.Lamp(2f, Cold, 0.4f);
         d.Lamp(20f, Cold, 0.4f);
-        d.Kit.Stena(ware.Displays[1], 16f, 24f, F + 6.5f, ware.Graffiti[1], 14f, 24f, F + 1.4f);
+        d.Kit.Stena(ware.Displays[1], 16f, 24f, F + 5.8f, ware.Graffiti[1], 14f, 24f, F + 1.8f);
     }
 
     // A tall hotel with its neon name, a grand door, a bench and a waiting car; a saucer drifts by.
@@ -184,7 +184,7 @@ public static partial class CityRooms
         d.Lamp(18f, Warm);
         d.Lamp(32f, Warm);
         d.Saucer(0f, F + 14f, 30f, F + 12f);
-        d.Kit.Stena(ware.Displays[2], 6f, 10f, F + 10f, ware.Graffiti[2], 2f, 2f, F + 6f);
+        d.Kit.Stena(ware.Displays[2], 7f, 9f, F + 10f, ware.Graffiti[2], 30f, 30f, F + 2f);
     }
 
     // Green-tiled market stalls under pizza neon, vending machines and bins.
@@ -199,7 +199,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Vending, 23.2f, Shade.Hex("80ff80"));
         d.Stand(d.Furniture.Bin, 15f);
         d.Lamp(28f, Warm);
-        d.Kit.Stena(ware.Displays[0], 22f, 22f, F + 9f, ware.Graffiti[3], 20f, 24f, F + 6f);
+        d.Kit.Stena(ware.Displays[0], 5f, 7f, F + 10f, ware.Graffiti[3], 12f, 16f, F + 6f);
     }
 
     // A road tunnel: a low concrete roof, cyan strip lights on its pillars, nothing but traffic cones.
@@ -231,7 +231,7 @@ public static partial class CityRooms
         d.StandAt(d.Furniture.Billboards[2], 32f, F + 5.5f);
         d.Stand(d.Furniture.Tree, 21f, null, 1.1f, -31);
         d.Lamp(42f, Warm);
-        d.Kit.Stena(ware.Displays[0], 3.5f, 4.5f, F + 5.8f, ware.Graffiti[0], 10f, 40f, F + 1.6f);
+        d.Kit.Stena(ware.Displays[0], 3.5f, 4.5f, F + 5.8f, ware.Graffiti[0], 3f, 5f, F + 2f);
     }
 
     // The old town: worn brick, wooden doors, warm lamps, bins by the steps.
@@ -293,7 +293,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Cone, 11f);
         d.Stand(d.Furniture.Bin, 33f);
         d.Lamp(22f, Warm);
-        d.Kit.Stena(ware.Displays[5], 2f, 42f, F + 9.2f, ware.Graffiti[2], 8f, 20f, F + 1.8f);
+        d.Kit.Stena(ware.Displays[5], 30f, 33f, F + 6.5f, ware.Graffiti[2], 8f, 20f, F + 1.8f);
     }
 
     // Violet-tiled night shops, their windows aglow; a bar sign and two vending machines.

@@ -76,7 +76,7 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
     private void ShopWindow(float x, Colour tint)
     {
         var frame = Shade.Dark(tint * Shade.Hex("3a3f48"), 0.2f);
-        Kit.Stretch("ShopInside", Light.Fill, x - 2f, Floor, x + 2f, Floor + Tile, -61, Shade.Hex("ffd98a"));
+        Kit.Stretch("ShopInside", Light.Fill, x - 2f, Floor, x + 2f, Floor + Tile, -62, Shade.Hex("ffd98a"));
         Kit.Stretch("ShopShade", Light.Fade, x - 2f, Floor, x + 2f, Floor + Tile, -60, Shade.Hex("a05a2a").WithAlpha(0.5f));
         Kit.Stretch("ShopShine", Light.Cone, x - 1.2f, Floor, x + 0.6f, Floor + Tile, -59, Colour.White.WithAlpha(0.17f));
         Kit.Stretch("ShopFrameTop", Light.Fill, x - 2f, Floor + Tile - 0.35f, x + 2f, Floor + Tile, -58, frame);

@@ -111,7 +111,7 @@ public static class LabRooms
         d.Stand(d.Furniture.Plant, 40f);
         d.Pipes(25f);
         d.Wash(0f, W, Shade.Hex("bfefff").WithAlpha(0.05f));
-        d.Kit.Stena(ware.Displays[0], 6f, 20f, F + 10f, ware.Signs[3], 34f, 38f, F + 6.5f);
+        d.Kit.Stena(ware.Displays[0], 6f, 20f, F + 10f, ware.Signs[3], 39f, 41f, F + 6.5f);
     }
 
     // White tiles in green light: rows of bubbling specimen tubes, flasks and a drifting hologram.
@@ -138,7 +138,7 @@ public static class LabRooms
         d.Kit.MovingPoster(d.Lab.Displays[1], 14f, 30f, F + 8.5f, F + 10.5f, 0.03f, 3f, -46).Owner.Get<SpriteRenderer>()!.Colour =
             Shade.Hex("9affd0").WithAlpha(0.8f);
         d.Wash(0f, W, Shade.Hex("3fe08a").WithAlpha(0.1f));
-        d.Kit.Stena(ware.Displays[1], 20f, 28f, F + 6f, ware.Signs[0], 40f, 42f, F + 9.5f);
+        d.Kit.Stena(ware.Displays[1], 22f, 26f, F + 6f, ware.Signs[0], 41.5f, 42f, F + 9.5f);
     }
 
     // Riveted plates in amber light round a glowing reactor core, pipes and alarm lamps.
@@ -200,7 +200,7 @@ public static class LabRooms
         d.Stand(d.Furniture.Drum, 11f, Shade.Hex("ff8080"));
         d.Stand(d.Furniture.Crate, 33f);
         d.Wash(0f, W, Shade.Hex("ff3a5a").WithAlpha(0.12f));
-        d.Kit.Stena(ware.Displays[4], 10f, 12f, F + 10f, ware.Signs[0], 16f, 18f, F + 2.5f);
+        d.Kit.Stena(ware.Displays[4], 9f, 10f, F + 10f, ware.Signs[0], 16f, 18f, F + 2.5f);
     }
 
     // The dim store: stacked crates and drums under a single weak lamp.
@@ -244,7 +244,7 @@ public static class LabRooms
         d.Rail(0f, W);
         d.Kit.MovingPoster(d.Furniture.Screens[1], 12f, 32f, F + 9.6f, F + 10.6f, 0.04f, 2.5f, -46);
         d.Wash(0f, W, Shade.Hex("ffffff").WithAlpha(0.06f));
-        d.Kit.Stena(ware.Displays[1], 25f, 29f, F + 6f, ware.Signs[2], 27f, 30f, F + 2.4f);
+        d.Kit.Stena(ware.Displays[1], 26f, 28f, F + 6f, ware.Signs[2], 27f, 30f, F + 2.4f);
     }
 
     /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>
