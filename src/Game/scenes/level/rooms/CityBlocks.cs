@@ -159,17 +159,18 @@ public static partial class CityRooms
         d.Kit.Stena(ware.Displays[3], 25f, 27f, F + 6f, ware.Graffiti[0], 2f, 6f, F + 2f);
     }
 
-    // A car park behind a low wall: parked cars, a barrier, bright cold floodlights.
+    // A car park behind a low wall topped with a fence: parked cars, a barrier, bright cold floodlights.
     private static void CarPark(CityDresser d, Wallware ware)
     {
         d.Street(0f, W);
-        d.Fronts(0f, "22222222222", 1, Colour.White);
+        d.Fronts(0f, "11111111111", 1, Shade.Hex("b0b8c8"));
+        d.Kit.Row("WallFence", d.Furniture.Fence, 0f, W, F + 4.3f, -58);
         d.Stand(d.Furniture.Car, 9f, Shade.Hex("80c0ff"));
         d.Stand(d.Furniture.Car, 29f);
         d.Stand(d.Furniture.Barrier, 40f);
         d.Lamp(2f, Cold, 0.4f);
         d.Lamp(20f, Cold, 0.4f);
-        d.Kit.Stena(ware.Displays[1], 16f, 24f, F + 5.8f, ware.Graffiti[1], 14f, 24f, F + 1.8f);
+        d.Kit.Stena(ware.Displays[5], 15f, 19f, F + 2.5f, ware.Graffiti[1], 32f, 38f, F + 2f);
     }
 
     // A tall hotel with its neon name, a grand door, a bench and a waiting car; a saucer drifts by.
@@ -234,7 +235,7 @@ public static partial class CityRooms
         d.Kit.Stena(ware.Displays[0], 3.5f, 4.5f, F + 5.8f, ware.Graffiti[0], 3f, 5f, F + 2f);
     }
 
-    // The old town: worn brick, wooden doors, warm lamps, bins by the steps.
+    // The old town: worn brick, wooden doors, warm lamps, bins by the steps, a bill drifting along the fronts.
     private static void OldTown(CityDresser d, Wallware ware)
     {
         var old = Shade.Hex("d8b8a0");
@@ -247,6 +248,7 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Bin, 12f);
         d.Stand(d.Furniture.Bin, 13.4f, Shade.Hex("c0a080"));
         d.Poster(2, 28f, F + 6.5f);
+        d.Kit.MovingPoster(d.City.Posters[1], 2f, 42f, F + 9.5f, F + 10.5f, 0.04f, 2.5f, -45);
         d.Kit.Stena(ware.Displays[3], 38f, 38f, F + 6f, ware.Graffiti[1], 20f, 22f, F + 2f);
     }
 
