@@ -247,8 +247,8 @@ public static partial class CityRooms
         }
         d.Stand(d.Furniture.Bin, 12f);
         d.Stand(d.Furniture.Bin, 13.4f, Shade.Hex("c0a080"));
-        d.Poster(2, 28f, F + 6.5f);
-        d.Kit.MovingPoster(d.City.Posters[1], 2f, 42f, F + 9.5f, F + 10.5f, 0.04f, 2.5f, -45);
+        d.Poster(2, 10f, F + 6.5f);
+        d.Kit.MovingPoster(d.City.Posters[1], 29f, 34.5f, F + 8.5f, F + 9.5f, 0.03f, 2.5f, -45);
         d.Kit.Stena(ware.Displays[3], 38f, 38f, F + 6f, ware.Graffiti[1], 20f, 22f, F + 2f);
     }
 
