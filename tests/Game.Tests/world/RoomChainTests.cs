@@ -26,6 +26,7 @@ public sealed class RoomChainTests
 
         var chain = stage.Rooms(LevelName(city));
         Assert.Equal(rooms + 2, chain.Count);
+        Assert.Same(stage.FirstRoom, chain[0]);
         for (var i = 0; i < chain.Count; i++)
         {
             // Each room stands where the one before it ends, on the same floor line.
@@ -118,5 +119,21 @@ public sealed class RoomChainTests
         // Six seconds at 10 units a second: past the seams at two rooms and at one room.
         Assert.True(box.Transform.Position.X < RoomKit.Width - 2f);
         Assert.True(ball.Transform.Position.X < RoomKit.Width - 6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_hero_standing_at_the_start_makes_no_room_and_meets_no_wave_until_it_walks(bool city)
+    {
+        var stage = Stage(city);
+        stage.Walker.speed = 0f;
+        stage.Frames(200);
+        Assert.Single(stage.Rooms(LevelName(city)));
+        Assert.NotNull(stage.FirstRoom.Child("GeneratorZone"));
+        var trigger = stage.FirstRoom.SelfAndDescendants().Single(o => o.Tag == "Trigger");
+        Assert.True(trigger.Transform.Position.X > LevelRooms.HeroStart.X + 2f);
+        stage.Walker.speed = 12f;
+        stage.WalkTo(8f);
+        Assert.Equal(2, stage.Rooms(LevelName(city)).Count);
     }
 }
