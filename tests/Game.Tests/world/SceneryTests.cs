@@ -75,6 +75,28 @@ public sealed class SceneryTests
     }
 
     [Fact]
+    public void Poster_at_the_right_end_waits_out_the_interval_before_it_heads_left_again()
+    {
+        var (stage, poster) = Poster(5f, reTime: 0.4f, speed: 1f);
+        var ticks = 0;
+        while (poster.Transform.Position.X < 10f)
+        {
+            stage.Ticks(1);
+            Assert.True(++ticks < 200, "the poster never reached the right end");
+        }
+        Assert.Equal(Quaternion.Identity, poster.Transform.Rotation);
+        var waiting = poster.targetPoint;
+        Assert.Equal(10f, waiting.X);
+        // Ten ticks from the right target's choice to the end: ten more of the interval's twenty remain.
+        stage.Ticks(5);
+        Assert.Equal(waiting, poster.targetPoint);
+        Assert.Equal(10f, poster.Transform.Position.X);
+        stage.Ticks(10);
+        Assert.Equal(0f, poster.targetPoint.X);
+        Assert.True(poster.Transform.Position.X < 10f);
+    }
+
+    [Fact]
     public void Poster_never_overshoots_and_stays_in_the_plane()
     {
         var (stage, poster) = Poster(5f, reTime: 0.1f, speed: 3f);
