@@ -6,6 +6,9 @@ namespace EndlessRooms.Game.Art;
 /// <summary>Draws the white pieces that rooms tint and stretch: flat fills, soft glows, lamp cones and shadow bands.</summary>
 public static class RoomLightPainter
 {
+    /// <summary>A lamp's cone is drawn at about half a lamp's strength: its light thins as it spreads.</summary>
+    public const float ConeShare = 0.55f;
+
     /// <summary>What the pieces fade towards: near white, so a tint keeps its colour as it thins out.</summary>
     private static readonly Colour Dim = new(0.9f, 0.9f, 0.9f);
 

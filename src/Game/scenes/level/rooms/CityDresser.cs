@@ -108,7 +108,7 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
         const float head = Floor + 7f;
         Kit.Stretch("LampPole", Light.Fill, x - 0.09f, Floor, x + 0.09f, head, -35, Shade.Hex("2b2d35"));
         Kit.Stretch("LampArm", Light.Fill, x - 0.8f, head - 0.1f, x + 0.1f, head + 0.1f, -35, Shade.Hex("2b2d35"));
-        Kit.Stretch("LampCone", Light.Cone, x - 3.6f, Floor, x + 2f, head, -34, light.WithAlpha(strength * LabDresser.ConeShare));
+        Kit.Stretch("LampCone", Light.Cone, x - 3.6f, Floor, x + 2f, head, -34, light.WithAlpha(strength * RoomLightPainter.ConeShare));
         Kit.Sprite("LampGlow", Light.Glow, x - 0.7f, head - 0.15f, -33, light, 0.5f, 0.35f);
         Kit.Sprite("LampPool", Light.Glow, x - 0.8f, Floor + 0.1f, -33, light.WithAlpha(strength + 0.1f), 2.4f, 0.4f);
     }

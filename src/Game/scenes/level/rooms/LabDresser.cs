@@ -14,9 +14,6 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
     public const float Floor = LevelRooms.FloorTop;
     private const float Tile = 4f;
 
-    /// <summary>A lamp's cone is drawn at about half its strength at the lamp: light thins as it spreads.</summary>
-    public const float ConeShare = 0.55f;
-
     public RoomKit Kit { get; } = kit;
     public GameArt Art { get; } = art;
     public LabSprites Lab => Art.Lab;
@@ -92,7 +89,7 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
     /// <summary>A ceiling lamp at x, its light falling to the floor in the given colour.</summary>
     public void Lamp(float x, Colour light, float strength = 0.3f)
     {
-        Kit.Stretch("LampCone", Light.Cone, x - 3.5f, Floor, x + 3.5f, WallTop, -52, light.WithAlpha(strength * ConeShare));
+        Kit.Stretch("LampCone", Light.Cone, x - 3.5f, Floor, x + 3.5f, WallTop, -52, light.WithAlpha(strength * RoomLightPainter.ConeShare));
         Kit.Sprite("LampGlow", Light.Glow, x, WallTop - 0.15f, -51, light, 1.2f, 0.4f);
         Kit.Sprite("FloorGlow", Light.Glow, x, Floor + 0.1f, -50, light.WithAlpha(strength + 0.1f), 2.6f, 0.45f);
     }
