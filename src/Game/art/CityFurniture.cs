@@ -17,5 +17,7 @@ public sealed record CityFurniture(
     Sprite Fence,
     Sprite Tree,
     Sprite Scaffold,
+    Sprite WoodDoor,
+    Sprite GlassDoor,
     IReadOnlyList<Sprite> Neon,
     IReadOnlyList<Sprite> Billboards);

@@ -20,6 +20,8 @@ public static class CityFurniturePainter
         Fence: catalog.Draw("city.fence", 144, 108, Fence),
         Tree: catalog.Draw("city.tree", 144, 252, Tree),
         Scaffold: catalog.Draw("city.scaffold", 144, 288, Scaffold),
+        WoodDoor: catalog.Draw("city.door.wood", 144, 216, WoodDoor),
+        GlassDoor: catalog.Draw("city.door.glass", 144, 216, GlassDoor),
         Neon:
         [
             catalog.Draw("city.neon.bar", 144, 54, p => NeonWord(p, 144f, "BAR", Shade.Hex("ff3f8e"))),
@@ -252,5 +254,44 @@ public static class CityFurniturePainter
                 break;
         }
         p.FillRect(12f, 12f, 192f, 10f, Colour.White.WithAlpha(0.15f));
+    }
+
+    // An old panelled wooden door under a fanlight, a lamp beside it and a step below.
+    private static void WoodDoor(Painter p)
+    {
+        var toon = new Toon(p);
+        toon.RoundRect(18f, 12f, 108f, 200f, 4f, Tone.Of("5a3a2a"));
+        p.FillEllipse(72f, 40f, 44f, 24f, Shade.Hex("ffd98a"));
+        p.FillRect(28f, 40f, 88f, 26f, Shade.Hex("5a3a2a"));
+        for (var k = 0; k < 5; k++)
+        {
+            p.Line(new Vector2(72f, 40f), new Vector2(32f + k * 20f, 18f), 2f, Shade.Hex("5a3a2a"));
+        }
+        p.FillRect(28f, 66f, 88f, 140f, Paint.Vertical(66f, Shade.Hex("8a5a36"), 206f, Shade.Hex("6a4226")));
+        foreach (var (x, y, h) in new[] { (36f, 76f, 56f), (76f, 76f, 56f), (36f, 142f, 56f), (76f, 142f, 56f) })
+        {
+            p.FillRoundedRect(x, y, 32f, h, 3f, Shade.Hex("754a2c"));
+            p.StrokeRoundedRect(x, y, 32f, h, 3f, 2f, Shade.Hex("4a2c18"));
+        }
+        p.FillCircle(104f, 140f, 4f, Shade.Hex("ffcf4a"));
+        toon.RoundRect(8f, 206f, 128f, 10f, 2f, Tone.Of("8d8a84"));
+        toon.RoundRect(130f, 80f, 10f, 18f, 3f, Tone.Of("2b2d35"));
+        p.Glow(135f, 90f, 14f, Shade.Hex("ffd58a").WithAlpha(0.7f));
+    }
+
+    // A shop's glass door in a steel frame, lit from inside, "open" sign glowing.
+    private static void GlassDoor(Painter p)
+    {
+        var toon = new Toon(p);
+        toon.RoundRect(10f, 8f, 124f, 206f, 2f, Tone.Of("3a3f48"));
+        p.FillRect(20f, 18f, 104f, 196f, Paint.Vertical(18f, Shade.Hex("ffe9b0"), 214f, Shade.Hex("d8a860")));
+        p.FillRect(70f, 18f, 4f, 196f, Shade.Hex("3a3f48"));
+        p.FillPolygon([new(24f, 22f), new(48f, 22f), new(24f, 80f)], Colour.White.WithAlpha(0.35f));
+        p.FillPolygon([new(78f, 22f), new(100f, 22f), new(78f, 74f)], Colour.White.WithAlpha(0.35f));
+        p.FillRect(56f, 100f, 4f, 40f, Shade.Hex("c8d0da"));
+        p.FillRect(84f, 100f, 4f, 40f, Shade.Hex("c8d0da"));
+        p.FillRoundedRect(86f, 40f, 32f, 14f, 4f, Shade.Hex("17141f"));
+        p.FillRoundedRect(89f, 43f, 26f, 8f, 3f, Shade.Hex("6cff8a"));
+        p.Glow(102f, 47f, 16f, Shade.Hex("6cff8a").WithAlpha(0.5f));
     }
 }

@@ -33,11 +33,12 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
 
     /// <summary>
     /// House fronts from x0 of one wall tile, one column per character: a digit is the front's height in tiles, '-' an
-    /// empty lot showing the skyline, 'd' a shop door under two rows of wall, 's' a lit shop window under two rows.
+    /// empty lot showing the skyline, 'd' a door (the shutter unless another is given) under two rows of wall, 's' a lit shop window under two rows.
     /// </summary>
-    public void Fronts(float x0, string columns, int wall, Colour tint)
+    public void Fronts(float x0, string columns, int wall, Colour tint, Sprite? door = null)
     {
         var sprite = City.Walls[wall];
+        door ??= City.Door;
         var cornice = Shade.Dark(tint * Shade.Hex("8f8c86"), 0.35f);
         for (var c = 0; c < columns.Length; c++)
         {
@@ -52,7 +53,7 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
             if (kind == 'd')
             {
                 Kit.Stretch($"Doorway{c}", Light.Fill, x - Tile / 2f, Floor, x + Tile / 2f, Floor + 2f * Tile, -61, Shade.Dark(tint * Shade.Hex("6b3b30"), 0.55f));
-                Kit.Standing($"Door{c}", City.Door, x, Floor, -59, tint);
+                Kit.Standing($"Door{c}", door, x, Floor, -59, tint);
                 first = 2;
             }
             else if (kind == 's')

@@ -41,7 +41,7 @@ public static partial class CityRooms
     private static void TileShops(CityDresser d, Wallware ware)
     {
         d.Street(0f, W);
-        d.Fronts(0f, "s3sds3-s3ds", 2, Colour.White);
+        d.Fronts(0f, "s3sds3-s3ds", 2, Colour.White, d.Furniture.GlassDoor);
         d.Neon(1, 14f, F + 10f);
         d.Stand(d.Furniture.Vending, 25f);
         d.Lamp(20f, Warm);
@@ -68,7 +68,7 @@ public static partial class CityRooms
     private static void Towers(CityDresser d, Wallware ware)
     {
         d.Street(0f, W);
-        d.Fronts(0f, "4444d44444-", 4, Colour.White);
+        d.Fronts(0f, "4444d44444-", 4, Colour.White, d.Furniture.GlassDoor);
         d.Stand(d.Furniture.Tree, 6f);
         d.Stand(d.Furniture.Tree, 30f);
         d.Stand(d.Furniture.Car, 16f, null, 1f, -29);
@@ -100,7 +100,7 @@ public static partial class CityRooms
     {
         var yellow = Shade.Hex("ffe8a0");
         d.Street(0f, W);
-        d.Fronts(0f, "333d333d333", 5, yellow);
+        d.Fronts(0f, "333d333d333", 5, yellow, d.Furniture.WoodDoor);
         d.Stand(d.Furniture.Shelter, 20f);
         d.Stand(d.Furniture.Bin, 26f);
         d.Lamp(10f, Warm);
@@ -149,9 +149,9 @@ public static partial class CityRooms
     {
         d.Street(0f, W);
         d.Fronts(0f, "332", 5, Shade.Hex("ffc8d8"));
-        d.Fronts(12f, "d33", 5, Shade.Hex("c8e8ff"));
+        d.Fronts(12f, "d33", 5, Shade.Hex("c8e8ff"), d.Furniture.WoodDoor);
         d.Fronts(24f, "223", 5, Shade.Hex("d8ffc8"));
-        d.Fronts(36f, "3d", 5, Shade.Hex("fff0c0"));
+        d.Fronts(36f, "3d", 5, Shade.Hex("fff0c0"), d.Furniture.WoodDoor);
         d.Stand(d.Furniture.Tree, 10f, null, 0.9f);
         d.Stand(d.Furniture.Tree, 34f, null, 0.9f);
         d.Stand(d.Furniture.Hydrant, 22f);
@@ -178,7 +178,7 @@ public static partial class CityRooms
     {
         var cream = Shade.Hex("f0e0d0");
         d.Street(0f, W);
-        d.Fronts(0f, "-44ss4d4ss4", 1, cream);
+        d.Fronts(0f, "-44ss4d4ss4", 1, cream, d.Furniture.GlassDoor);
         d.Neon(2, 26f, F + 10f);
         d.Stand(d.Furniture.Bench, 9f);
         d.Stand(d.Furniture.Car, 38f, Shade.Hex("303038"));
@@ -240,7 +240,7 @@ public static partial class CityRooms
     {
         var old = Shade.Hex("d8b8a0");
         d.Street(0f, W);
-        d.Fronts(0f, "3d32d3-3d23", 0, old);
+        d.Fronts(0f, "3d32d3-3d23", 0, old, d.Furniture.WoodDoor);
         foreach (var x in new[] { 2f, 16f, 30f, 42f })
         {
             d.Lamp(x, Shade.Hex("ffc070"), 0.35f);
@@ -303,7 +303,7 @@ public static partial class CityRooms
     {
         var violet = Shade.Hex("c8b0ff");
         d.Street(0f, W);
-        d.Fronts(0f, "3sssd3sss3d", 2, violet);
+        d.Fronts(0f, "3sssd3sss3d", 2, violet, d.Furniture.GlassDoor);
         d.Neon(0, 24f, F + 10f);
         d.Stand(d.Furniture.Vending, 1.5f);
         d.Stand(d.Furniture.Vending, 38f);
