@@ -23,19 +23,19 @@ public static class Backdrop
         var c = camera.Transform.Position;
         for (var i = 0; i < layers.Count; i++)
         {
-            var spec = layers[i];
+            var look = layers[i];
             var layer = new SceneObject($"Layer{i}", root);
-            layer.Transform.Position = new Vector3(c.X + spec.Across, c.Y + spec.Height, 0f);
-            var period = spec.Sprite.WorldSize.X;
-            var copies = spec.Repeats ? Copies : 1;
+            layer.Transform.Position = new Vector3(c.X + look.Across, c.Y + look.Height, 0f);
+            var period = look.Sprite.WorldSize.X;
+            var copies = look.Repeats ? Copies : 1;
             for (var k = 0; k < copies; k++)
             {
                 var tile = new SceneObject($"Tile{k}", layer);
                 tile.Transform.LocalPosition = new Vector3((k - copies / 2) * period, 0f, 0f);
-                tile.Add(new SpriteRenderer { Sprite = spec.Sprite, OrderInLayer = -100 + i * 5, Colour = spec.Tint });
+                tile.Add(new SpriteRenderer { Sprite = look.Sprite, OrderInLayer = -100 + i * 5, Colour = look.Tint });
             }
-            layer.Add(new ScrollFon { paralaxSpeed = spec.Speed });
-            layer.Add(new BackdropLoop { follow = camera.Transform, period = spec.Repeats ? period : 0f, height = spec.Height });
+            layer.Add(new ScrollFon { paralaxSpeed = look.Speed });
+            layer.Add(new BackdropLoop { follow = camera.Transform, period = look.Repeats ? period : 0f, height = look.Height });
         }
         return root;
     }
