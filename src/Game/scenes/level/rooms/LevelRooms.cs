@@ -6,7 +6,11 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// <summary>
 /// The rooms of both levels as a level scene adds them: the first room with its generator armed with every room
 /// template of the level, and the backdrop layers that follow the camera. Every room's floor surface is at
-/// <see cref="FloorTop"/>; rooms run to the right from x = 0 without end.
+/// <see cref="FloorTop"/>, and its floor slab holds whatever falls on it. Rooms are <see cref="RoomKit.Width"/> long and
+/// run to the right from x = 0 without end: the hero's step into a room's entry makes the next one, so at the room's
+/// "Trigger" the floor already reaches more than 80 units ahead, and a whole wave lands on it. Behind the start the first
+/// room ends at x = -28 in a wall that nothing rolling or walking passes (the scenery goes on beyond it for a hero who
+/// walks back).
 /// </summary>
 public static class LevelRooms
 {
