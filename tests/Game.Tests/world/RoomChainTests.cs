@@ -136,4 +136,23 @@ public sealed class RoomChainTests
         stage.WalkTo(8f);
         Assert.Equal(2, stage.Rooms(LevelName(city)).Count);
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Nothing_walking_back_past_the_start_leaves_the_first_room(bool city)
+    {
+        var stage = Stage(city);
+        stage.Walker.speed = 0f;
+        var box = stage.Scene.Add(new SceneObject("Walker"));
+        box.Transform.Position = new Vector3(-10f, LevelRooms.FloorTop + 1f, 0f);
+        var body = box.Add(new Body2D { Kind = BodyKind.Dynamic, FixedRotation = true });
+        box.Add(new BoxCollider { Size = new Vector2(1.5f, 2f) });
+        for (var i = 0; i < 300; i++)
+        {
+            body.Velocity = new Vector2(-8f, body.Velocity.Y);
+            stage.Frames(1);
+        }
+        Assert.InRange(box.Transform.Position.X, -28f, -26f);
+        Assert.InRange(box.Transform.Position.Y, LevelRooms.FloorTop, LevelRooms.FloorTop + 1.1f);
+    }
 }
