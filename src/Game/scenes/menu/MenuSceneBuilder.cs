@@ -102,6 +102,7 @@ public static class MenuSceneBuilder
         var ufo = UiKit.Image(screen, "Ufo", UfoX, UfoY, UfoWidth, UfoHeight, b.Art.City.Ufo);
         ufo.Owner.Add(new UfoFlight { bob = UfoBob });
         b.Menu.ufo = ufo.Owner;
+        MenuScenery.Add(screen, b.Art);
 
         UiKit.Text(screen, "Title", 640f, TitleY, 900f, 90f, "EndlessRooms", 68, UiKit.Gold);
         b.Slot(MenuText.Tagline, screen, 640f, TaglineY, 1000f, 30f, 22);
