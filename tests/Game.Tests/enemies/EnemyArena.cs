@@ -90,7 +90,7 @@ public sealed class EnemyArena
 
     public int Named(string name) => Scene.Roots.Count(o => o.Name == name && !o.IsMarkedForDestruction);
 
-    /// <summary>A hero bullet: a small trigger tagged "BulletAk" placed on the target, gone after the frame.</summary>
+    /// <summary>A hero bullet placed on the target for one frame; it ends at the first thing it touches.</summary>
     public void Shoot(SceneObject target, Vector2? offset = null)
     {
         var p = target.Transform.Position;
@@ -98,8 +98,7 @@ public sealed class EnemyArena
         var bullet = Scene.Add(new SceneObject("HeroBullet") { Tag = "BulletAk" });
         bullet.Transform.Position = at;
         bullet.Add(new CircleCollider { Radius = 0.1f, IsTrigger = true });
-        Frames(1);
-        Scene.Destroy(bullet);
+        bullet.Add(new TestBullet());
         Frames(1);
     }
 
@@ -110,6 +109,8 @@ public sealed class EnemyArena
         strike.Transform.Position = target.Transform.Position;
         strike.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         Frames(1);
+        // Out of the world at once, so that it touches nothing the kill let loose.
+        strike.SetActive(false);
         Scene.Destroy(strike);
         Frames(1);
     }

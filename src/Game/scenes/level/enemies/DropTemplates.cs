@@ -23,7 +23,7 @@ internal static class DropTemplates
         return EnemyParts.Template(root);
     }
 
-    /// <summary>A spinning coin tossed out of the enemy; it bounces a little and lies where the hero walks.</summary>
+    /// <summary>A spinning coin tossed out of the enemy; it bounces a little and stands where the hero walks.</summary>
     public static ObjectTemplate Coin()
     {
         var root = new SceneObject("Coin") { Tag = "money" };
@@ -31,8 +31,11 @@ internal static class DropTemplates
         EnemyParts.Look(root, frames[0], EnemyParts.CoinOrder);
         EnemyParts.Looping(root, "Spin", EnemyParts.Clip("Coin.spin", frames, 12f));
         EnemyParts.Upright(root);
-        root.Add(new CircleCollider { Radius = 0.45f, Restitution = 0.3f, Friction = 0.8f });
-        root.Add(new CoinSpread { sideways = 3.5f, minLift = 5f, maxLift = 9f });
+        // The hero picks a coin up anywhere on its face; only a small foot at its rim is solid, so coins made at
+        // one point do not shove each other away and never pile up on one another.
+        root.Add(new CircleCollider { Radius = 0.45f, IsTrigger = true });
+        var foot = root.Add(new CircleCollider { Radius = 0.1f, Offset = new Vector2(0f, -0.35f), IsTrigger = true, Restitution = 0.3f, Friction = 0.8f });
+        root.Add(new CoinSpread { sideways = 1.6f, minLift = 5f, maxLift = 7f, foot = foot, settleAfter = 0.3f });
         return EnemyParts.Template(root);
     }
 
