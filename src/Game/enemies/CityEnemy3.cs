@@ -86,13 +86,14 @@ public sealed class CityEnemy3 : LaserDrone
 
     protected override void BeforeDeath() => Release();
 
-    protected override void FallOut()
+    // A drone that held the hero lets it go however it leaves, not only when shot down; the level being left takes
+    // the hero and the buttons with it.
+    protected override void LeftTheLevel()
     {
         if (hasCaptured)
         {
             Release();
         }
-        base.FallOut();
     }
 
     private void Release()
