@@ -60,6 +60,10 @@ public static class AppMain
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         var dump = new StateDump(types);
         var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime };
+        if (options.Autoplay)
+        {
+            runner.BeforeEachFrame = new Autoplay().BeforeFrame;
+        }
         try
         {
             var commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
@@ -104,7 +108,12 @@ public static class AppMain
             errors.WriteLine($"EndlessRooms: {e.Message}");
             return ExitUsage;
         }
-        var run = new RunOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotFile };
+        var run = new RunOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotFile,
+            BeforeFrame = options.Autoplay ? new Autoplay().BeforeFrame : null,
+        };
         LogFile? logFile = null;
         try
         {
@@ -120,7 +129,11 @@ public static class AppMain
                 if (commands.Count > 0)
                 {
                     var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
-                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output) { FrameTime = options.FrameTime }.Run(commands);
+                    new ScriptRunner(host, new MemberAccess(types), new StateDump(types), output)
+                    {
+                        FrameTime = options.FrameTime,
+                        BeforeEachFrame = run.BeforeFrame,
+                    }.Run(commands);
                 }
             }, run, errors);
         }

@@ -17,6 +17,9 @@ public sealed record AppOptions
     public string? SystemLanguage { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
+    public bool Autoplay { get; init; }
+
     public const string Usage = """
         EndlessRooms [options]
           --headless              run without a window (as fast as the machine allows)
@@ -28,6 +31,7 @@ public sealed record AppOptions
           --scene INDEX|demo      the scene to open instead of the loading screen
           --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
           --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
+          --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
           --help                  this text
         """;
 
@@ -57,6 +61,7 @@ public sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--system-language" => o with { SystemLanguage = Value() },
+                "--autoplay" => o with { Autoplay = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

@@ -13,6 +13,9 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
 {
     public float FrameTime { get; set; } = 1f / 60f;
 
+    /// <summary>Called before every frame this runner steps (the autoplay bot sets its input here).</summary>
+    public Action<GameHost>? BeforeEachFrame { get; set; }
+
     /// <summary>True once a quit command ran (the caller stops then).</summary>
     public bool Quit { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
     {
         for (var i = 0; i < count && !Quit; i++)
         {
+            BeforeEachFrame?.Invoke(host);
             host.RunFrame(FrameTime);
             if (host.Platform.System.QuitRequested || host.Backend.CloseRequested)
             {

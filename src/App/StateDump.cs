@@ -5,6 +5,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Ui;
 
 namespace EndlessRooms.App;
 
@@ -16,11 +17,13 @@ public sealed class StateDump(TypeDirectory types)
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    private const string UnnamedObject = "Object";
+
     private readonly Type[] holders = [.. types.All.Where(t => t.IsAbstract && t.IsSealed && t.GetCustomAttribute<DumpedAttribute>() is not null)];
 
     private readonly (Type Type, FieldInfo[] Fields)[] dumpedFields = [.. types.All
         .Where(t => typeof(Behaviour).IsAssignableFrom(t))
-        .Select(t => (t, t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+        .Select(t => (t, t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly)
             .Where(f => f.GetCustomAttribute<DumpedAttribute>() is not null).ToArray()))
         .Where(x => x.Item2.Length > 0)];
 
@@ -69,6 +72,18 @@ public sealed class StateDump(TypeDirectory types)
                 }
             }
 
+            w.WriteStartObject("created");
+            if (scene is not null)
+            {
+                foreach (var (template, count) in scene.CreatedFromTemplates.OrderBy(p => p.Key, StringComparer.Ordinal))
+                {
+                    w.WriteNumber(template, count);
+                }
+            }
+            w.WriteEndObject();
+
+            WriteInterface(w, host);
+
             w.WriteStartObject("tags");
             if (scene is not null)
             {
@@ -99,6 +114,42 @@ public sealed class StateDump(TypeDirectory types)
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // What the player reads and can press: every active named element with its text, its fill (for an image that
+    // shows one) and whether a control on its object can be pressed, in drawing order.
+    private static void WriteInterface(Utf8JsonWriter w, GameHost host)
+    {
+        w.WriteStartArray("ui");
+        if (host.Scenes.Active is not null)
+        {
+            var elements = new List<OverlayElement>();
+            host.Ui.CollectElements(elements);
+            foreach (var e in elements)
+            {
+                var o = e.Owner;
+                if (string.IsNullOrEmpty(o.Name) || o.Name == UnnamedObject)
+                {
+                    continue;
+                }
+                w.WriteStartObject();
+                w.WriteString("name", o.Name);
+                if (e is UiText text)
+                {
+                    w.WriteString("text", text.Content);
+                }
+                if (e is UiImage { FillMethod: not FillMethod.None } image)
+                {
+                    w.WriteNumber("fill", image.FillAmount);
+                }
+                if (o.Get<PressableControl>() is { } control)
+                {
+                    w.WriteBoolean("pressable", control.Pressable);
+                }
+                w.WriteEndObject();
+            }
+        }
+        w.WriteEndArray();
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? value)

@@ -11,4 +11,7 @@ public sealed class RunOptions
 
     /// <summary>Step every frame by this many seconds instead of the real frame time (repeatable runs).</summary>
     public float? FrameSeconds { get; init; }
+
+    /// <summary>Called before every frame (an automatic player sets its input here).</summary>
+    public Action<EndlessRooms.Engine.Hosting.GameHost>? BeforeFrame { get; init; }
 }

@@ -64,6 +64,7 @@ public static class WindowRunner
             // The first frame has no previous one to measure from: it counts as one display refresh.
             var dt = options.FrameSeconds ?? (frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds);
             last = now;
+            options.BeforeFrame?.Invoke(host);
             host.RunFrame(dt);
             frames++;
         }

@@ -16,6 +16,7 @@ public sealed class Scene
     private readonly List<Tick<IPhysicsTick>> physicsTicks = [];
     private readonly List<Tick<IApplicationQuit>> quitters = [];
     private readonly List<SceneObject> marked = [];
+    private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     private bool anyDestroyed;
     private PhysicsWorld? physics;
@@ -58,9 +59,13 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>Instances made from templates since this scene was loaded, by template name.</summary>
+    public IReadOnlyDictionary<string, int> CreatedFromTemplates => created;
+
     /// <summary>Creates an instance of a template at a world position and rotation; its creation runs at once.</summary>
     public SceneObject Create(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
+        created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
         var copy = TemplateCloner.Clone(template.Root);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;

@@ -109,6 +109,8 @@ public sealed class SceneLoader
     private Scene Switch(int buildIndex, Entry entry)
     {
         Active?.Unload();
+        // The time scale is process-wide: a scene left while paused must not freeze the next one.
+        host.Clock.TimeScale = 1f;
         host.Routines.Clear();
         host.DelayedCalls.Clear();
         var scene = new Scene(host, buildIndex, entry.Name) { IsBuilding = true };

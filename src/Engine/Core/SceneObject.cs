@@ -59,6 +59,25 @@ public sealed class SceneObject
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 
+    /// <summary>
+    /// True from a destruction request on this object or a parent until the end of the frame: such an object takes
+    /// part in no further contact (a coin collected pays once, however many physics ticks the frame holds).
+    /// </summary>
+    public bool IsLeaving
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (o.IsMarkedForDestruction || o.IsDestroyed)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>Sets the own active flag; behaviours of objects that become active for the first time get their creation now.</summary>
     public void SetActive(bool active)
     {

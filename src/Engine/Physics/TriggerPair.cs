@@ -18,9 +18,11 @@ internal readonly struct TriggerPair : IEquatable<TriggerPair>
 
     public static TriggerPair Of(Collider x, Collider y) => x.Id < y.Id ? new TriggerPair(x, y) : new TriggerPair(y, x);
 
-    /// <summary>Both colliders are still in the world as they were when the pair was found, and one is still a trigger.</summary>
+    /// <summary>Both colliders are still in the world as they were when the pair was found, one is still a trigger, and
+    /// neither object is on its way out.</summary>
     public bool IsCurrent =>
-        A.Id == IdA && B.Id == IdB && A.IsInWorld && B.IsInWorld && (A.IsTrigger || B.IsTrigger);
+        A.Id == IdA && B.Id == IdB && A.IsInWorld && B.IsInWorld && (A.IsTrigger || B.IsTrigger)
+        && !A.Owner.IsLeaving && !B.Owner.IsLeaving;
 
     public bool Equals(TriggerPair other) => IdA == other.IdA && IdB == other.IdB;
 

@@ -113,8 +113,14 @@ internal sealed class PointerDispatcher
             else if (held)
             {
                 var target = UiSystem.HandlerFor(binding.Owner);
+                var pointer = EventOn(target, binding.PointerId, layout);
+                // A key presses only what a finger could: a panel over the element takes the press instead.
+                if (ui.PointerTargetAt(pointer.Position) is { } top && top != target)
+                {
+                    continue;
+                }
                 byKey[binding] = target;
-                Send(target, EventOn(target, binding.PointerId, layout), PointerEventKind.Down);
+                Send(target, pointer, PointerEventKind.Down);
             }
         }
     }

@@ -25,6 +25,7 @@ public sealed class GameArt
         Effects = EffectPainter.Draw(catalog);
         Lab = LabPainter.Draw(catalog);
         City = CityPainter.Draw(catalog);
+        Rooms = RoomLightPainter.Draw(catalog);
         Ui = UiPainter.Draw(catalog);
     }
 
@@ -55,6 +56,9 @@ public sealed class GameArt
     public LabSprites Lab { get; }
 
     public CitySprites City { get; }
+
+    /// <summary>White pieces the rooms of both levels tint and stretch.</summary>
+    public RoomLightSprites Rooms { get; }
 
     /// <summary>Interface pieces, sized in pixels of the 1280x720 reference screen.</summary>
     public UiSprites Ui { get; }

@@ -1,5 +1,6 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Game.Profile;
 
 namespace EndlessRooms.Game.Hero;
 
@@ -7,12 +8,83 @@ namespace EndlessRooms.Game.Hero;
 /// Walks the hero while a movement button is held (a held button sits above its rest height) and sets the hero's
 /// run animation. The step is per frame tick.
 /// </summary>
-public sealed class ButtonsHod : Behaviour
+public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
 {
+    public const float BackwardFactor = -1.5f;
+
+    /// <summary>Backward and forward run parameters by hero index.</summary>
+    public static readonly (string Back, string Forward)[] RunParameters =
+    [
+        ("IsPsevdoRun", "IsRun"),
+        ("VoenNeBeg", "VoenBeg"),
+        ("IsImpstrRunBack", "IsImpstrRun"),
+    ];
+
     public SceneObject? btLeft;
     public SceneObject? btRight;
+    private AnimationController? anim;
     public float btnLeft;
     public float btnRight;
+    [Dumped]
     public float horizontalspeed;
     public float speedX;
+
+    public void BeforeFirstFrame()
+    {
+        btnLeft = RestOf(btLeft!);
+        btnRight = RestOf(btRight!);
+        anim = Get<AnimationController>();
+    }
+
+    public void FrameTick()
+    {
+        var left = btLeft!.Transform.Position.Y != btnLeft;
+        var right = !left && btRight!.Transform.Position.Y != btnRight;
+        if (left)
+        {
+            speedX = horizontalspeed * BackwardFactor;
+        }
+        else if (right)
+        {
+            speedX = horizontalspeed;
+        }
+        Animate(left, right);
+        // A paused game holds the hero where it is; the animation parameters above still follow the buttons.
+        if (Clock.TimeScale > 0f)
+        {
+            Transform.Translate(speedX, 0f, 0f);
+        }
+        speedX = 0f;
+    }
+
+    // A key held while the level opens has already lifted its button by the time the hero is set up: the rest
+    // height is where the button sat before any press, or the hero would walk on by itself once the key is let go.
+    private static float RestOf(SceneObject button) => button.Get<SmeshBut>()?.RestHeight ?? button.Transform.Position.Y;
+
+    private void Animate(bool left, bool right)
+    {
+        if (anim is null || data.hero < 0 || data.hero >= RunParameters.Length)
+        {
+            return;
+        }
+        var (back, forward) = RunParameters[data.hero];
+        if (left)
+        {
+            anim.SetBool(back, true);
+        }
+        else if (right)
+        {
+            anim.SetBool(forward, true);
+        }
+        else if (data.hero == 2)
+        {
+            anim.SetBool(back, false);
+            anim.SetBool(forward, false);
+        }
+        else
+        {
+            anim.SetBool(forward, false);
+            anim.SetBool(back, false);
+        }
+    }
 }

@@ -1,7 +1,11 @@
+using System.Globalization;
+using System.Numerics;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
+using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Hero;
@@ -11,23 +15,201 @@ namespace EndlessRooms.Game.Hero;
 /// (to hero 1's armour while it is up), coins, rooms entered and the wave each room brings, the bars and the coin
 /// counter, and the finish panel when health runs out.
 /// </summary>
-public sealed class HeroTrigers : Behaviour
+public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
 {
+    public const float BulletDamage = 2f;
+    public const float BomberDamage = 7f;
+    public const float WaveNear = 40.2f;
+    public const float WaveFar = 80.3f;
+    public const float DeathDelay = 0.2f;
+    public const float DyingHealth = 2f;
+
+    private static readonly Quaternion FacingBack = GameMath.Euler(0f, 180f, 0f);
+
     public ObjectTemplate? enemy;
     public ObjectTemplate? enemy2;
     public ObjectTemplate? enemy3;
+    private int gen;
+    private int enemy2Gen;
+    private int enemy3Gen;
+    [Dumped]
     public int coinsInt;
     public UiText? coinText;
     public AudioSource? moneyaudio;
     public AudioSource? enemyAudio;
     public AudioSource[] heroDie = [];
+    [Dumped]
     public float health = 100f;
     public UiImage? healthbar;
+    private float fill;
     public int heroHealth;
+    [Dumped]
     public int roomCounter;
     public SceneObject? finPanel;
     public SpriteRenderer? renderColor;
     public GameMenu? gm;
+    private float bronaFill;
     public float heroBrona;
     public UiImage? bronaBar;
+
+    /// <summary>The wave the next room entry creates: gunners, bombers, drones.</summary>
+    public (int Gunners, int Bombers, int Drones) NextWave => (gen, enemy2Gen, enemy3Gen);
+
+    public void BeforeFirstFrame()
+    {
+        heroBrona = gm!.updateInfluence2[0];
+        renderColor = Get<SpriteRenderer>();
+        gm = gm.Owner.Get<GameMenu>();
+    }
+
+    public void FrameTick()
+    {
+        if (data.hero == 1 && bronaBar is not null && gm is not null)
+        {
+            bronaBar.FillAmount = bronaFill;
+            bronaFill = gm.updateInfluence2[0] / heroBrona;
+            if (gm.updateInfluence2[0] <= 0f)
+            {
+                foreach (var b in gm.brona)
+                {
+                    b.SetActive(false);
+                }
+                bronaBar.Owner.SetActive(false);
+                bronaBar.FillAmount = 0f;
+            }
+        }
+        healthbar?.FillAmount = fill;
+        fill = health / heroHealth;
+        RollWave();
+        coinText?.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
+        if (health <= 0f)
+        {
+            StartRoutine(HeroDie());
+        }
+        // Started only when silent: restarting it every frame would make a buzz of its first millisecond.
+        if (health <= DyingHealth && data.hero < heroDie.Length && !heroDie[data.hero].IsPlaying)
+        {
+            heroDie[data.hero].Play();
+        }
+    }
+
+    public void TriggerEntering(Collider other)
+    {
+        var o = other.Owner;
+        if (o.Tag == "EnemyAmmo")
+        {
+            BulletHit(o);
+        }
+        if (o.Tag == "Trigger")
+        {
+            EnterRoom();
+        }
+        if (o.Tag == "Enemy2" && gm is { isAbil1: false })
+        {
+            if (data.hero is 0 or 2)
+            {
+                health -= BomberDamage;
+            }
+            else if (data.hero == 1)
+            {
+                Hit(BomberDamage);
+            }
+        }
+    }
+
+    public void TriggerStaying(Collider other)
+    {
+        if (other.Owner.Tag == "money")
+        {
+            coinsInt += 1;
+            moneyaudio?.Play();
+            Destroy(other.Owner);
+        }
+    }
+
+    private IEnumerator<Wait> HeroDie()
+    {
+        yield return Wait.Seconds(DeathDelay);
+        finPanel?.SetActive(true);
+    }
+
+    private void RollWave()
+    {
+        (int, int)[] table = roomCounter switch
+        {
+            <= 5 => [(1, 3), (0, 3), (0, 2)],
+            <= 15 => [(2, 7), (2, 4), (1, 4)],
+            <= 18 => [(2, 5), (1, 8), (3, 6)],
+            _ => [(2, 5), (2, 8), (5, 6)],
+        };
+        gen = Random.Range(table[0].Item1, table[0].Item2);
+        enemy2Gen = Random.Range(table[1].Item1, table[1].Item2);
+        enemy3Gen = Random.Range(table[2].Item1, table[2].Item2);
+    }
+
+    private void BulletHit(SceneObject bullet)
+    {
+        switch (data.hero)
+        {
+            case 2:
+                health -= BulletDamage;
+                Destroy(bullet);
+                break;
+            case 1:
+                Hit(BulletDamage);
+                Destroy(bullet);
+                break;
+            case 0:
+                // While the fade and its fade-back run the button is not pressable: the bullet flies on through.
+                if (gm?.superBttns[0].Get<UiButton>() is { Pressable: true })
+                {
+                    health -= BulletDamage;
+                    Destroy(bullet);
+                }
+                break;
+        }
+    }
+
+    private void Hit(float damage)
+    {
+        if (gm is { brona.Length: > 0 } && gm.brona[0].ActiveSelf)
+        {
+            gm.updateInfluence2[0] -= damage;
+        }
+        else
+        {
+            health -= damage;
+        }
+    }
+
+    private void EnterRoom()
+    {
+        var p = Transform.Position;
+        var dy = data.hero == 2 ? 3f : 1f;
+        for (; gen > 0; gen--)
+        {
+            Spawn(enemy, new Vector3(p.X + Random.Range(WaveNear, WaveFar), p.Y + dy, p.Z));
+        }
+        if (roomCounter > 2)
+        {
+            for (; enemy2Gen > 0; enemy2Gen--)
+            {
+                Spawn(enemy2, new Vector3(p.X + Random.Range(WaveNear, WaveFar), p.Y + 1f, p.Z - 2f));
+            }
+            for (; enemy3Gen > 0; enemy3Gen--)
+            {
+                Spawn(enemy3, new Vector3(p.X + Random.Range(WaveNear, WaveFar), p.Y + 1f, p.Z - 2f));
+            }
+        }
+        enemyAudio?.Play();
+        roomCounter += 1;
+    }
+
+    private void Spawn(ObjectTemplate? template, Vector3 at)
+    {
+        if (template is not null)
+        {
+            Create(template, at, FacingBack);
+        }
+    }
 }

@@ -1,9 +1,12 @@
+using System.Globalization;
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Input;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Profile;
 
 namespace EndlessRooms.Game.Run;
 
@@ -12,33 +15,52 @@ namespace EndlessRooms.Game.Run;
 /// hero, its upgrades, the sound setting), pauses and resumes, fills the finish panel and banks the run's coins once,
 /// and leaves or restarts the level. Its super abilities are in the second part of this class.
 /// </summary>
-public sealed partial class GameMenu : Behaviour
+public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, IFrameTick
 {
+    public const string MasterParameter = "MasterVolume";
+    public const string ExitAdvert = "video";
+    public const float SoundOnDb = 0f;
+    public const float SoundOffDb = -80f;
+
+    private static readonly string[] EnglishLabels = ["Go to menu", "Sounds", "Continue", "Pause", "The game is over...", "Continue"];
+    private static readonly string[] RussianLabels = ["Выйти в меню", "Звуки", "Продолжить", "Пауза", "Игра окончена...", "Продолжить"];
+
     public SceneObject? PousePanel;
+    [Dumped]
+    private bool IsPaused;
+    private bool x;
     public MixerGroup? Mixer;
     public SceneObject[] weapon = [];
     public HeroTrigers? ht;
+    private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];
     public SceneObject? pausePanel;
     public SceneObject? finPanel;
     public UiText? coinFinText;
     public UiText? roomFinText;
+    [Dumped]
+    private bool coinsAdded;
     public AudioSource? boomAudio;
     public AudioSource? enemyDie;
     public AudioSource? levelSound;
     public UiToggle? soundToggle;
     public SceneObject[] superBttns = [];
     public bool isAbil1;
+    private readonly char del = 'f';
     public float[] updateInfluence1 = [0f, 0f];
     public float[] updateStateInt1 = [0f, 0f];
+    private float updateRetime;
     public Colour transparentColor;
     public SpriteRenderer? weaponImg;
     public Colour weaponColor = Colour.White;
     public float[] updateInfluence2 = [0f, 0f];
     public float[] updateStateInt2 = [0f, 0f];
     public SceneObject[] brona = [];
+    private int schetchikVoen;
+    private int hits;
     public float[] updateInfluence3 = [0f, 0f];
     public float[] updateStateInt3 = [0f, 0f];
+    private AnimationController? anim;
     public SceneObject? impstrAbilPoint;
     public SceneObject? impstrAbil;
     public UiText? impHits;
@@ -46,4 +68,252 @@ public sealed partial class GameMenu : Behaviour
     public AudioSource[] superSound2 = [];
     public AudioSource? superSound3;
     public UiText[] text = [];
+
+    /// <summary>True while the pause panel's request holds the game at time scale 0.</summary>
+    public bool Paused => IsPaused;
+
+    public void Creation()
+    {
+        data.isSoundedGame = data.isSoundedMenu;
+        var labels = Labels();
+        if (labels is not null)
+        {
+            for (var i = 0; i < text.Length && i < labels.Length; i++)
+            {
+                text[i].Content = labels[i];
+            }
+        }
+        soundToggle?.IsOn = data.isSoundedGame;
+        SetMaster(data.isSoundedGame);
+    }
+
+    public void BeforeFirstFrame()
+    {
+        levelSound?.Play();
+        weaponImg?.Colour = weaponColor;
+        anim = heroes.Length > 2 ? heroes[2].Get<AnimationController>() : null;
+        var adverts = Platform.Adverts;
+        if (adverts.IsSupported)
+        {
+            adverts.Initialize(Platform.Settings.advertGameId, testMode: false);
+        }
+        // A scene without the three heroes (an arena where enemies are tried out) keeps the controller for its sounds.
+        if (data.hero < heroes.Length && data.hero < superBttns.Length)
+        {
+            ht = heroes[data.hero].Get<HeroTrigers>();
+            heroes[data.hero].SetActive(true);
+            superBttns[data.hero].SetActive(true);
+        }
+        ApplyUpgrades();
+        updateRetime = updateInfluence1[0];
+    }
+
+    public void FrameTick()
+    {
+        if (impstrAbil is { ActiveSelf: true } && impstrAbilPoint is not null)
+        {
+            impstrAbil.Transform.Position = impstrAbilPoint.Transform.Position;
+        }
+        if (updateInfluence2[0] <= 0f && schetchikVoen != 1)
+        {
+            StartRoutine(SuperAbilityRetime());
+            schetchikVoen = 1;
+        }
+        weaponImg?.Colour = weaponColor;
+        ApplyPause();
+        BackKey();
+        FinishPanel();
+        var on = soundToggle?.IsOn ?? true;
+        data.isSoundedGame = on;
+        data.isSoundedMenu = on;
+        SetMaster(on);
+    }
+
+    public void Menu()
+    {
+        SetWeapons(false);
+        PousePanel?.SetActive(true);
+        x = true;
+    }
+
+    public void ExitMenu()
+    {
+        foreach (var w in weapon)
+        {
+            PousePanel?.SetActive(false);
+            x = false;
+            w.SetActive(true);
+        }
+    }
+
+    public void ExitGame()
+    {
+        data.gameInt += 1;
+        BankCoins();
+        ShowExitAdvert();
+        Platform.Preferences.Flush();
+        foreach (var w in weapon)
+        {
+            x = false;
+            w.SetActive(true);
+        }
+        DestroyExplosions();
+        LoadScene(0);
+    }
+
+    public void ExitFinPanel()
+    {
+        DestroyExplosions();
+        data.gameInt += 1;
+        Platform.Preferences.Flush();
+        x = false;
+        ShowExitAdvert();
+        LoadScene(1);
+    }
+
+    /// <summary>Through the loading screen's index and straight on to the level: the last load request of a frame wins.</summary>
+    public void Restart(int level)
+    {
+        LoadScene(0);
+        LoadScene(level);
+    }
+
+    public void ToggleMusic(bool enabled)
+    {
+        data.isSoundedGame = !enabled;
+        SetMaster(!enabled);
+    }
+
+    public void BoomAudio() => boomAudio?.Play();
+
+    public void enemyDieAud() => enemyDie?.Play();
+
+    private static string[]? Labels() => langData.lng[1] switch
+    {
+        "english" => EnglishLabels,
+        "russian" => RussianLabels,
+        _ => null,
+    };
+
+    private void ApplyUpgrades()
+    {
+        float[][] influence = [updateInfluence1, updateInfluence2, updateInfluence3];
+        float[][] bases = [updateStateInt1, updateStateInt2, updateStateInt3];
+        for (var i = 0; i < data.t.Length; i++)
+        {
+            // A level opened straight from the command line runs before any menu has written the upgrades.
+            var pieces = (data.t[i] ?? "0f0").Split(del);
+            if (i > 2)
+            {
+                continue;
+            }
+            for (var j = 0; j < 2; j++)
+            {
+                var level = int.Parse(pieces[j], NumberStyles.Integer, CultureInfo.InvariantCulture);
+                influence[i][j] = bases[i][j] + influence[i][j] * level;
+            }
+            if (i == 2)
+            {
+                hits = (int)updateInfluence3[0];
+                impHits?.Content = Number(updateInfluence3[0]);
+            }
+        }
+    }
+
+    private void ApplyPause()
+    {
+        if (x && !IsPaused)
+        {
+            Clock.TimeScale = 0f;
+            IsPaused = true;
+        }
+        else if (!x && IsPaused)
+        {
+            Clock.TimeScale = 1f;
+            IsPaused = false;
+        }
+    }
+
+    private void BackKey()
+    {
+        if (!Input.WentDown(Key.Escape) || pausePanel is null)
+        {
+            return;
+        }
+        if (!pausePanel.ActiveSelf)
+        {
+            pausePanel.SetActive(true);
+            SetWeapons(false);
+        }
+        else
+        {
+            pausePanel.SetActive(false);
+        }
+    }
+
+    private void FinishPanel()
+    {
+        if (finPanel is not { ActiveSelf: true } || ht is null)
+        {
+            return;
+        }
+        var (coins, rooms) = langData.lng[1] switch
+        {
+            "russian" => ("Собрано монет: ", "Пройдено комнат: "),
+            "english" => ("Collected coins: ", "Passed rooms: "),
+            _ => (null, null),
+        };
+        if (coins is not null)
+        {
+            coinFinText?.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
+            roomFinText?.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
+        }
+        SetWeapons(false);
+        BankCoins();
+    }
+
+    private void BankCoins()
+    {
+        if (!coinsAdded && ht is not null)
+        {
+            data.coins += ht.coinsInt;
+            coinsAdded = true;
+        }
+    }
+
+    private void ShowExitAdvert()
+    {
+        if (data.gameInt <= 3)
+        {
+            return;
+        }
+        data.gameInt = 0;
+        var adverts = Platform.Adverts;
+        if (adverts.IsReady(ExitAdvert))
+        {
+            adverts.Show(ExitAdvert);
+        }
+    }
+
+    private void DestroyExplosions()
+    {
+        explosion.Clear();
+        Scene.FindAllWithTag("Explosion", explosion);
+        foreach (var e in explosion)
+        {
+            Destroy(e);
+        }
+    }
+
+    private void SetWeapons(bool active)
+    {
+        foreach (var w in weapon)
+        {
+            w.SetActive(active);
+        }
+    }
+
+    private void SetMaster(bool on) => Mixer?.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -15,9 +15,6 @@ public static class GameBalance
     /// <summary>Level start value of the first level (its build index minus one).</summary>
     public const int FirstLevelStartValue = 1;
 
-    /// <summary>The highest upgrade level of a line.</summary>
-    public const int MaxUpgradeLevel = 10;
-
     /// <summary>
     /// Base values of the two ability parameters by hero index: [first parameter, recharge time in seconds].
     /// Hero 0: fade duration (s); hero 1: armour points; hero 2: strike charges.
@@ -37,6 +34,15 @@ public static class GameBalance
         [1f, -1f],
     ];
 
+    /// <summary>Full health of each hero by hero index.</summary>
+    public static readonly int[] HeroHealth = [100, 120, 90];
+
+    /// <summary>The hero's forward step in world units per frame tick (a run at 60 frames a second covers 9 units a second).</summary>
+    public const float HeroStep = 0.15f;
+
+    /// <summary>Seconds between the hero's shots.</summary>
+    public const float FireRate = 0.12f;
+
     /// <summary>Base upgrade prices b by hero index and line; level L costs b x 2^(L+1).</summary>
     public static readonly int[][] UpgradeBasePrice =
     [
@@ -47,6 +53,4 @@ public static class GameBalance
 
     /// <summary>A fresh copy of a per-hero pair, for a scene's own arrays (scripts change theirs).</summary>
     public static float[] Pair(float[][] table, int hero) => [table[hero][0], table[hero][1]];
-
-    public static int[] Pair(int[][] table, int hero) => [table[hero][0], table[hero][1]];
 }

@@ -1,5 +1,6 @@
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Game.Scenes.Demo;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Menu;
 
 namespace EndlessRooms.Game.Scenes;
@@ -17,6 +18,8 @@ public static class GameScenes
     {
         host.Scenes.Register(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
         host.Scenes.Register(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
+        host.Scenes.Register(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
+        host.Scenes.Register(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
         host.Scenes.Register(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
     }
 }

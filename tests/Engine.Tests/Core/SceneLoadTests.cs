@@ -40,6 +40,22 @@ public class SceneLoadTests
         Assert.Contains(host.Log.Recent, l => l.Contains("build index 7") && l.Contains("refused"));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void Every_scene_load_starts_at_time_scale_1(float leftAt)
+    {
+        var built = new List<string>();
+        var host = ThreeScenes(built);
+        host.Clock.TimeScale = leftAt;
+        host.Scenes.Load(1);
+        host.RunFrame(0.02f);
+        Assert.Equal(1f, host.Clock.TimeScale);
+        host.Clock.TimeScale = leftAt;
+        host.Scenes.LoadNow(2);
+        Assert.Equal(1f, host.Clock.TimeScale);
+    }
+
     [Fact]
     public void Objects_of_a_replaced_scene_end_with_it()
     {

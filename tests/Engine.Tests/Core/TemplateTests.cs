@@ -22,6 +22,24 @@ public class TemplateTests
     }
 
     [Fact]
+    public void Instances_made_from_templates_are_counted_by_template_name_since_the_scene_was_loaded()
+    {
+        var host = TestHost.With(_ => { });
+        var bullet = new ObjectTemplate(new SceneObject("bullet"));
+        var coin = new ObjectTemplate(new SceneObject("money"));
+        var scene = host.ActiveScene;
+        scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
+        scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
+        scene.Create(coin, Vector3.Zero, Quaternion.Identity);
+        scene.Add(new SceneObject("bullet"));
+
+        Assert.Equal(2, scene.CreatedFromTemplates["bullet"]);
+        Assert.Equal(1, scene.CreatedFromTemplates["money"]);
+        host.Scenes.LoadNow(0);
+        Assert.Empty(host.ActiveScene.CreatedFromTemplates);
+    }
+
+    [Fact]
     public void A_copy_points_inside_itself_and_keeps_outside_references()
     {
         SceneObject? hero = null;

@@ -155,7 +155,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void An_object_destroyed_in_its_callback_stays_in_contact_until_the_end_of_the_frame()
+    public void An_object_destroyed_in_its_callback_takes_part_in_no_further_contact_of_that_frame()
     {
         SceneObject pickup = null!;
         SceneObject hero = null!;
@@ -174,11 +174,12 @@ public sealed class TriggerTests
         host.RunFrame(0.04f);
 
         Assert.True(pickup.IsDestroyed);
-        Assert.Equal(new[] { true, false, false }, pickupLog.Events.Select(e => e.Entering));
-        Assert.Equal(new[] { true, false, false }, heroLog.Events.Select(e => e.Entering));
+        // Both hear the entering; the second step's while-in-contact (a coin paying again) reaches neither.
+        Assert.Equal(new[] { true }, pickupLog.Events.Select(e => e.Entering));
+        Assert.Equal(new[] { true }, heroLog.Events.Select(e => e.Entering));
 
         Run(host, 3);
-        Assert.Equal(3, heroLog.Events.Count);
+        Assert.Single(heroLog.Events);
         Assert.Equal(1, host.ActiveScene.Physics.BodyCount);
     }
 

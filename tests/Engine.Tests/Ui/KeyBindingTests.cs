@@ -98,6 +98,19 @@ public class KeyBindingTests
         Assert.Empty(lines);
     }
 
+    [Fact]
+    public void KeyDoesNotPressAnElementThatAPanelCovers()
+    {
+        var ui = Build(canvas => UiTestHost.Element<UiImage>(canvas, "Panel", 100f, 100f));
+
+        ui.Host.Input.SetKey(Key.A, true);
+        ui.Frame();
+        ui.Host.ActiveScene.Find("Panel")!.SetActive(false);
+        ui.Frame();
+
+        Assert.Equal(["down Left"], lines);
+    }
+
     private UiTestHost Build(Action<SceneObject>? more = null) => new(canvas =>
     {
         var left = UiTestHost.Element<UiImage>(canvas, "Left", 100f, 100f);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.Run;
+
+namespace EndlessRooms.App;
+
+/// <summary>
+/// A simple player for benchmarks, soak runs and a demonstration: in a level it holds forward, aims at the nearest
+/// enemy ahead on the aiming side of the screen and fires; when the run is over it plays the level again. It plays
+/// through the same input a person does (a held key, finger 0), set before each frame.
+/// </summary>
+public sealed class Autoplay
+{
+    /// <summary>Enemy tags it aims at: gunners, bombers, drones.</summary>
+    public static readonly string[] Targets = ["Enemy1", "Enemy2", "Enemy_2"];
+
+    /// <summary>Screen x where aiming starts (the level's split marker sits at the middle of the reference screen).</summary>
+    public const float AimSideFraction = 0.5f;
+
+    /// <summary>How long the finish panel stays up before the bot plays again, in seconds of game time.</summary>
+    public const float FinishPause = 1.5f;
+
+    /// <summary>Aim a little above an enemy's origin, at its body.</summary>
+    public const float AimAbove = 0.6f;
+
+    private readonly List<SceneObject> found = [];
+    private double finishedAt = double.NaN;
+
+    public void BeforeFrame(GameHost host)
+    {
+        var input = host.Input;
+        var scene = host.Scenes.Active;
+        var menu = scene?.FindWithTag("Canvas")?.Get<GameMenu>();
+        if (scene is null || menu is null || data.hero >= menu.heroes.Length)
+        {
+            Stop(input);
+            return;
+        }
+        if (menu.finPanel is { ActiveSelf: true })
+        {
+            Stop(input);
+            if (double.IsNaN(finishedAt))
+            {
+                finishedAt = host.Clock.PreciseTime;
+            }
+            else if (host.Clock.PreciseTime - finishedAt >= FinishPause)
+            {
+                finishedAt = double.NaN;
+                input.SendToElement("FinRestart", PointerEventKind.Click);
+            }
+            return;
+        }
+        input.SetKey(Key.D, true);
+        var camera = SceneRendering.For(scene).MainCamera;
+        var hero = menu.heroes[data.hero].Transform.Position;
+        if (camera is null || Nearest(scene, hero) is not { } target)
+        {
+            input.Fingers.Release(0);
+            return;
+        }
+        var screen = camera.WorldToScreen(target + new Vector3(0f, AimAbove, 0f));
+        var size = camera.ScreenSize;
+        if (screen.X > size.X * AimSideFraction && screen.X < size.X && screen.Y > 0f && screen.Y < size.Y)
+        {
+            input.Fingers.Hold(0, new Vector2(screen.X, screen.Y));
+        }
+        else
+        {
+            input.Fingers.Release(0);
+        }
+    }
+
+    private Vector3? Nearest(Scene scene, Vector3 hero)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var tag in Targets)
+        {
+            found.Clear();
+            scene.FindAllWithTag(tag, found);
+            foreach (var o in found)
+            {
+                var p = o.Transform.Position;
+                var d = p.X - hero.X;
+                if (d > 0.5f && d < bestDistance && o.ActiveInHierarchy && !o.IsLeaving)
+                {
+                    bestDistance = d;
+                    best = p;
+                }
+            }
+        }
+        return best;
+    }
+
+    private static void Stop(InputState input)
+    {
+        input.SetKey(Key.D, false);
+        input.Fingers.Release(0);
+    }
+}

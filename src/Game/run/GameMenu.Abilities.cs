@@ -1,0 +1,190 @@
+using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Engine.Ui;
+using EndlessRooms.Game.Profile;
+
+namespace EndlessRooms.Game.Run;
+
+/// <summary>
+/// The heroes' super abilities: hero 0 fades (bullets pass through, bombers do no harm), hero 1 raises armour that
+/// takes the hits, hero 2 strikes with a number of charges. The super button's filled image is the gauge: it drains
+/// while the ability runs and fills while it recharges, in steps of a tenth.
+/// </summary>
+public sealed partial class GameMenu
+{
+    public const string StrikeTrigger = "ImpstrAbil";
+    private const int Steps = 11;
+    private const float Step = 0.1f;
+
+    public void SuperAbility()
+    {
+        switch (data.hero)
+        {
+            case 0:
+                if (updateInfluence1[0] > 0f)
+                {
+                    SetPressable(0, false);
+                    StartRoutine(SuperAbilityTime());
+                    isAbil1 = true;
+                }
+                break;
+            case 1:
+                ht?.bronaBar?.Owner.SetActive(true);
+                SetPressable(1, false);
+                StartRoutine(SuperAbilityTime());
+                break;
+            case 2:
+                superSound3?.Play();
+                SetPressable(2, false);
+                anim?.SetTrigger(StrikeTrigger);
+                StartRoutine(SuperAbilityTime());
+                updateInfluence3[0] -= 1f;
+                impHits?.Content = Number(updateInfluence3[0]);
+                break;
+        }
+    }
+
+    private IEnumerator<Wait> SuperAbilityTime()
+    {
+        switch (data.hero)
+        {
+            case 0:
+                Play(superSound1, 0);
+                for (var i = 0; i < Steps; i++)
+                {
+                    Gauge(-Step);
+                    Tint(transparentColor, Step);
+                    yield return Wait.Seconds(Step);
+                }
+                yield return Wait.Seconds(updateInfluence1[0]);
+                updateInfluence1[0] = 0f;
+                StartRoutine(SuperAbilityRetime());
+                break;
+            case 1:
+                Play(superSound2, 0);
+                foreach (var b in brona)
+                {
+                    b.SetActive(true);
+                }
+                for (var i = 0; i < Steps; i++)
+                {
+                    Gauge(-Step);
+                    yield return Wait.Seconds(Step);
+                }
+                break;
+            case 2:
+                weapon[2].SetActive(false);
+                superSound3?.Play();
+                impstrAbil?.SetActive(true);
+                for (var i = 0; i < Steps; i++)
+                {
+                    Gauge(-Step);
+                    yield return Wait.Seconds(Step);
+                }
+                impstrAbil?.SetActive(false);
+                weapon[2].SetActive(true);
+                if (updateInfluence3[0] == 0f)
+                {
+                    StartRoutine(SuperAbilityRetime());
+                    break;
+                }
+                for (var i = 0; i < Steps; i++)
+                {
+                    Gauge(Step);
+                    yield return Wait.Seconds(Step);
+                }
+                SetPressable(2, true);
+                break;
+        }
+    }
+
+    private IEnumerator<Wait> SuperAbilityRetime()
+    {
+        switch (data.hero)
+        {
+            case 0:
+                Play(superSound1, 1);
+                isAbil1 = false;
+                for (var i = 0; i < Steps; i++)
+                {
+                    Tint(Colour.White, 0.2f);
+                    yield return Wait.Seconds(Step);
+                }
+                SetPressable(0, true);
+                foreach (var w in Refill(updateInfluence1[1]))
+                {
+                    yield return w;
+                }
+                updateInfluence1[0] = updateRetime;
+                break;
+            case 1:
+                Play(superSound2, 1);
+                foreach (var w in Refill(updateInfluence2[1]))
+                {
+                    yield return w;
+                }
+                SetPressable(1, true);
+                updateInfluence2[0] = ht?.heroBrona ?? updateInfluence2[0];
+                schetchikVoen = 0;
+                break;
+            case 2:
+                foreach (var w in Refill(updateInfluence3[1]))
+                {
+                    yield return w;
+                }
+                updateInfluence3[0] = hits;
+                SetPressable(2, true);
+                impHits?.Content = Number(updateInfluence3[0]);
+                break;
+        }
+    }
+
+    // The recharge wait counts the 1.1 s refill in: a recharge below a second ends its wait on the next frame.
+    private IEnumerable<Wait> Refill(float rechargeSeconds)
+    {
+        yield return Wait.Seconds(rechargeSeconds - 1f);
+        for (var i = 0; i < Steps; i++)
+        {
+            Gauge(Step);
+            yield return Wait.Seconds(Step);
+        }
+    }
+
+    private void Gauge(float change)
+    {
+        if (Button(data.hero)?.Owner.Get<UiImage>() is { } gauge)
+        {
+            gauge.FillAmount = GameMath.Clamp01(gauge.FillAmount + change);
+        }
+    }
+
+    private void Tint(Colour toward, float t)
+    {
+        if (ht?.renderColor is not { } body)
+        {
+            return;
+        }
+        var c = GameMath.Lerp(body.Colour, toward, t);
+        weaponColor = c;
+        body.Colour = c;
+    }
+
+    private void SetPressable(int hero, bool pressable)
+    {
+        if (Button(hero) is { } button)
+        {
+            button.Pressable = pressable;
+        }
+    }
+
+    private UiButton? Button(int hero) => hero >= 0 && hero < superBttns.Length ? superBttns[hero].Get<UiButton>() : null;
+
+    private static void Play(AudioSource[] sounds, int index)
+    {
+        if (index < sounds.Length)
+        {
+            sounds[index].Play();
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Engine.Ui;
+using EndlessRooms.Game.Hero;
+
+namespace EndlessRooms.Game.Scenes.Level;
+
+/// <summary>
+/// The level's interface, in reference pixels (1280x720, origin bottom-left): health and armour bars, coin counter,
+/// pause button, the two movement buttons, the three super buttons, and the pause, back-key and finish panels.
+/// </summary>
+public static class LevelHud
+{
+    public const float TopRow = 676f;
+    public const float BarX = 270f;
+    public const float BarWidth = 340f;
+    public const float BarHeight = 30f;
+    public const float ArmourRow = 632f;
+    public const float CoinX = 1080f;
+    public const float PauseX = 1232f;
+
+    /// <summary>Movement buttons: centres, size, and the whole-pixel lift that marks them held.</summary>
+    public const float MoveLeftX = 110f;
+    public const float MoveRightX = 290f;
+    public const float MoveY = 110f;
+    public const float MoveSize = 150f;
+    public const float MoveLift = 12f;
+
+    public const float SuperX = 1150f;
+    public const float SuperY = 130f;
+    public const float SuperSize = 170f;
+
+    /// <summary>Touches right of this screen x aim and fire.</summary>
+    public const float AimSplitX = 640f;
+
+    public static readonly Colour HealthColour = Colour.White;
+    public static readonly Colour ArmourColour = Colour.FromHex("5FB8FF");
+
+    public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right);
+
+    public static Hud Build(LevelBuild b, SceneObject canvas)
+    {
+        var ui = b.Art.Ui;
+        var menu = b.Menu;
+        UiKit.Image(canvas, "HealthIcon", 52f, TopRow, 46f, 46f, ui.Heart);
+        UiKit.Image(canvas, "HealthBack", BarX, TopRow, BarWidth, BarHeight, ui.BarBackground);
+        var health = Bar(canvas, "HealthBar", TopRow, ui.BarFill, HealthColour);
+        var armour = Bar(canvas, "ArmourBar", ArmourRow, ui.BarFill, ArmourColour);
+        UiKit.Image(armour.Owner, "ArmourIcon", 52f - BarX, 0f, 40f, 40f, b.Art.Effects.Armour);
+        armour.Owner.SetActive(false);
+
+        UiKit.Image(canvas, "CoinIcon", CoinX, TopRow, 46f, 46f, ui.Coin);
+        var coins = UiKit.Text(canvas, "CoinText", CoinX + 80f, TopRow, 100f, 46f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
+        var pause = UiKit.Button(canvas, "PauseButton", PauseX, TopRow, 72f, 72f, ui.Pause);
+        pause.OnClick(menu.Menu);
+        pause.Owner.Add(new KeyBinding { Key = Key.P });
+
+        var left = MoveButton(canvas, "ButtonLeft", "Bttn1", MoveLeftX, ui.ArrowLeft, Key.A, Key.Left);
+        var right = MoveButton(canvas, "ButtonRight", "Bttn2", MoveRightX, ui.ArrowRight, Key.D, Key.Right);
+        SuperButtons(b, canvas);
+        var split = UiKit.Node(canvas, "AimSplit", AimSplitX, 0f);
+        return new Hud(health, armour, coins, split, left, right);
+    }
+
+    private static UiImage Bar(SceneObject canvas, string name, float y, Sprite fill, Colour colour)
+    {
+        var bar = UiKit.Image(canvas, name, BarX, y, BarWidth - 8f, BarHeight - 8f, fill, colour);
+        bar.FillMethod = FillMethod.Horizontal;
+        return bar;
+    }
+
+    private static SceneObject MoveButton(SceneObject canvas, string name, string tag, float x, Sprite arrow, Key key, Key alternate)
+    {
+        var image = UiKit.Image(canvas, name, x, MoveY, MoveSize, MoveSize, arrow, new Colour(1f, 1f, 1f, 0.85f), receivesTouches: true);
+        var o = image.Owner;
+        o.Tag = tag;
+        // A button as well, so that what stops the hero (the city drone's beam) can make it unpressable.
+        o.Add(new UiButton());
+        o.Add(new SmeshBut { bttnSmesh = MoveLift });
+        o.Add(new KeyBinding { Key = key, AlternateKey = alternate });
+        return o;
+    }
+
+    // One super button per hero at the same place; the run shows the chosen hero's. The button's own image is the
+    // gauge (a radial fill), over a ring that is always there.
+    private static void SuperButtons(LevelBuild b, SceneObject canvas)
+    {
+        var ui = b.Art.Ui;
+        var menu = b.Menu;
+        UiKit.Image(canvas, "SuperRing", SuperX, SuperY, SuperSize, SuperSize, ui.SuperGauge);
+        Sprite[] icons = [ui.Star, b.Art.Effects.Armour, b.Art.Effects.Strike[2]];
+        var buttons = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var button = UiKit.Button(canvas, $"SuperButton{i}", SuperX, SuperY, SuperSize, SuperSize, ui.SuperGaugeFill);
+            var gauge = button.Owner.Get<UiImage>()!;
+            gauge.FillMethod = FillMethod.Radial360;
+            gauge.FillAmount = 1f;
+            button.OnClick(menu.SuperAbility);
+            button.Owner.Add(new KeyBinding { Key = Key.Space });
+            UiKit.Image(button.Owner, $"SuperIcon{i}", 0f, 0f, SuperSize * 0.45f, SuperSize * 0.45f, icons[i]);
+            button.Owner.SetActive(false);
+            buttons[i] = button.Owner;
+        }
+        menu.impHits = UiKit.Text(buttons[2], "ImpHits", 58f, -58f, 56f, 44f, "3", 34, UiKit.Gold);
+        menu.superBttns = buttons;
+    }
+
+    /// <summary>The pause panel, the back-key panel and the finish panel, over everything else.</summary>
+    public static void Panels(LevelBuild b, SceneObject canvas)
+    {
+        var ui = b.Art.Ui;
+        var menu = b.Menu;
+        var labels = new UiText[6];
+
+        var pause = UiKit.Panel(canvas, "PousePanel", 560f, 440f, ui.Panel);
+        var p = UiKit.ScreenSpace(pause);
+        labels[3] = UiKit.Text(p, "PauseTitle", 640f, 520f, 480f, 60f, "Pause", 44, UiKit.Gold);
+        labels[2] = TextButton(p, "PauseContinue", 640f, 430f, "Continue", menu.ExitMenu);
+        var toggle = UiKit.Toggle(p, "SoundToggle", 540f, 330f, 80f, 80f, ui.SoundOff, ui.SoundOn);
+        toggle.IsOn = true;
+        toggle.Changed += on => menu.ToggleMusic(!on);
+        menu.soundToggle = toggle;
+        labels[1] = UiKit.Text(p, "SoundLabel", 680f, 330f, 200f, 50f, "Sounds", 30, align: HorizontalAlign.Left);
+        labels[0] = TextButton(p, "PauseMenu", 640f, 230f, "Go to menu", menu.ExitGame);
+        menu.PousePanel = pause;
+
+        var back = UiKit.Panel(canvas, "pausePanel", 560f, 360f, ui.Panel);
+        var k = UiKit.ScreenSpace(back);
+        labels[5] = TextButton(k, "BackContinue", 640f, 420f, "Continue", () =>
+        {
+            back.SetActive(false);
+            menu.ExitMenu();
+        });
+        TextButton(k, "BackMenu", 640f, 320f, LevelTexts.ToMenu, menu.ExitGame);
+        UiKit.Text(k, "BackHint", 640f, 240f, 480f, 36f, LevelTexts.BackHint, 20);
+        menu.pausePanel = back;
+
+        var fin = UiKit.Panel(canvas, "FinPanel", 640f, 480f, ui.Panel);
+        var f = UiKit.ScreenSpace(fin);
+        labels[4] = UiKit.Text(f, "FinTitle", 640f, 540f, 560f, 60f, "The game is over...", 40, UiKit.Gold);
+        menu.coinFinText = UiKit.Text(f, "FinCoins", 640f, 450f, 560f, 46f, "Collected coins: 0", 30);
+        menu.roomFinText = UiKit.Text(f, "FinRooms", 640f, 395f, 560f, 46f, "Passed rooms: 0", 30);
+        TextButton(f, "FinMenu", 640f, 295f, LevelTexts.ToMenu, menu.ExitFinPanel);
+        var restart = UiKit.Button(f, "FinRestart", 640f, 195f, 340f, 80f, ui.Button, LevelTexts.Restart, 28);
+        restart.OnClick(menu.Restart, b.Values.BuildIndex);
+        menu.finPanel = fin;
+        menu.text = labels;
+    }
+
+    private static UiText TextButton(SceneObject parent, string name, float x, float y, string label, Action handler)
+    {
+        var button = UiKit.Button(parent, name, x, y, 340f, 80f, GameContent.Art.Ui.Button, label, 28);
+        button.OnClick(handler);
+        return LevelBuild.Wired(UiKit.LabelOf(button), name + "'s label");
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
+using EndlessRooms.Engine.Rendering;
+
+namespace EndlessRooms.Game.Scenes.Level.Rooms;
+
+/// <summary>
+/// Builds one room: a single static body at the root that carries every fixture of the room (floor slab, ceiling,
+/// ledges), the generator zone and spawn point, the "Trigger" the hero touches on entering, the wall strips that the
+/// dressing is placed along, and the room's sprites. A room spans x from 0 to <see cref="Width"/> (or further left for
+/// a first room) with its origin on the world's y = 0, so rooms placed end to end at spawn points join without seams.
+/// </summary>
+public sealed class RoomKit
+{
+    /// <summary>One room's length: eleven floor tiles, enough that the room ahead holds a whole wave.</summary>
+    public const float Width = 44f;
+
+    /// <summary>Bottom of the floor slab: far below the screen, so nothing falls through or out of sight.</summary>
+    public const float SlabBottom = LevelRooms.FloorTop - 8f;
+
+    /// <summary>Where the generator zone and the room's "Trigger" start, just inside the room.</summary>
+    public const float EntryX = 1f;
+
+    public RoomKit(string name)
+    {
+        Root = new SceneObject(name);
+        Root.Add(new Body2D { Kind = BodyKind.Static });
+        SpawnPoint = Empty("SpawnPoint", Width, 0f).Transform;
+    }
+
+    public SceneObject Root { get; }
+
+    /// <summary>Where the next room is placed: this room's right end.</summary>
+    public Transform SpawnPoint { get; }
+
+    /// <summary>The generator zone object (set once <see cref="GeneratorZone"/> has run).</summary>
+    public SceneObject? Zone { get; private set; }
+
+    /// <summary>A solid box of the room's body, from corner (x0, y0) to (x1, y1).</summary>
+    public BoxCollider Solid(string name, float x0, float y0, float x1, float y1)
+    {
+        var o = Empty(name, (x0 + x1) / 2f, (y0 + y1) / 2f);
+        return o.Add(new BoxCollider { Size = new Vector2(x1 - x0, y1 - y0), Friction = 0.4f });
+    }
+
+    /// <summary>The floor slab under the walkable surface, from x0 to x1.</summary>
+    public BoxCollider Floor(float x0 = 0f, float x1 = Width) => Solid("Floor", x0, SlabBottom, x1, LevelRooms.FloorTop);
+
+    /// <summary>The zone at the room's entry whose hero contact makes the next room; the generator script goes on it.</summary>
+    public SceneObject GeneratorZone(float x = EntryX)
+    {
+        Zone = Empty("GeneratorZone", x + 0.5f, LevelRooms.FloorTop + 4f);
+        Zone.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        return Zone;
+    }
+
+    /// <summary>The object tagged "Trigger" the hero touches on entering the room (it brings the room's wave).</summary>
+    public SceneObject RoomTrigger(float x = EntryX + 1f)
+    {
+        var o = Empty("Trigger", x + 0.5f, LevelRooms.FloorTop + 4f);
+        o.Tag = "Trigger";
+        o.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        return o;
+    }
+
+    /// <summary>An empty child: an anchor, marker or end point.</summary>
+    public SceneObject Empty(string name, float x, float y)
+    {
+        var o = new SceneObject(name, Root);
+        o.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return o;
+    }
+
+    /// <summary>A sprite centred at (x, y), scaled and tinted.</summary>
+    public SpriteRenderer Sprite(string name, Sprite sprite, float x, float y, int order, Colour? tint = null, float scaleX = 1f,
+        float scaleY = 1f)
+    {
+        var o = Empty(name, x, y);
+        if (scaleX != 1f || scaleY != 1f)
+        {
+            o.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        }
+        return o.Add(new SpriteRenderer { Sprite = sprite, OrderInLayer = order, Colour = tint ?? Colour.White });
+    }
+
+    /// <summary>A sprite whose bottom edge sits at y (props standing on the floor, wall rows).</summary>
+    public SpriteRenderer Standing(string name, Sprite sprite, float x, float bottom, int order, Colour? tint = null, float scale = 1f) =>
+        Sprite(name, sprite, x, bottom + sprite.WorldSize.Y * scale / 2f, order, tint, scale, scale);
+
+    /// <summary>A row of one tile repeated from x0 to x1 with its bottom edge at y; returns the tiles laid.</summary>
+    public int Row(string name, Sprite tile, float x0, float x1, float bottom, int order, Colour? tint = null)
+    {
+        var w = tile.WorldSize.X;
+        var n = 0;
+        for (var x = x0; x < x1 - 0.01f; x += w, n++)
+        {
+            Sprite($"{name}{n}", tile, x + w / 2f, bottom + tile.WorldSize.Y / 2f, order, tint);
+        }
+        return n;
+    }
+
+    /// <summary>A sprite stretched over the rectangle (x0, y0)-(x1, y1): fills, glows and shades.</summary>
+    public SpriteRenderer Stretch(string name, Sprite sprite, float x0, float y0, float x1, float y1, int order, Colour? tint = null) =>
+        Sprite(name, sprite, (x0 + x1) / 2f, (y0 + y1) / 2f, order, tint, (x1 - x0) / sprite.WorldSize.X, (y1 - y0) / sprite.WorldSize.Y);
+
+    public ObjectTemplate ToTemplate() => new(Root);
+}
