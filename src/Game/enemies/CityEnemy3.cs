@@ -16,9 +16,6 @@ public sealed class CityEnemy3 : LaserDrone
 {
     public const float Reach = 5.5f;
 
-    /// <summary>The hero's walking step given back when a capture ends.</summary>
-    public const float ReleasedHeroSpeed = 0.1f;
-
     public const string LeftButtonTag = "Bttn1";
     public const string RightButtonTag = "Bttn2";
 
@@ -30,6 +27,10 @@ public sealed class CityEnemy3 : LaserDrone
     public bool isAbility;
     public int rotateSpeed;
     public float rotate;
+
+    /// <summary>The hero's walking step, given back when the drone lets the hero go (set in the template to the
+    /// hero's own step, so that a capture never leaves the hero slower than it walked).</summary>
+    public float herospeed = 0.1f;
 
     // Set by the first capture: a drone that held the hero must let it go however it leaves.
     private bool hasCaptured;
@@ -101,7 +102,7 @@ public sealed class CityEnemy3 : LaserDrone
         bttnLeft = FindWithTag(LeftButtonTag);
         bttnRight = FindWithTag(RightButtonTag);
         LockButtons(false);
-        FindWithTag(EnemyRules.PlayerTag)!.Get<ButtonsHod>()!.horizontalspeed = ReleasedHeroSpeed;
+        FindWithTag(EnemyRules.PlayerTag)!.Get<ButtonsHod>()!.horizontalspeed = herospeed;
     }
 
     private void LockButtons(bool locked)

@@ -23,7 +23,7 @@ public sealed class BomberTests
         var arena = Level(level);
         var bomber = arena.Spawn(arena.Set.Bomber, 20f, SpawnY);
         arena.Seconds(1f);
-        Assert.True(bomber.Transform.Position.X < 19f, $"the bomber is at {bomber.Transform.Position.X}");
+        Assert.True(EnemyArena.AheadOf(bomber) < 19f, $"the bomber is {EnemyArena.AheadOf(bomber)} ahead");
         RunUntilGone(arena, bomber, 6f);
         Assert.Single(arena.All("Explosion"));
         Assert.Equal(0, arena.Count("money"));
@@ -64,10 +64,11 @@ public sealed class BomberTests
     public void With_hero_2_a_bomber_within_8_units_blows_up_and_takes_7(string level, float distance, bool blows)
     {
         var arena = Level(level, hero: 2);
-        var bomber = arena.Spawn(arena.Set.Bomber, EnemyArena.HeroX + distance, SpawnY);
+        var full = arena.Contacts.health;
+        var bomber = arena.Spawn(arena.Set.Bomber, distance, SpawnY);
         arena.Frames(1, 0.001f);
         Assert.Equal(blows, bomber.IsDestroyed);
-        Assert.Equal(blows ? 93f : 100f, arena.Contacts.health);
+        Assert.Equal(blows ? full - 7f : full, arena.Contacts.health);
         Assert.Equal(0, arena.Count("money"));
     }
 
@@ -76,10 +77,11 @@ public sealed class BomberTests
     {
         var arena = EnemyArena.City(hero: 2);
         var mini = arena.Set.Bomber.Root.Get<CityEnemy2>()!.miniEnemy2!;
+        var full = arena.Contacts.health;
         var small = arena.Scene.Create(mini, new(EnemyArena.HeroX + 8f, SpawnY, 0f), GameMath.Euler(0f, -180f, 0f));
         arena.Frames(1, 0.001f);
         Assert.True(small.IsDestroyed);
-        Assert.Equal(96f, arena.Contacts.health);
+        Assert.Equal(full - 4f, arena.Contacts.health);
     }
 
     [Theory]
@@ -89,14 +91,14 @@ public sealed class BomberTests
     {
         var arena = Level(level, hero: 0);
         arena.Run.isAbil1 = true;
-        var bomber = arena.Spawn(arena.Set.Bomber, EnemyArena.HeroX + 10f, SpawnY);
+        var bomber = arena.Spawn(arena.Set.Bomber, 10f, SpawnY);
         arena.Seconds(2f);
-        var held = bomber.Transform.Position.X;
-        Assert.Equal(EnemyArena.HeroX + 10f, held, 1);
+        var held = EnemyArena.AheadOf(bomber);
+        Assert.Equal(10f, held, 1);
         arena.MoveHero(held - 0.5f);
         arena.Seconds(1f);
         Assert.False(bomber.IsDestroyed);
-        Assert.Equal(held, bomber.Transform.Position.X, 2);
+        Assert.Equal(held, EnemyArena.AheadOf(bomber), 2);
         arena.Run.isAbil1 = false;
         arena.MoveHero(held - 8f);
         RunUntilGone(arena, bomber, 4f);

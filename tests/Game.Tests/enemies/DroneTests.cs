@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Game.Enemies;
+using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Tests.Profile;
 
@@ -16,7 +17,7 @@ public sealed class DroneTests
         where T : LaserDrone
     {
         var arena = typeof(T) == typeof(CityEnemy3) ? EnemyArena.City(hero) : EnemyArena.Laboratory(hero);
-        var drone = arena.Spawn(typeof(T) == typeof(CityEnemy3) ? arena.Set.Drone : arena.Set.Drone, EnemyArena.HeroX + distance, FlyY);
+        var drone = arena.Spawn(arena.Set.Drone, distance, FlyY);
         var script = drone.Get<T>()!;
         if (hover)
         {
@@ -29,10 +30,10 @@ public sealed class DroneTests
     public void A_drone_hops_three_units_left_at_a_height_in_its_band_and_flies_at_z_0()
     {
         var arena = EnemyArena.Laboratory();
-        var drone = arena.Scene.Create(arena.Set.Drone, new Vector3(40f, FlyY, -2f), GameMath.Euler(0f, 180f, 0f));
+        var drone = arena.Scene.Create(arena.Set.Drone, new Vector3(EnemyArena.HeroX + 40f, FlyY, -2f), GameMath.Euler(0f, 180f, 0f));
         var script = drone.Get<Enemy3>()!;
         arena.Frames(1);
-        Assert.Equal(40f - LaserDrone.HopLength, script.targetPoint.X, 3);
+        Assert.Equal(EnemyArena.HeroX + 40f - LaserDrone.HopLength, script.targetPoint.X, 3);
         Assert.InRange(script.targetPoint.Y, script.minPoint, script.maxPoint);
         Assert.Equal(0f, drone.Transform.Position.Z);
         var heights = new HashSet<float>();
@@ -77,9 +78,10 @@ public sealed class DroneTests
     public void The_laboratory_laser_reaches_8_units_and_drains_health_every_tick(float distance, bool attacks)
     {
         var (arena, _, script) = Setup<Enemy3>(0, distance);
+        var full = arena.Contacts.health;
         arena.Frames(10);
         Assert.Equal(attacks, script.attackLite!.ActiveSelf);
-        Assert.Equal(attacks ? 100f - 10f * script.damage : 100f, arena.Contacts.health, 3);
+        Assert.Equal(attacks ? full - 10f * script.damage : full, arena.Contacts.health, 3);
     }
 
     [Fact]
@@ -87,12 +89,14 @@ public sealed class DroneTests
     {
         var (arena, _, script) = Setup<Enemy3>(1, 5f);
         arena.Run.brona[0].SetActive(true);
+        var armour = arena.Run.updateInfluence2[0];
+        var full = arena.Contacts.health;
         arena.Frames(10);
-        Assert.Equal(100f, arena.Contacts.health);
-        Assert.Equal(10f - 10f * script.damage, arena.Run.updateInfluence2[0], 3);
+        Assert.Equal(full, arena.Contacts.health);
+        Assert.Equal(armour - 10f * script.damage, arena.Run.updateInfluence2[0], 3);
         arena.Run.brona[0].SetActive(false);
         arena.Frames(5);
-        Assert.Equal(100f - 5f * script.damage, arena.Contacts.health, 3);
+        Assert.Equal(full - 5f * script.damage, arena.Contacts.health, 3);
     }
 
     [Fact]
@@ -101,8 +105,9 @@ public sealed class DroneTests
         var (arena, drone, script) = Setup<Enemy3>(0, 5f);
         arena.Run.isAbil1 = true;
         script.speedx = 0.1f;
+        var full = arena.Contacts.health;
         arena.Frames(10);
-        Assert.Equal(100f, arena.Contacts.health);
+        Assert.Equal(full, arena.Contacts.health);
         Assert.False(script.attackLite!.ActiveSelf);
         Assert.Equal(EnemyArena.HeroX + 5f, drone.Transform.Position.X, 3);
         arena.Run.isAbil1 = false;
@@ -119,13 +124,14 @@ public sealed class DroneTests
     public void The_city_drone_captures_a_hero_within_5_5_units(float distance, bool captures)
     {
         var (arena, _, script) = Setup<CityEnemy3>(0, distance);
+        var full = arena.Contacts.health;
         arena.Frames(3);
         Assert.Equal(captures, script.attackLite!.ActiveSelf);
-        Assert.Equal(captures ? 0f : 0.1f, arena.Walker.horizontalspeed);
+        Assert.Equal(captures ? 0f : GameBalance.HeroStep, arena.Walker.horizontalspeed);
         Assert.Equal(!captures, arena.LeftButton.Pressable);
         Assert.Equal(!captures, arena.RightButton.Pressable);
         Assert.Equal(captures, script.laserSound!.IsPlaying);
-        Assert.Equal(100f, arena.Contacts.health);
+        Assert.Equal(full, arena.Contacts.health);
     }
 
     [Fact]
@@ -179,7 +185,7 @@ public sealed class DroneTests
         }
         Assert.True(arena.LeftButton.Pressable);
         Assert.True(arena.RightButton.Pressable);
-        Assert.Equal(CityEnemy3.ReleasedHeroSpeed, arena.Walker.horizontalspeed);
+        Assert.Equal(GameBalance.HeroStep, arena.Walker.horizontalspeed);
         Assert.Equal(1, arena.Named("CityDroneWreck"));
         Assert.True(arena.Run.enemyDie!.IsPlaying);
     }
@@ -196,7 +202,7 @@ public sealed class DroneTests
         Assert.True(drone.IsDestroyed);
         Assert.True(arena.LeftButton.Pressable);
         Assert.True(arena.RightButton.Pressable);
-        Assert.Equal(CityEnemy3.ReleasedHeroSpeed, arena.Walker.horizontalspeed);
+        Assert.Equal(GameBalance.HeroStep, arena.Walker.horizontalspeed);
         Assert.Equal(0, arena.Count("money"));
     }
 

@@ -29,7 +29,7 @@ public sealed class GunnerTests
     [InlineData("City", 23.05f, true)]
     public void It_walks_while_the_hero_is_more_than_23_units_to_its_left(string level, float distance, bool walks)
     {
-        var (arena, gunner, _) = Setup(level, EnemyArena.HeroX + distance);
+        var (arena, gunner, _) = Setup(level, distance);
         arena.Frames(1, 0.001f);
         Assert.Equal(walks, gunner.Transform.Position.X < EnemyArena.HeroX + distance);
         Assert.Equal(walks, gunner.Get<AnimationController>()!.GetBool(WalkFlag(level)));
@@ -42,7 +42,7 @@ public sealed class GunnerTests
     {
         var (arena, gunner, _) = Setup(level, 60f);
         arena.Seconds(16f);
-        Assert.InRange(gunner.Transform.Position.X, 22.5f, 23.2f);
+        Assert.InRange(EnemyArena.AheadOf(gunner), 22.5f, 23.2f);
         Assert.True(arena.Contacts.health < 100f || arena.Count("EnemyAmmo") > 0);
         var bullets = arena.All("EnemyAmmo");
         Assert.NotEmpty(bullets);
@@ -72,7 +72,7 @@ public sealed class GunnerTests
         Assert.Equal(roll, shot.Transform.EulerAngles.Z > 180f ? shot.Transform.EulerAngles.Z - 360f : shot.Transform.EulerAngles.Z, 2);
         Assert.True(script.shotsaudio!.IsPlaying);
         arena.Seconds(1.06f);
-        Assert.Equal(3, arena.Count("EnemyAmmo"));
+        Assert.Equal(3, arena.Scene.CreatedFromTemplates[script.ammo!.Name]);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class GunnerTests
         arena.MoveHero(200f);
         arena.Frames(30);
         Assert.Equal(partial, script.curTimeout);
-        arena.MoveHero(EnemyArena.HeroX);
+        arena.MoveHero(0f);
         arena.Frames(11);
         Assert.Equal(1, arena.Count("EnemyAmmo"));
     }
@@ -95,12 +95,12 @@ public sealed class GunnerTests
     public void An_enemy_bullet_flies_left_and_ends_after_its_lifetime()
     {
         var arena = EnemyArena.Laboratory();
-        var bullet = arena.Scene.Create(arena.Set.Gunner.Root.Get<GunnerEnemy>()!.ammo!, new(10f, 0f, 0f), GameMath.Euler(0f, 0f, 4.493f));
+        var bullet = arena.Scene.Create(arena.Set.Gunner.Root.Get<GunnerEnemy>()!.ammo!, new(EnemyArena.HeroX + 10f, 8f, 0f), GameMath.Euler(0f, 0f, 4.493f));
         var ammo = bullet.Get<EnemyAmmo>()!;
         Assert.Equal("EnemyAmmo", bullet.Tag);
         arena.Seconds(1f);
-        Assert.Equal(10f - ammo.speed * MathF.Cos(4.493f * MathF.PI / 180f), bullet.Transform.Position.X, 1);
-        Assert.Equal(-ammo.speed * MathF.Sin(4.493f * MathF.PI / 180f), bullet.Transform.Position.Y, 1);
+        Assert.Equal(10f - ammo.speed * MathF.Cos(4.493f * MathF.PI / 180f), EnemyArena.AheadOf(bullet), 1);
+        Assert.Equal(8f - ammo.speed * MathF.Sin(4.493f * MathF.PI / 180f), bullet.Transform.Position.Y, 1);
         arena.Seconds(ammo.DestroyTime - 1f - 0.05f);
         Assert.False(bullet.IsDestroyed);
         arena.Seconds(0.1f);

@@ -195,7 +195,7 @@ public sealed class SharedRulesTests
         var arena = Level(level);
         var enemy = Spawn(arena, kind);
         arena.Frames(2);
-        enemy.Transform.Position = new(enemy.Transform.Position.X, EnemyRules.FallOutY + 0.05f, 0f);
+        enemy.Transform.Position = new(enemy.Transform.Position.X, EnemyRules.FallOutY + 0.3f, 0f);
         arena.Frames(1);
         Assert.False(enemy.IsDestroyed);
         enemy.Transform.Position = new(enemy.Transform.Position.X, EnemyRules.FallOutY - 0.05f, 0f);

@@ -15,9 +15,9 @@ public sealed class TemplateSmokeTests
         var bomber = arena.Spawn(arena.Set.Bomber, 50f, EnemyArena.HeroY + 1f);
         var drone = arena.Spawn(arena.Set.Drone, 60f, EnemyArena.HeroY + 1f);
         arena.Seconds(2f);
-        Assert.InRange(gunner.Transform.Position.X, 30f, 39.5f);
-        Assert.InRange(bomber.Transform.Position.X, 30f, 49f);
-        Assert.InRange(drone.Transform.Position.X, 40f, 59f);
+        Assert.InRange(EnemyArena.AheadOf(gunner), 30f, 39.5f);
+        Assert.InRange(EnemyArena.AheadOf(bomber), 30f, 49f);
+        Assert.InRange(EnemyArena.AheadOf(drone), 40f, 59f);
         Assert.InRange(gunner.Transform.Position.Y, -4f, -2f);
         Assert.InRange(bomber.Transform.Position.Y, -4.5f, -2f);
     }

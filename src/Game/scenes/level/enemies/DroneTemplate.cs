@@ -46,6 +46,7 @@ internal static class DroneTemplate
             health = values.DroneHealth,
             rotate = values.DroneCaptureRoll,
             rotateSpeed = values.DroneTurnSpeed,
+            herospeed = GameBalance.HeroStep,
         };
         var root = Build("CityDrone", art, drone, values, coin, "CityDroneWreck");
         drone.flySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
