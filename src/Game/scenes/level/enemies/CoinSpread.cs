@@ -7,8 +7,7 @@ namespace EndlessRooms.Game.Scenes.Level.Enemies;
 /// <summary>
 /// Tosses a new coin up and out, so that the coins of one enemy, all made at one point, land apart on the floor
 /// where each can be seen and picked up: the first goes a little to one side, the next as far to the other, and
-/// each pair after that further out. Its solid foot only takes hold once the coins have flown apart, so that
-/// coins made inside one another (and inside the wreck beside them) are not shoved about.
+/// each pair after that further out.
 /// </summary>
 public sealed class CoinSpread : Behaviour, ICreation
 {
@@ -18,11 +17,6 @@ public sealed class CoinSpread : Behaviour, ICreation
     public float minLift;
     public float maxLift;
 
-    /// <summary>The collider the coin stands on, a trigger until <see cref="settleAfter"/> seconds have passed.</summary>
-    public Collider? foot;
-
-    public float settleAfter;
-
     private static readonly List<SceneObject> Coins = [];
 
     public void Creation()
@@ -31,10 +25,7 @@ public sealed class CoinSpread : Behaviour, ICreation
         var side = k % 2 == 0 ? 1f : -1f;
         var speed = sideways * (k / 2 + 0.5f) + Random.Range(0f, sideways * 0.3f);
         Get<Body2D>()!.Velocity = new Vector2(side * speed, Random.Range(minLift, maxLift));
-        CallLater(nameof(Settle), settleAfter);
     }
-
-    public void Settle() => foot!.IsTrigger = false;
 
     // Coins made earlier in this frame at the same point have not moved yet.
     private int CoinsAlreadyHere()

@@ -31,11 +31,10 @@ internal static class DropTemplates
         EnemyParts.Look(root, frames[0], EnemyParts.CoinOrder);
         EnemyParts.Looping(root, "Spin", EnemyParts.Clip("Coin.spin", frames, 12f));
         EnemyParts.Upright(root);
-        // The hero picks a coin up anywhere on its face; only a small foot at its rim is solid, so coins made at
-        // one point do not shove each other away and never pile up on one another.
-        root.Add(new CircleCollider { Radius = 0.45f, IsTrigger = true });
-        var foot = root.Add(new CircleCollider { Radius = 0.1f, Offset = new Vector2(0f, -0.35f), IsTrigger = true, Restitution = 0.3f, Friction = 0.8f });
-        root.Add(new CoinSpread { sideways = 1.6f, minLift = 5f, maxLift = 7f, foot = foot, settleAfter = 0.3f });
+        // Coins pass through one another (and through enemies and wrecks), so those made at one point never shove
+        // each other about or pile up.
+        root.Add(new CircleCollider { Radius = 0.45f, Restitution = 0.3f, Friction = 0.8f, CollisionGroup = EnemyParts.FightGroup });
+        root.Add(new CoinSpread { sideways = 1.6f, minLift = 5f, maxLift = 7f });
         return EnemyParts.Template(root);
     }
 
