@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["sprites"] = SpritesBenchmark.Run,
     ["rooms"] = RoomsBenchmark.Run,
+    ["level"] = LevelBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
