@@ -99,6 +99,26 @@ public sealed class SharedRulesTests
     }
 
     [Theory]
+    [InlineData(Kind.Gunner)]
+    [InlineData(Kind.Bomber)]
+    [InlineData(Kind.Drone)]
+    public void An_enemy_made_with_no_health_dies_at_its_first_contact_of_any_kind(Kind kind)
+    {
+        var arena = EnemyArena.Laboratory();
+        var enemy = Spawn(arena, kind);
+        var script = enemy.Behaviours.Single(b => b is GunnerEnemy or RollingBomber or LaserDrone);
+        script.GetType().GetField("health")!.SetValue(script, 0f);
+        arena.Frames(3);
+        Assert.False(enemy.IsDestroyed);
+        var other = arena.Scene.Add(new SceneObject("RoomTrigger") { Tag = "Trigger" });
+        other.Transform.Position = enemy.Transform.Position;
+        other.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+        arena.Frames(2);
+        Assert.True(enemy.IsDestroyed);
+        Assert.Equal(1, arena.Count("money"));
+    }
+
+    [Theory]
     [MemberData(nameof(Everyone))]
     public void The_bullet_that_takes_health_to_zero_kills(string level, Kind kind)
     {
