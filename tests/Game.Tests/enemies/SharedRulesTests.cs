@@ -162,8 +162,10 @@ public sealed class SharedRulesTests
         arena.Contacts.roomCounter = rooms;
         var enemy = Spawn(arena, kind);
         arena.Frames(10);
+        var at = 0f;
         while (!enemy.IsDestroyed)
         {
+            at = enemy.Transform.Position.X;
             arena.Shoot(enemy);
         }
         Assert.Equal(coins, arena.Count("money"));
@@ -172,11 +174,39 @@ public sealed class SharedRulesTests
         var dropped = arena.All("money");
         Assert.Equal(coins, dropped.Count);
         Assert.All(dropped, c => Assert.InRange(c.Transform.Position.Y, EnemyArena.FloorTop, EnemyArena.FloorTop + 1f));
+        // In a row ahead of where the enemy fell, where the hero walks.
+        Assert.All(dropped, c => Assert.True(c.Transform.Position.X > at - 0.5f));
         var xs = dropped.Select(c => c.Transform.Position.X).Order().ToList();
         for (var i = 1; i < xs.Count; i++)
         {
             Assert.True(xs[i] - xs[i - 1] > 0.3f, $"coins at {string.Join(", ", xs)} overlap");
         }
+    }
+
+    [Fact]
+    public void A_coin_the_hero_leaves_lying_goes_after_a_while_and_one_it_walks_over_pays()
+    {
+        var arena = EnemyArena.Laboratory();
+        var enemy = Spawn(arena, Kind.Bomber, 12f);
+        arena.Frames(5);
+        arena.Strike(enemy);
+        var coin = Assert.Single(arena.All("money"));
+        var lifetime = coin.Get<Lifetime>()!.seconds;
+        arena.Seconds(lifetime - 0.5f);
+        Assert.False(coin.IsDestroyed);
+        arena.Seconds(1f);
+        Assert.True(coin.IsDestroyed);
+        Assert.Equal(0, arena.Contacts.coinsInt);
+
+        var next = Spawn(arena, Kind.Bomber, 12f);
+        arena.Frames(5);
+        arena.Strike(next);
+        arena.Seconds(2f);
+        var lying = Assert.Single(arena.All("money"));
+        arena.MoveHero(EnemyArena.AheadOf(lying));
+        arena.Frames(3);
+        Assert.True(lying.IsDestroyed);
+        Assert.Equal(1, arena.Contacts.coinsInt);
     }
 
     [Fact]

@@ -5,14 +5,14 @@ using EndlessRooms.Engine.Physics;
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
 
 /// <summary>
-/// Tosses a new coin up and out, so that the coins of one enemy, all made at one point, land apart on the floor
-/// where each can be seen and picked up: the first goes a little to one side, the next as far to the other, and
-/// each pair after that further out.
+/// Tosses a new coin up and forward, so that the coins of one enemy, all made at one point, land in a row ahead of
+/// it, where the hero walks over them and picks each up: every coin already made at that point sends the next one
+/// further.
 /// </summary>
 public sealed class CoinSpread : Behaviour, ICreation
 {
-    /// <summary>Sideways speed, world units per second, added for each pair of coins already made at this point.</summary>
-    public float sideways;
+    /// <summary>Forward speed, world units per second, added for each coin already made at this point.</summary>
+    public float forward;
 
     public float minLift;
     public float maxLift;
@@ -22,9 +22,8 @@ public sealed class CoinSpread : Behaviour, ICreation
     public void Creation()
     {
         var k = CoinsAlreadyHere();
-        var side = k % 2 == 0 ? 1f : -1f;
-        var speed = sideways * (k / 2 + 0.5f) + Random.Range(0f, sideways * 0.3f);
-        Get<Body2D>()!.Velocity = new Vector2(side * speed, Random.Range(minLift, maxLift));
+        var speed = forward * (k + 0.5f) + Random.Range(0f, forward * 0.3f);
+        Get<Body2D>()!.Velocity = new Vector2(speed, Random.Range(minLift, maxLift));
     }
 
     // Coins made earlier in this frame at the same point have not moved yet.
