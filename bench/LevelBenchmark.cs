@@ -53,7 +53,7 @@ public static class LevelBenchmark
             played++;
         }
 
-        double[] MeasureAt(int room)
+        double[] MeasureAt(int room, FightTally tally)
         {
             while (Hero(host).roomCounter < room)
             {
@@ -66,15 +66,18 @@ public static class LevelBenchmark
                 watch.Restart();
                 Frame();
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                tally.Observe(host.ActiveScene);
             }
             Array.Sort(times);
             return times;
         }
 
-        var nearTimes = MeasureAt(near);
+        var nearFight = new FightTally();
+        var farFight = new FightTally();
+        var nearTimes = MeasureAt(near, nearFight);
         var memoryNear = GC.GetTotalMemory(forceFullCollection: true);
         var roomsNear = Hero(host).roomCounter;
-        var farTimes = MeasureAt(far);
+        var farTimes = MeasureAt(far, farFight);
         var memoryFar = GC.GetTotalMemory(forceFullCollection: true);
         var roomsFar = Hero(host).roomCounter;
         var seconds = wall.Elapsed.TotalSeconds;
@@ -88,6 +91,9 @@ public static class LevelBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory per room passed: {perRoom / 1024:0.0} KiB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated seconds per wall second: {played * FrameTime / seconds:0.0} ({played} frames in {seconds:0.0} s)"));
+        // Past room 19 every wave is of the last row of the table: the far stretch is the late-wave fight.
+        Console.WriteLine(nearFight.Describe($"room {near}"));
+        Console.WriteLine(farFight.Describe($"room {far} (late waves)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {medianFar / medianNear:0.00}"));
         Directory.Delete(dataDirectory, recursive: true);
         return 0;
