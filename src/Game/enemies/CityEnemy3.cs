@@ -1,4 +1,3 @@
-using System.Numerics;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Ui;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Enemies;
+using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Run;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Tests.Profile;
@@ -204,6 +207,22 @@ public sealed class DroneTests
         Assert.True(arena.RightButton.Pressable);
         Assert.Equal(GameBalance.HeroStep, arena.Walker.horizontalspeed);
         Assert.Equal(0, arena.Count("money"));
+    }
+
+    [Fact]
+    public void Leaving_the_level_while_a_drone_holds_the_hero_leaves_nothing_held_in_the_next_run()
+    {
+        var (arena, drone, _) = Setup<CityEnemy3>(0, 5f);
+        arena.Frames(3);
+        Assert.Equal(0f, arena.Walker.horizontalspeed);
+        arena.Run.Restart(3);
+        arena.Frames(2);
+        Assert.True(drone.IsDestroyed);
+        var menu = arena.Scene.FindAll<GameMenu>().First();
+        var walker = menu.heroes[0].Get<ButtonsHod>()!;
+        Assert.Equal(GameBalance.HeroStep, walker.horizontalspeed);
+        Assert.True(arena.Scene.FindWithTag(CityEnemy3.LeftButtonTag)!.Get<UiButton>()!.Pressable);
+        Assert.True(arena.Scene.FindWithTag(CityEnemy3.RightButtonTag)!.Get<UiButton>()!.Pressable);
     }
 
     [Fact]
