@@ -74,6 +74,7 @@ public sealed class SharedRulesTests
         Assert.Equal(before - 1f, Health(enemy));
         Assert.NotNull(blink);
         Assert.Same(blink, blinking.Material);
+        Assert.True(enemy.Get<HitSound>()!.sound!.IsPlaying);
         arena.Scene.Destroy(bullet);
         arena.Frames(2);
         Assert.Equal(before - 1f, Health(enemy));

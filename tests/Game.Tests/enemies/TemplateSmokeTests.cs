@@ -35,7 +35,7 @@ public sealed class TemplateSmokeTests
         var sources = new List<AudioSource>();
         gunner.GetAll(sources);
         drone.GetAll(sources);
-        Assert.Equal(3, sources.Count);
+        Assert.Equal(5, sources.Count);
         Assert.All(sources, s => Assert.Same(arena.Run.Mixer, s.Group));
     }
 }

@@ -58,7 +58,7 @@ internal static class DroneTemplate
         EnemyParts.Looping(root, FlyState, EnemyParts.Clip(name + ".fly", art.Hover, 14f));
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         EnemyParts.Box(root, 2.3f, 1.1f, 0f, 0.05f, trigger: true);
-        root.Add(new LevelMixer());
+        EnemyParts.Voice(root);
         drone.speedx = values.DroneStep;
         drone.minPoint = values.DroneLow;
         drone.maxPoint = values.DroneHigh;

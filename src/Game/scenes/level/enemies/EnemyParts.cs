@@ -55,5 +55,12 @@ internal static class EnemyParts
     public static AudioSource Sound(SceneObject o, AudioClip clip, float volume, bool loop = false, float pitch = 1f) =>
         o.Add(new AudioSource { Clip = clip, Volume = volume, Loop = loop, Pitch = pitch });
 
+    /// <summary>The enemy's own hit sound and the level's mixer for all its sounds.</summary>
+    public static void Voice(SceneObject root)
+    {
+        root.Add(new HitSound { sound = Sound(root, GameContent.Sounds.EnemyHit, 0.35f) });
+        root.Add(new LevelMixer());
+    }
+
     public static ObjectTemplate Template(SceneObject root) => new(root);
 }
