@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Saves the level screenshots in docs/screenshots: each level with each hero walking and firing (the autoplay bot
 # plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu, picks the
-# hero and the level as a player does, and presses Start.
+# hero and the level as a player does, and presses Start. With an argument, only the shots whose name holds it.
 set -euo pipefail
+only=${1:-}
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
 out="$root/docs/screenshots"
@@ -13,6 +14,7 @@ dotnet build "$root/src/App" -v q -nologo >/dev/null
 # name, level card (0 Laboratory, 1 City), hero, language, then the script lines played in the level
 shot() {
   local name=$1 card=$2 hero=$3 language=$4; shift 4
+  [[ -z "$only" || "$name" == *"$only"* ]] || return 0
   local script="$work/$name.txt"
   {
     echo "frames 40"
@@ -42,3 +44,6 @@ for language in en ru; do
   shot "level-backkey-$language" 1 1 "$language" "hold D" "frames 120" "key Escape" "frames 5"
   shot "level-finish-$language" 0 2 "$language" "hold D" "frames 200" "set HeroTrigers.coinsInt 37" "set HeroTrigers.health 0" "frames 30"
 done
+shot "ability-fade" 0 0 en "hold D" "frames 150" "key Space" "frames 70"
+shot "ability-armour" 1 1 en "hold D" "frames 150" "key Space" "frames 40"
+shot "ability-strike" 0 2 en "hold D" "frames 150" "key Space" "frames 16"
