@@ -12,7 +12,9 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     public void Every_sprite_shows_something_and_is_not_one_flat_colour()
     {
         Assert.NotEmpty(_art.All);
-        foreach (var sprite in _art.All)
+        // The room's light pieces are plain white on purpose: the rooms tint and stretch them.
+        var lights = new[] { _art.Rooms.Fill, _art.Rooms.Glow, _art.Rooms.Cone, _art.Rooms.Fade };
+        foreach (var sprite in _art.All.Except(lights))
         {
             var colours = new HashSet<int>();
             var opaque = 0;
@@ -73,6 +75,7 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         var city = _art.City;
         named.AddRange(city.Walls.Concat(city.Graffiti).Concat(city.Posters).Concat(city.Backgrounds)
             .Append(city.Floor).Append(city.Ceiling).Append(city.Door).Append(city.Ufo));
+        named.AddRange([_art.Rooms.Fill, _art.Rooms.Glow, _art.Rooms.Cone, _art.Rooms.Fade]);
         named.AddRange(typeof(UiSprites).GetProperties().Select(p => (Sprite)p.GetValue(_art.Ui)!));
         Assert.All(named, s => Assert.Contains(s, all));
         Assert.Equal(all.Count, named.Distinct().Count());
