@@ -9,6 +9,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["sounds"] = SoundsBenchmark.Run,
     ["fuzz"] = FuzzRun.Run,
     ["level-rooms"] = LevelRoomsBenchmark.Run,
+    ["runs"] = RunsBenchmark.Run,
+    ["level"] = LevelBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

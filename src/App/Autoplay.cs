@@ -10,8 +10,9 @@ namespace EndlessRooms.App;
 
 /// <summary>
 /// A simple player for benchmarks, soak runs and a demonstration: in a level it holds forward, aims at the nearest
-/// enemy ahead on the aiming side of the screen and fires; when the run is over it plays the level again. It plays
-/// through the same input a person does (a held key, finger 0), set before each frame.
+/// enemy ahead that its gun can reach and fires, standing its ground while that enemy is close; when the run is over
+/// it plays the level again. It plays through the same input a person does (a held key, finger 0), set before each
+/// frame.
 /// </summary>
 public sealed class Autoplay
 {
@@ -27,7 +28,19 @@ public sealed class Autoplay
     /// <summary>Aim a little above an enemy's origin, at its body.</summary>
     public const float AimAbove = 0.6f;
 
+    /// <summary>An enemy nearer than this stops the walk until it is dead (walking past leaves it shooting behind).</summary>
+    public const float StandOff = 13f;
+
+    /// <summary>Enemies steeper than this from the hero are out of the gun's reach and are walked past.</summary>
+    public const float ReachDegrees = 38f;
+
+    /// <summary>After this long standing it walks on for <see cref="WalkOn"/> seconds (an enemy out of reach behind a wall).</summary>
+    public const float MaxStand = 4f;
+    public const float WalkOn = 1.5f;
+
     private readonly List<SceneObject> found = [];
+    private float standing;
+    private float walkingOn;
     private double finishedAt = double.NaN;
 
     public void BeforeFrame(GameHost host)
@@ -54,15 +67,25 @@ public sealed class Autoplay
             }
             return;
         }
-        input.SetKey(Key.D, true);
         var camera = SceneRendering.For(scene).MainCamera;
         var hero = menu.heroes[data.hero].Transform.Position;
-        if (camera is null || Nearest(scene, hero) is not { } target)
+        var target = Nearest(scene, hero);
+        var dt = host.Clock.DeltaTime;
+        var stand = target is { } near && near.X - hero.X <= StandOff && walkingOn <= 0f;
+        walkingOn = MathF.Max(0f, walkingOn - dt);
+        standing = stand ? standing + dt : 0f;
+        if (standing > MaxStand)
+        {
+            standing = 0f;
+            walkingOn = WalkOn;
+        }
+        input.SetKey(Key.D, !stand);
+        if (camera is null || target is not { } aim)
         {
             input.Fingers.Release(0);
             return;
         }
-        var screen = camera.WorldToScreen(target + new Vector3(0f, AimAbove, 0f));
+        var screen = camera.WorldToScreen(aim + new Vector3(0f, AimAbove, 0f));
         var size = camera.ScreenSize;
         if (screen.X > size.X * AimSideFraction && screen.X < size.X && screen.Y > 0f && screen.Y < size.Y)
         {
@@ -86,7 +109,8 @@ public sealed class Autoplay
             {
                 var p = o.Transform.Position;
                 var d = p.X - hero.X;
-                if (d > 0.5f && d < bestDistance && o.ActiveInHierarchy && !o.IsLeaving)
+                var reachable = MathF.Abs(GameMath.Atan2Degrees(p.Y + AimAbove - hero.Y, d)) < ReachDegrees;
+                if (d > 0.5f && d < bestDistance && reachable && o.ActiveInHierarchy && !o.IsLeaving)
                 {
                     bestDistance = d;
                     best = p;

@@ -44,3 +44,5 @@ xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project "$root/be
   --screenshot "$out/render-sprites-bench.png" >"$work/bench.log" 2>&1 || { cat "$work/bench.log" >&2; exit 1; }
 echo "$out/render-sprites-bench.png"
 dotnet run "$here/sprite-sheet.cs" -- "$out/sprite-sheet.png"
+# The fights of both levels, staged in the real level scenes.
+(cd "$here" && xvfb-run -a -s "-screen 0 1280x720x24" dotnet run enemies.cs "$out" 2>/dev/null)

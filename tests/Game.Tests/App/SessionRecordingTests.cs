@@ -62,7 +62,7 @@ public sealed class SessionRecordingTests
         var replayed = Run("--headless", "--data-dir", replay, "--script", recording);
 
         Assert.Equal(recorded.Dump, replayed.Dump);
-        Assert.Contains("\"coins\":900", recorded.Dump);
+        Assert.Contains($"\"coins\":{2400 - Scenes.GameBalance.HeroPrices[1]}", recorded.Dump);
         Assert.Equal(File.ReadAllText(Prefs(original)), File.ReadAllText(Prefs(replay)));
         Assert.Equal(returningPlayer, File.Exists(recording + SessionRecorder.StartingPreferencesSuffix));
         var lines = File.ReadAllLines(recording);

@@ -12,7 +12,9 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     public void Every_sprite_shows_something_and_is_not_one_flat_colour()
     {
         Assert.NotEmpty(_art.All);
-        foreach (var sprite in _art.All)
+        // The room's light pieces are plain white on purpose: the rooms tint and stretch them.
+        var lights = new[] { _art.Rooms.Fill, _art.Rooms.Glow, _art.Rooms.Cone, _art.Rooms.Fade };
+        foreach (var sprite in _art.All.Except(lights))
         {
             var colours = new HashSet<int>();
             var opaque = 0;

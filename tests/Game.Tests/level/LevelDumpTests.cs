@@ -51,7 +51,7 @@ public sealed class LevelDumpTests
         var ui = root.GetProperty("ui").EnumerateArray().ToList();
         JsonElement Element(string name) => ui.First(e => e.GetProperty("name").GetString() == name);
         Assert.Equal("12", Element("CoinText").GetProperty("text").GetString());
-        Assert.Equal(1f, Element("HealthBar").GetProperty("fill").GetSingle());
+        Assert.Equal(s.Trigers.health / s.Trigers.heroHealth, Element("HealthBar").GetProperty("fill").GetSingle(), 4);
         Assert.True(Element("SuperButton0").GetProperty("pressable").GetBoolean());
         Assert.Equal("Pause", Element("PauseTitle").GetProperty("text").GetString());
         Assert.DoesNotContain(ui, e => e.GetProperty("name").GetString() == "FinCoins");

@@ -82,6 +82,25 @@ public sealed class RunControllerTests
     }
 
     [Fact]
+    public void A_player_starts_the_laboratory_from_the_menu_dies_and_comes_back_with_the_run_s_coins()
+    {
+        var game = GameSession.Launch(SavedPrefs.Folder(SavedPrefs.Player(coins: 50))).OpenMenu();
+        game.Click("PlayButton", "StartButton");
+        Assert.Equal("Laboratory", game.Host.ActiveScene.Name);
+        game.Frames(2);
+        var hero = game.Host.ActiveScene.FindWithTag("Player")!.Get<Hero.HeroTrigers>()!;
+        hero.coinsInt = 8;
+        hero.health = 0f;
+        game.Seconds(0.3f);
+        Assert.True(game.Shown("FinPanel"));
+        game.Click("FinMenu");
+        game.Settle();
+        Assert.Equal("MainMenu", game.Host.ActiveScene.Name);
+        Assert.Equal("58", game.Text("CoinText").Content);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Leaving_from_the_pause_panel_keeps_the_coins_and_goes_through_the_loading_screen()
     {
         var s = LevelSession.Start();

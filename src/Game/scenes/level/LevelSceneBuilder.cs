@@ -44,8 +44,8 @@ public static class LevelSceneBuilder
         var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.FadeOut, group, volume: 0.7f);
         rechargeStart.Pitch = 0.8f;
         menu.superSound2 = [UiKit.Sound(audio, "ArmourOn", b.Sounds.ArmourOn, group), rechargeStart];
-        menu.superSound3 = UiKit.Sound(audio, "Strike", b.Sounds.Strike, group);
-        var coin = UiKit.Sound(audio, "Coin", b.Sounds.Coin, group, volume: 0.6f);
+        menu.superSound3 = UiKit.Sound(audio, "StrikeSound", b.Sounds.Strike, group);
+        var coin = UiKit.Sound(audio, "CoinSound", b.Sounds.Coin, group, volume: 0.6f);
         var wave = UiKit.Sound(audio, "Wave", b.Sounds.WaveAlarm, group, volume: 0.7f);
         var dying = new AudioSource[3];
         for (var i = 0; i < 3; i++)

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Saves the level screenshots in docs/screenshots: each level with each hero walking and firing (the autoplay bot
+# plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu, picks the
+# hero and the level as a player does, and presses Start. With an argument, only the shots whose name holds it.
+set -euo pipefail
+only=${1:-}
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+out="$root/docs/screenshots"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+dotnet build "$root/src/App" -v q -nologo >/dev/null
+
+# name, level card (0 Laboratory, 1 City), hero, language, then the script lines played in the level
+shot() {
+  local name=$1 card=$2 hero=$3 language=$4; shift 4
+  [[ -z "$only" || "$name" == *"$only"* ]] || return 0
+  local script="$work/$name.txt"
+  {
+    echo "frames 40"
+    echo "set data.hero $hero"
+    echo "set data.isLevelBuy true,true"
+    echo "click PlayButton"
+    echo "frames 5"
+    echo "click LevelCard$card"
+    echo "frames 5"
+    echo "click StartButton"
+    echo "frames 5"
+    printf '%s\n' "$@"
+  } >"$script"
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project "$root/src/App" --no-build -- --scene 1 --script "$script" \
+    --frames 1 --system-language "$language" --data-dir "$work/$name" --seed 4 "${AUTOPLAY[@]}" --screenshot "$out/$name.png" >/dev/null 2>&1
+  echo "$out/$name.png"
+}
+
+AUTOPLAY=(--autoplay)
+for hero in 0 1 2; do
+  shot "laboratory-hero$hero" 0 "$hero" en "frames 900"
+  shot "city-hero$hero" 1 "$hero" ru "frames 900"
+done
+AUTOPLAY=()
+for language in en ru; do
+  shot "level-pause-$language" 0 0 "$language" "hold D" "frames 120" "touch 1000 420" "frames 20" "click PauseButton" "frames 5"
+  shot "level-backkey-$language" 1 1 "$language" "hold D" "frames 120" "key Escape" "frames 5"
+  shot "level-finish-$language" 0 2 "$language" "hold D" "frames 200" "set HeroTrigers.coinsInt 37" "set HeroTrigers.health 0" "frames 30"
+done
+shot "ability-fade" 0 0 en "hold D" "frames 150" "key Space" "frames 70"
+shot "ability-armour" 1 1 en "hold D" "frames 150" "key Space" "frames 40"
+shot "ability-strike" 0 2 en "hold D" "frames 150" "key Space" "frames 16"
