@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["prefs"] = PreferenceWriteBenchmark.Run,
     ["sounds"] = SoundsBenchmark.Run,
     ["fuzz"] = FuzzRun.Run,
+    ["soak"] = SoakBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -1,0 +1,273 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.ExceptionServices;
+using EndlessRooms.App;
+using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Platform;
+using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.Run;
+using EndlessRooms.Game.Scenes;
+
+namespace EndlessRooms.Bench;
+
+/// <summary>
+/// The long autoplay run: each level with each hero, a first launch on a fresh data folder that opens the menu, owns
+/// the hero and the level as a purchase would, and lets the bot play the level for the given number of frames
+/// (playing again after every death). Prints per run the script errors and the exceptions that escaped a frame (goal
+/// 0 each, the first of each kind with its frame and stack), rooms passed, deaths and restarts, the managed memory a
+/// room passed keeps and allocates, and simulated seconds per wall second; then a closing line with the totals. Exit
+/// code 1 when any script error or exception was seen.
+/// </summary>
+/// <remarks>
+/// Arguments: [frames=100000] [frame time=0.02] [seed=1] [level] [hero]; a level and a hero run that one case only.
+/// </remarks>
+public static class SoakBenchmark
+{
+    private const int Laboratory = 2;
+    private const int City = 3;
+    private const int HeroCount = 3;
+
+    // The game's fixed physics step: one step a frame.
+    private const float FixedStep = 0.02f;
+
+    // A frame that keeps throwing would flood the output; after this many the run stops.
+    private const int ExceptionLimit = 50;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
+        var dt = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : FixedStep;
+        var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        int[] levels = args.Length > 3 ? [int.Parse(args[3], CultureInfo.InvariantCulture)] : [Laboratory, City];
+        int[] heroes = args.Length > 4 ? [int.Parse(args[4], CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, HeroCount)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {frames} autoplay frames a run at {dt} s a frame, seed {seed}"));
+
+        var total = new SoakResult();
+        var runs = 0;
+        foreach (var level in levels)
+        {
+            foreach (var hero in heroes)
+            {
+                var result = SoakOne(level, hero, frames, dt, seed);
+                total.Add(result);
+                runs++;
+            }
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {runs} runs, {total.Frames} frames, script errors {total.ScriptErrors}, exceptions {total.Exceptions}, "
+            + $"rooms passed {total.Rooms}, deaths {total.Deaths}, restarts {total.Restarts}, "
+            + $"kept {total.KeptPerRoom / 1024:0.0} KB/room, allocated {total.AllocatedPerRoom / 1024:0} KB/room, "
+            + $"{total.SimulatedPerWall:0.0} simulated s per wall s"));
+        return total.ScriptErrors == 0 && total.Exceptions == 0 ? 0 : 1;
+    }
+
+    private static SoakResult SoakOne(int level, int hero, int frames, float dt, int seed)
+    {
+        var folder = Directory.CreateTempSubdirectory("er-soak-").FullName;
+        var result = new SoakResult();
+        var firstErrors = new Dictionary<string, string>(StringComparer.Ordinal);
+        var frame = 0;
+        string? lastThrown = null;
+        void Thrown(object? sender, FirstChanceExceptionEventArgs e) =>
+            lastThrown = $"{e.Exception.GetType().Name}: {e.Exception.Message}\n{Environment.StackTrace}";
+        AppDomain.CurrentDomain.FirstChanceException += Thrown;
+        try
+        {
+            var host = Launch(folder, level, hero, seed);
+            var bot = new Autoplay();
+            var life = new Life();
+            var loads = -1;
+            GameMenu? menu = null;
+            var wall = new Stopwatch();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (frame = 0; frame < frames && result.Exceptions < ExceptionLimit; frame++)
+            {
+                if (host.Scenes.LoadCount != loads)
+                {
+                    loads = host.Scenes.LoadCount;
+                    menu = host.Scenes.Active?.FindWithTag("Canvas")?.Get<GameMenu>();
+                    if (menu is not null)
+                    {
+                        result.Restarts += life.Started ? 1 : 0;
+                        life.Begin();
+                    }
+                }
+                var errorsBefore = host.ScriptErrors;
+                lastThrown = null;
+                wall.Start();
+                try
+                {
+                    bot.BeforeFrame(host);
+                    host.RunFrame(dt);
+                }
+                catch (Exception e)
+                {
+                    result.Exceptions++;
+                    Note(firstErrors, $"exception {e.GetType().Name}: {e.Message}", frame, host, e.ToString());
+                }
+                wall.Stop();
+                life.Settled(wall);
+                if (host.ScriptErrors > errorsBefore)
+                {
+                    result.ScriptErrors += host.ScriptErrors - errorsBefore;
+                    Note(firstErrors, $"script error {host.Log.Recent.LastOrDefault()}", frame, host, lastThrown ?? "(no stack)");
+                }
+                if (menu is not null && host.Scenes.LoadCount == loads)
+                {
+                    var rooms = menu.heroes[data.hero].Get<HeroTrigers>()?.roomCounter ?? 0;
+                    life.Rooms = Math.Max(life.Rooms, rooms);
+                    if (menu.finPanel is { ActiveSelf: true } && !life.Ended)
+                    {
+                        result.Deaths++;
+                        life.End(wall, result);
+                    }
+                }
+            }
+            if (!life.Ended)
+            {
+                life.End(wall, result);
+            }
+            result.Frames = frame;
+            result.Allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            result.SimulatedSeconds = frame * (double)dt;
+            result.WallSeconds = wall.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Thrown;
+            Directory.Delete(folder, recursive: true);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level} hero {hero}: {result.Frames} frames, script errors {result.ScriptErrors}, exceptions {result.Exceptions}, "
+            + $"rooms passed {result.Rooms}, deaths {result.Deaths}, restarts {result.Restarts}, "
+            + $"kept {result.KeptPerRoom / 1024:0.0} KB/room, allocated {result.AllocatedPerRoom / 1024:0} KB/room, "
+            + $"heap at level start {result.FirstStartHeap / 1048576.0:0.0} MB first, {result.LastStartHeap / 1048576.0:0.0} MB last, "
+            + $"{result.SimulatedPerWall:0.0} simulated s per wall s ({result.WallSeconds:0.0} s)"));
+        foreach (var (what, where) in firstErrors)
+        {
+            Console.WriteLine($"  {what}\n    {where.Replace("\n", "\n    ", StringComparison.Ordinal)}");
+        }
+        return result;
+    }
+
+    // A first launch as a player makes it: the menu writes its record, the purchases own the hero and the level, the
+    // hero is chosen and the level opens as its Start button opens it.
+    private static GameHost Launch(string folder, int level, int hero, int seed)
+    {
+        data.Reset();
+        langData.Reset();
+        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            Seed = seed,
+            DataDirectory = folder,
+            WaitForBackgroundLoads = true,
+            UrlOpener = new QuietUrlOpener(),
+        });
+        GameScenes.Register(host);
+        host.Scenes.LoadNow(GameScenes.MenuIndex);
+        for (var i = 0; i < 10; i++)
+        {
+            host.RunFrame(FixedStep);
+        }
+        data.isBuy[hero] = true;
+        data.isLevelBuy[level - Laboratory] = true;
+        data.hero = hero;
+        data.gameStarted = false;
+        host.Scenes.LoadNow(level);
+        return host;
+    }
+
+    private static void Note(Dictionary<string, string> first, string what, int frame, GameHost host, string stack)
+    {
+        if (!first.ContainsKey(what))
+        {
+            first[what] = $"first at frame {frame} in scene {host.Scenes.Active?.BuildIndex}: {stack}";
+        }
+    }
+
+    // One life of the hero, from the level's first frame to the finish panel: the managed memory it kept, measured
+    // after a full collection outside the timed frames. The start is taken after the first frame, once the scene
+    // left behind is unreachable.
+    private sealed class Life
+    {
+        private long startHeap;
+        private bool starting;
+
+        public bool Started { get; private set; }
+        public bool Ended { get; private set; }
+        public int Rooms { get; set; }
+
+        public void Begin()
+        {
+            Started = true;
+            Ended = false;
+            Rooms = 0;
+            starting = true;
+        }
+
+        public void Settled(Stopwatch wall)
+        {
+            if (starting)
+            {
+                starting = false;
+                startHeap = Heap(wall);
+            }
+        }
+
+        public void End(Stopwatch wall, SoakResult result)
+        {
+            Ended = true;
+            result.Rooms += Rooms;
+            result.Kept += Heap(wall) - startHeap;
+            result.FirstStartHeap = result.FirstStartHeap == 0 ? startHeap : result.FirstStartHeap;
+            result.LastStartHeap = startHeap;
+        }
+
+        private static long Heap(Stopwatch wall)
+        {
+            var running = wall.IsRunning;
+            wall.Stop();
+            var heap = GC.GetTotalMemory(forceFullCollection: true);
+            if (running)
+            {
+                wall.Start();
+            }
+            return heap;
+        }
+    }
+
+    private sealed class SoakResult
+    {
+        public long Frames { get; set; }
+        public int ScriptErrors { get; set; }
+        public int Exceptions { get; set; }
+        public int Rooms { get; set; }
+        public int Deaths { get; set; }
+        public int Restarts { get; set; }
+        public long Kept { get; set; }
+        public long Allocated { get; set; }
+        public long FirstStartHeap { get; set; }
+        public long LastStartHeap { get; set; }
+        public double SimulatedSeconds { get; set; }
+        public double WallSeconds { get; set; }
+
+        public double KeptPerRoom => Rooms == 0 ? 0 : Kept / (double)Rooms;
+        public double AllocatedPerRoom => Rooms == 0 ? 0 : Allocated / (double)Rooms;
+        public double SimulatedPerWall => WallSeconds == 0 ? 0 : SimulatedSeconds / WallSeconds;
+
+        public void Add(SoakResult run)
+        {
+            Frames += run.Frames;
+            ScriptErrors += run.ScriptErrors;
+            Exceptions += run.Exceptions;
+            Rooms += run.Rooms;
+            Deaths += run.Deaths;
+            Restarts += run.Restarts;
+            Kept += run.Kept;
+            Allocated += run.Allocated;
+            SimulatedSeconds += run.SimulatedSeconds;
+            WallSeconds += run.WallSeconds;
+        }
+    }
+}
