@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.ExceptionServices;
 using EndlessRooms.App;
+using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
+using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
@@ -31,6 +34,10 @@ public static class SoakBenchmark
     // The game's fixed physics step: one step a frame.
     private const float FixedStep = 0.02f;
 
+    // A hero that has not moved for this long without the finish panel is stuck: the run reopens the level, as a
+    // player would leave through the pause panel and press Start again.
+    private const float StallSeconds = 30f;
+
     // A frame that keeps throwing would flood the output; after this many the run stops.
     private const int ExceptionLimit = 50;
 
@@ -56,7 +63,7 @@ public static class SoakBenchmark
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {runs} runs, {total.Frames} frames, script errors {total.ScriptErrors}, exceptions {total.Exceptions}, "
-            + $"rooms passed {total.Rooms}, deaths {total.Deaths}, restarts {total.Restarts}, "
+            + $"rooms passed {total.Rooms}, deaths {total.Deaths}, restarts {total.Restarts}, stalls {total.Stalls}, "
             + $"kept {total.KeptPerRoom / 1024:0.0} KB/room, allocated {total.AllocatedPerRoom / 1024:0} KB/room, "
             + $"{total.SimulatedPerWall:0.0} simulated s per wall s"));
         return total.ScriptErrors == 0 && total.Exceptions == 0 ? 0 : 1;
@@ -77,6 +84,7 @@ public static class SoakBenchmark
             var host = Launch(folder, level, hero, seed);
             var bot = new Autoplay();
             var life = new Life();
+            var stall = new Stall(StallSeconds);
             var loads = -1;
             GameMenu? menu = null;
             var wall = new Stopwatch();
@@ -91,6 +99,7 @@ public static class SoakBenchmark
                     {
                         result.Restarts += life.Started ? 1 : 0;
                         life.Begin();
+                        stall = new Stall(StallSeconds);
                     }
                 }
                 var errorsBefore = host.ScriptErrors;
@@ -122,6 +131,13 @@ public static class SoakBenchmark
                         result.Deaths++;
                         life.End(wall, result);
                     }
+                    else if (!life.Ended && stall.Stuck(menu.heroes[data.hero].Transform.Position.X, frame * dt))
+                    {
+                        result.Stalls++;
+                        Note(firstErrors, $"stall: the hero stood still for {StallSeconds} s", frame, host, Stall.Describe(host, menu, rooms));
+                        life.End(wall, result);
+                        host.Scenes.LoadNow(level);
+                    }
                 }
             }
             if (!life.Ended)
@@ -140,7 +156,7 @@ public static class SoakBenchmark
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level} hero {hero}: {result.Frames} frames, script errors {result.ScriptErrors}, exceptions {result.Exceptions}, "
-            + $"rooms passed {result.Rooms}, deaths {result.Deaths}, restarts {result.Restarts}, "
+            + $"rooms passed {result.Rooms}, deaths {result.Deaths}, restarts {result.Restarts}, stalls {result.Stalls}, "
             + $"kept {result.KeptPerRoom / 1024:0.0} KB/room, allocated {result.AllocatedPerRoom / 1024:0} KB/room, "
             + $"heap at level start {result.FirstStartHeap / 1048576.0:0.0} MB first, {result.LastStartHeap / 1048576.0:0.0} MB last, "
             + $"{result.SimulatedPerWall:0.0} simulated s per wall s ({result.WallSeconds:0.0} s)"));
@@ -237,6 +253,49 @@ public static class SoakBenchmark
         }
     }
 
+    // Watches the hero's x: stuck when it has not moved by a hair for the given game time.
+    private sealed class Stall(float seconds)
+    {
+        private const float Hair = 0.01f;
+        private float x = float.NaN;
+        private double since;
+
+        public bool Stuck(float heroX, double time)
+        {
+            if (float.IsNaN(x) || MathF.Abs(heroX - x) > Hair)
+            {
+                x = heroX;
+                since = time;
+                return false;
+            }
+            return time - since >= seconds;
+        }
+
+        // Where the hero stands and what is near it, with each enemy's place on the screen (the aiming side starts
+        // at the screen's middle).
+        public static string Describe(GameHost host, GameMenu menu, int rooms)
+        {
+            var scene = host.ActiveScene;
+            var hero = menu.heroes[data.hero].Transform.Position;
+            var camera = SceneRendering.For(scene).MainCamera;
+            var found = new List<SceneObject>();
+            var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"room {rooms}, hero at ({hero.X:0.00}, {hero.Y:0.00})") };
+            foreach (var tag in Autoplay.Targets)
+            {
+                found.Clear();
+                scene.FindAllWithTag(tag, found);
+                foreach (var o in found.Where(o => o.ActiveInHierarchy && MathF.Abs(o.Transform.Position.X - hero.X) < 15f))
+                {
+                    var p = o.Transform.Position;
+                    var screen = camera?.WorldToScreen(p + new Vector3(0f, Autoplay.AimAbove, 0f)) ?? Vector3.Zero;
+                    lines.Add(string.Create(CultureInfo.InvariantCulture,
+                        $"{o.Name} ({tag}) at ({p.X:0.00}, {p.Y:0.00}), on screen at x {screen.X:0} of {camera?.ScreenSize.X:0}"));
+                }
+            }
+            return string.Join("\n", lines);
+        }
+    }
+
     private sealed class SoakResult
     {
         public long Frames { get; set; }
@@ -245,6 +304,7 @@ public static class SoakBenchmark
         public int Rooms { get; set; }
         public int Deaths { get; set; }
         public int Restarts { get; set; }
+        public int Stalls { get; set; }
         public long Kept { get; set; }
         public long Allocated { get; set; }
         public long FirstStartHeap { get; set; }
@@ -264,6 +324,7 @@ public static class SoakBenchmark
             Rooms += run.Rooms;
             Deaths += run.Deaths;
             Restarts += run.Restarts;
+            Stalls += run.Stalls;
             Kept += run.Kept;
             Allocated += run.Allocated;
             SimulatedSeconds += run.SimulatedSeconds;
