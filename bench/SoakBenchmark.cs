@@ -11,6 +11,7 @@ using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
 using EndlessRooms.Game.Scenes;
+using EndlessRooms.Tests;
 
 namespace EndlessRooms.Bench;
 
@@ -27,10 +28,6 @@ namespace EndlessRooms.Bench;
 /// </remarks>
 public static class SoakBenchmark
 {
-    private const int Laboratory = 2;
-    private const int City = 3;
-    private const int HeroCount = 3;
-
     // The game's fixed physics step: one step a frame.
     private const float FixedStep = 0.02f;
 
@@ -46,8 +43,8 @@ public static class SoakBenchmark
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         var dt = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : FixedStep;
         var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
-        int[] levels = args.Length > 3 ? [int.Parse(args[3], CultureInfo.InvariantCulture)] : [Laboratory, City];
-        int[] heroes = args.Length > 4 ? [int.Parse(args[4], CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, HeroCount)];
+        int[] levels = args.Length > 3 ? [int.Parse(args[3], CultureInfo.InvariantCulture)] : [LevelEntry.Laboratory, LevelEntry.City];
+        int[] heroes = args.Length > 4 ? [int.Parse(args[4], CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, LevelEntry.HeroCount)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {frames} autoplay frames a run at {dt} s a frame, seed {seed}"));
 
         var total = new SoakResult();
@@ -167,8 +164,7 @@ public static class SoakBenchmark
         return result;
     }
 
-    // A first launch as a player makes it: the menu writes its record, the purchases own the hero and the level, the
-    // hero is chosen and the level opens as its Start button opens it.
+    // A first launch: the menu writes its record, and the level opens from it with the hero bought and chosen.
     private static GameHost Launch(string folder, int level, int hero, int seed)
     {
         data.Reset();
@@ -181,16 +177,7 @@ public static class SoakBenchmark
             UrlOpener = new QuietUrlOpener(),
         });
         GameScenes.Register(host);
-        host.Scenes.LoadNow(GameScenes.MenuIndex);
-        for (var i = 0; i < 10; i++)
-        {
-            host.RunFrame(FixedStep);
-        }
-        data.isBuy[hero] = true;
-        data.isLevelBuy[level - Laboratory] = true;
-        data.hero = hero;
-        data.gameStarted = false;
-        host.Scenes.LoadNow(level);
+        LevelEntry.Start(host, level, hero);
         return host;
     }
 
