@@ -25,6 +25,8 @@ namespace EndlessRooms.Bench;
 /// </summary>
 /// <remarks>
 /// Arguments: [frames=100000] [frame time=0.02] [seed=1] [level] [hero]; a level and a hero run that one case only.
+/// With --deep the hero's health is topped up before every frame, so a run is one long life that reaches the deep
+/// rooms and their waves.
 /// </remarks>
 public static class SoakBenchmark
 {
@@ -38,14 +40,17 @@ public static class SoakBenchmark
     // A frame that keeps throwing would flood the output; after this many the run stops.
     private const int ExceptionLimit = 50;
 
-    public static int Run(string[] args)
+    public static int Run(string[] arguments)
     {
+        var deep = arguments.Contains("--deep");
+        var args = arguments.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
         var dt = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : FixedStep;
         var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         int[] levels = args.Length > 3 ? [int.Parse(args[3], CultureInfo.InvariantCulture)] : [LevelEntry.Laboratory, LevelEntry.City];
         int[] heroes = args.Length > 4 ? [int.Parse(args[4], CultureInfo.InvariantCulture)] : [.. Enumerable.Range(0, LevelEntry.HeroCount)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {frames} autoplay frames a run at {dt} s a frame, seed {seed}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {frames} autoplay frames a run at {dt} s a frame, seed {seed}{(deep ? ", the hero's health topped up every frame" : "")}"));
 
         var total = new SoakResult();
         var runs = 0;
@@ -53,20 +58,20 @@ public static class SoakBenchmark
         {
             foreach (var hero in heroes)
             {
-                var result = SoakOne(level, hero, frames, dt, seed);
+                var result = SoakOne(level, hero, frames, dt, seed, deep);
                 total.Add(result);
                 runs++;
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {runs} runs, {total.Frames} frames, script errors {total.ScriptErrors}, exceptions {total.Exceptions}, "
-            + $"rooms passed {total.Rooms}, deaths {total.Deaths}, restarts {total.Restarts}, stalls {total.Stalls}, "
+            + $"rooms passed {total.Rooms} (deepest {total.DeepestRoom}), deaths {total.Deaths}, restarts {total.Restarts}, stalls {total.Stalls}, "
             + $"kept {total.KeptPerRoom / 1024:0.0} KB/room, allocated {total.AllocatedPerRoom / 1024:0} KB/room, "
             + $"{total.SimulatedPerWall:0.0} simulated s per wall s"));
         return total.ScriptErrors == 0 && total.Exceptions == 0 ? 0 : 1;
     }
 
-    private static SoakResult SoakOne(int level, int hero, int frames, float dt, int seed)
+    private static SoakResult SoakOne(int level, int hero, int frames, float dt, int seed, bool deep)
     {
         var folder = Directory.CreateTempSubdirectory("er-soak-").FullName;
         var result = new SoakResult();
@@ -82,6 +87,7 @@ public static class SoakBenchmark
             var bot = new Autoplay();
             var life = new Life();
             var stall = new Stall(StallSeconds);
+            float? fullHealth = null;
             var loads = -1;
             GameMenu? menu = null;
             var wall = new Stopwatch();
@@ -102,6 +108,10 @@ public static class SoakBenchmark
                 var errorsBefore = host.ScriptErrors;
                 lastThrown = null;
                 wall.Start();
+                if (deep && menu?.heroes[data.hero].Get<HeroTrigers>() is { } trigers)
+                {
+                    trigers.health = fullHealth ??= trigers.health;
+                }
                 try
                 {
                     bot.BeforeFrame(host);
@@ -113,7 +123,6 @@ public static class SoakBenchmark
                     Note(firstErrors, $"exception {e.GetType().Name}: {e.Message}", frame, host, e.ToString());
                 }
                 wall.Stop();
-                life.Settled(wall);
                 if (host.ScriptErrors > errorsBefore)
                 {
                     result.ScriptErrors += host.ScriptErrors - errorsBefore;
@@ -122,7 +131,8 @@ public static class SoakBenchmark
                 if (menu is not null && host.Scenes.LoadCount == loads)
                 {
                     var rooms = menu.heroes[data.hero].Get<HeroTrigers>()?.roomCounter ?? 0;
-                    life.Rooms = Math.Max(life.Rooms, rooms);
+                    life.Observe(wall, rooms);
+                    result.DeepestRoom = Math.Max(result.DeepestRoom, rooms);
                     if (menu.finPanel is { ActiveSelf: true } && !life.Ended)
                     {
                         result.Deaths++;
@@ -141,6 +151,8 @@ public static class SoakBenchmark
             {
                 life.End(wall, result);
             }
+            // The last life's heap is measured with its scene still in reach.
+            GC.KeepAlive(host);
             result.Frames = frame;
             result.Allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             result.SimulatedSeconds = frame * (double)dt;
@@ -153,7 +165,7 @@ public static class SoakBenchmark
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level} hero {hero}: {result.Frames} frames, script errors {result.ScriptErrors}, exceptions {result.Exceptions}, "
-            + $"rooms passed {result.Rooms}, deaths {result.Deaths}, restarts {result.Restarts}, stalls {result.Stalls}, "
+            + $"rooms passed {result.Rooms} (deepest {result.DeepestRoom}), deaths {result.Deaths}, restarts {result.Restarts}, stalls {result.Stalls}, "
             + $"kept {result.KeptPerRoom / 1024:0.0} KB/room, allocated {result.AllocatedPerRoom / 1024:0} KB/room, "
             + $"heap at level start {result.FirstStartHeap / 1048576.0:0.0} MB first, {result.LastStartHeap / 1048576.0:0.0} MB last, "
             + $"{result.SimulatedPerWall:0.0} simulated s per wall s ({result.WallSeconds:0.0} s)"));
@@ -189,17 +201,20 @@ public static class SoakBenchmark
         }
     }
 
-    // One life of the hero, from the level's first frame to the finish panel: the managed memory it kept, measured
-    // after a full collection outside the timed frames. The start is taken after the first frame, once the scene
-    // left behind is unreachable.
+    // One life of the hero, from the level's first frame to the finish panel. The managed memory a room keeps is the
+    // heap's growth from the entry into the first room to the end of the life, per room entered on the way, each
+    // measured after a full collection outside the timed frames (the level's first frames settle caches that are
+    // not the rooms').
     private sealed class Life
     {
         private long startHeap;
+        private long firstRoomHeap;
         private bool starting;
+        private bool measuring;
 
         public bool Started { get; private set; }
         public bool Ended { get; private set; }
-        public int Rooms { get; set; }
+        public int Rooms { get; private set; }
 
         public void Begin()
         {
@@ -207,14 +222,21 @@ public static class SoakBenchmark
             Ended = false;
             Rooms = 0;
             starting = true;
+            measuring = false;
         }
 
-        public void Settled(Stopwatch wall)
+        public void Observe(Stopwatch wall, int rooms)
         {
+            Rooms = Math.Max(Rooms, rooms);
             if (starting)
             {
                 starting = false;
                 startHeap = Heap(wall);
+            }
+            if (!measuring && rooms >= 1)
+            {
+                measuring = true;
+                firstRoomHeap = Heap(wall);
             }
         }
 
@@ -222,7 +244,11 @@ public static class SoakBenchmark
         {
             Ended = true;
             result.Rooms += Rooms;
-            result.Kept += Heap(wall) - startHeap;
+            if (measuring && Rooms > 1)
+            {
+                result.Kept += Heap(wall) - firstRoomHeap;
+                result.KeptRooms += Rooms - 1;
+            }
             result.FirstStartHeap = result.FirstStartHeap == 0 ? startHeap : result.FirstStartHeap;
             result.LastStartHeap = startHeap;
         }
@@ -292,14 +318,16 @@ public static class SoakBenchmark
         public int Deaths { get; set; }
         public int Restarts { get; set; }
         public int Stalls { get; set; }
+        public int DeepestRoom { get; set; }
         public long Kept { get; set; }
+        public int KeptRooms { get; set; }
         public long Allocated { get; set; }
         public long FirstStartHeap { get; set; }
         public long LastStartHeap { get; set; }
         public double SimulatedSeconds { get; set; }
         public double WallSeconds { get; set; }
 
-        public double KeptPerRoom => Rooms == 0 ? 0 : Kept / (double)Rooms;
+        public double KeptPerRoom => KeptRooms == 0 ? 0 : Kept / (double)KeptRooms;
         public double AllocatedPerRoom => Rooms == 0 ? 0 : Allocated / (double)Rooms;
         public double SimulatedPerWall => WallSeconds == 0 ? 0 : SimulatedSeconds / WallSeconds;
 
@@ -312,7 +340,9 @@ public static class SoakBenchmark
             Deaths += run.Deaths;
             Restarts += run.Restarts;
             Stalls += run.Stalls;
+            DeepestRoom = Math.Max(DeepestRoom, run.DeepestRoom);
             Kept += run.Kept;
+            KeptRooms += run.KeptRooms;
             Allocated += run.Allocated;
             SimulatedSeconds += run.SimulatedSeconds;
             WallSeconds += run.WallSeconds;
