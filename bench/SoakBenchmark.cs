@@ -79,7 +79,7 @@ public static class SoakBenchmark
         var frame = 0;
         string? lastThrown = null;
         void Thrown(object? sender, FirstChanceExceptionEventArgs e) =>
-            lastThrown = $"{e.Exception.GetType().Name}: {e.Exception.Message}\n{Environment.StackTrace}";
+            lastThrown = $"{e.Exception.GetType().Name}: {e.Exception.Message}\n{new StackTrace(1, fNeedFileInfo: true)}";
         AppDomain.CurrentDomain.FirstChanceException += Thrown;
         try
         {
