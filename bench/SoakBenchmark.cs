@@ -19,9 +19,10 @@ namespace EndlessRooms.Bench;
 /// The long autoplay run: each level with each hero, a first launch on a fresh data folder that opens the menu, owns
 /// the hero and the level as a purchase would, and lets the bot play the level for the given number of frames
 /// (playing again after every death). Prints per run the script errors and the exceptions that escaped a frame (goal
-/// 0 each, the first of each kind with its frame and stack), rooms passed, deaths and restarts, the managed memory a
-/// room passed keeps and allocates, and simulated seconds per wall second; then a closing line with the totals. Exit
-/// code 1 when any script error or exception was seen.
+/// 0 each, the first of each kind with its frame and stack), rooms passed and the deepest room, deaths and restarts,
+/// stalls (the hero stuck, with what holds it), the managed memory a room passed keeps and allocates, and simulated
+/// seconds per wall second; then a closing line with the totals. Exit code 1 when any script error or exception was
+/// seen.
 /// </summary>
 /// <remarks>
 /// Arguments: [frames=100000] [frame time=0.02] [seed=1] [level] [hero]; a level and a hero run that one case only.
@@ -33,8 +34,8 @@ public static class SoakBenchmark
     // The game's fixed physics step: one step a frame.
     private const float FixedStep = 0.02f;
 
-    // A hero that has not moved for this long without the finish panel is stuck: the run reopens the level, as a
-    // player would leave through the pause panel and press Start again.
+    // A hero that has not moved for this long without the finish panel is stuck: the run goes back to the menu and
+    // starts the level again, as a player would leave through the pause panel and press Start.
     private const float StallSeconds = 30f;
 
     // A frame that keeps throwing would flood the output; after this many the run stops.
@@ -143,7 +144,7 @@ public static class SoakBenchmark
                         result.Stalls++;
                         Note(firstErrors, $"stall: the hero stood still for {StallSeconds} s", frame, host, Stall.Describe(host, menu, rooms));
                         life.End(wall, result);
-                        host.Scenes.LoadNow(level);
+                        LevelEntry.Start(host, level, hero);
                     }
                 }
             }
