@@ -10,7 +10,8 @@ namespace EndlessRooms.Bench;
 
 /// <summary>
 /// The long random-player run: for every scene the game registers, a first launch on a fresh data folder that opens
-/// that scene and plays the given number of random events on it (and on whatever it leads to). Prints per scene the
+/// that scene and plays the given number of random events on it (and on whatever it leads to). A level is entered
+/// through the menu and entered again whenever the events lead out of it, with a hero drawn at random each time. Prints per scene the
 /// script errors (goal 0), the handler refusals, the scenes visited and the profile checks, and a closing line with
 /// the totals. Exit code 1 when any script error or broken rule was seen.
 /// </summary>
@@ -33,14 +34,27 @@ public static class FuzzRun
             try
             {
                 var visited = new SortedSet<int>();
-                host.Scenes.LoadNow(index);
-                var fuzzer = new InputFuzzer(host, seed + index);
                 var clock = Stopwatch.StartNew();
+                var onLevel = index is LevelEntry.Laboratory or LevelEntry.City ? new LevelFuzzer(host, index, seed + index) : null;
+                if (onLevel is null)
+                {
+                    host.Scenes.LoadNow(index);
+                }
+                var fuzzer = onLevel?.Player ?? new InputFuzzer(host, seed + index);
                 for (var done = 0; done < events; done += 1000)
                 {
-                    fuzzer.Run(Math.Min(1000, events - done));
+                    var stretch = Math.Min(1000, events - done);
+                    if (onLevel is null)
+                    {
+                        fuzzer.Run(stretch);
+                    }
+                    else
+                    {
+                        onLevel.Run(stretch);
+                    }
                     visited.Add(host.ActiveScene.BuildIndex);
                 }
+                visited.UnionWith(fuzzer.EventsByScene.Keys);
                 var problems = ProfileInvariants.Problems(host.Platform.Preferences);
                 problems.AddRange(ProfileInvariants.Problems(new PreferenceStore(host.Platform.Preferences.FilePath, new Engine.Core.GameLog())));
                 errors += host.ScriptErrors;
@@ -50,6 +64,14 @@ public static class FuzzRun
                     $"scene {index} ({host.Scenes.NameOf(index)}): {fuzzer.Events} events, {fuzzer.FramesRun} frames, {fuzzer.Clicks} clicks, {fuzzer.Calls} handler calls "
                     + $"(refused: {(refused.Length == 0 ? "none" : refused)}), scenes visited [{string.Join(',', visited)}], "
                     + $"script errors {host.ScriptErrors}, broken rules {problems.Count}, {clock.Elapsed.TotalSeconds:0.0} s"));
+                if (onLevel is not null)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  on the level: {onLevel.EventsOnLevel} events ({100.0 * onLevel.EventsOnLevel / fuzzer.Events:0}%), {onLevel.Entries} entries "
+                        + $"(heroes {string.Join('/', onLevel.EntriesByHero)}), deepest room {onLevel.DeepestRoom}, looks playing/paused/finished {string.Join('/', onLevel.LooksByState)}, {fuzzer.ElementTouches} touches on elements, "
+                        + $"{onLevel.Clickable.Count(fuzzer.Clicked.Contains)} of {onLevel.Clickable.Count} element names clicked"));
+                    Console.WriteLine("  made on the level: " + string.Join(", ", onLevel.Made.OrderByDescending(m => m.Value).Select(m => $"{m.Key} {m.Value}")));
+                }
                 foreach (var line in host.Log.Recent.Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).Distinct().Take(5))
                 {
                     Console.WriteLine("  " + line);

@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["level-rooms"] = LevelRoomsBenchmark.Run,
     ["runs"] = RunsBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
+    ["soak"] = SoakBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
