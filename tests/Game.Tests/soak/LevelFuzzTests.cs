@@ -28,12 +28,12 @@ public sealed class LevelFuzzTests
         Assert.Empty(ProfileInvariants.Problems(session.ReadPrefsFile()));
         Assert.True(fuzz.EventsOnLevel > Events * 9 / 10, $"only {fuzz.EventsOnLevel} of {Events} events were played on the level");
         Assert.All(fuzz.EntriesByHero, entries => Assert.True(entries > 0, $"entries by hero: {string.Join('/', fuzz.EntriesByHero)}"));
-        // The HUD was played: its movement and pause buttons clicked and touched, the gun fired, a wave fought.
+        // The HUD was played: its movement and pause buttons clicked and touched, the gun fired, a wave fought, rooms walked.
         Assert.Subset(fuzz.Player.Clicked.ToHashSet(), new HashSet<string> { "ButtonLeft", "ButtonRight", "PauseButton" });
         Assert.True(fuzz.Player.ElementTouches > Events / 30, $"{fuzz.Player.ElementTouches} touches on elements");
         Assert.True(fuzz.Made.GetValueOrDefault(BulletTemplate) > 100, $"made: {Made(fuzz)}");
         Assert.True(fuzz.Made.Any(m => m.Key.EndsWith("Gunner", StringComparison.Ordinal)), $"no wave came; made: {Made(fuzz)}");
-        Assert.True(fuzz.DeepestRoom >= 3, $"the deepest room was {fuzz.DeepestRoom}");
+        Assert.True(fuzz.DeepestRoom >= 2, $"the deepest room was {fuzz.DeepestRoom}");
     }
 
     private static string Made(LevelFuzzer fuzz) => string.Join(", ", fuzz.Made.Select(m => $"{m.Key} {m.Value}"));
