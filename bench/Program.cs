@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["sprites"] = SpritesBenchmark.Run,
     ["rooms"] = RoomsBenchmark.Run,
+    ["level-rooms"] = LevelRoomsBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
 };
 

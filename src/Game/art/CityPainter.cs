@@ -15,6 +15,10 @@ public static class CityPainter
         [
             catalog.Draw("city.wall.brick", Tile, Tile, Brick),
             catalog.Draw("city.wall.concrete", Tile, Tile, Concrete),
+            catalog.Draw("city.wall.tiles", Tile, Tile, CityWallPainter.Tiles),
+            catalog.Draw("city.wall.siding", Tile, Tile, CityWallPainter.Siding),
+            catalog.Draw("city.wall.glass", Tile, Tile, CityWallPainter.Glass),
+            catalog.Draw("city.wall.stucco", Tile, Tile, CityWallPainter.Stucco),
         ];
         var ceiling = catalog.Draw("city.ceiling", Tile, 54, Overpass);
         var door = catalog.Draw("city.door", Tile, 216, Door);
@@ -23,6 +27,8 @@ public static class CityPainter
             catalog.Draw("city.graffiti.0", 176, 96, p => StreetArtPainter.Graffiti(p, 0)),
             catalog.Draw("city.graffiti.1", 176, 96, p => StreetArtPainter.Graffiti(p, 1)),
             catalog.Draw("city.graffiti.2", 176, 96, p => StreetArtPainter.Graffiti(p, 2)),
+            catalog.Draw("city.graffiti.3", 176, 96, p => StreetArtPainter.Graffiti(p, 3)),
+            catalog.Draw("city.graffiti.4", 176, 96, p => StreetArtPainter.Graffiti(p, 4)),
         ];
         Sprite[] posters =
         [
@@ -36,7 +42,9 @@ public static class CityPainter
             catalog.Draw("city.background.near", 720, 720, SkylinePainter.Near),
         ];
         var ufo = catalog.Draw("city.ufo", 152, 84, SkylinePainter.Ufo);
-        return new CitySprites(floor, walls, ceiling, door, graffiti, posters, backgrounds, ufo);
+        var sky = catalog.Draw("city.background.sky", 720, 720, p => SkylinePainter.Far(p, moon: false));
+        var moon = catalog.Draw("city.moon", 160, 160, SkylinePainter.Moon);
+        return new CitySprites(floor, walls, ceiling, door, graffiti, posters, backgrounds, ufo, CityFurniturePainter.Draw(catalog), sky, moon);
     }
 
     private static void Street(Painter p)

@@ -23,6 +23,9 @@ public static class LabPainter
         [
             catalog.Draw("lab.wall.0", Tile, Tile, p => Wall(p, false)),
             catalog.Draw("lab.wall.1", Tile, Tile, p => Wall(p, true)),
+            catalog.Draw("lab.wall.dark", Tile, Tile, LabWallPainter.Dark),
+            catalog.Draw("lab.wall.white", Tile, Tile, LabWallPainter.White),
+            catalog.Draw("lab.wall.plate", Tile, Tile, LabWallPainter.Plate),
         ];
         var ceiling = catalog.Draw("lab.ceiling", Tile, 54, Ceiling);
         var door = catalog.Draw("lab.door", Tile, 216, Door);
@@ -43,7 +46,8 @@ public static class LabPainter
             catalog.Draw("lab.background.far", 720, 720, LabHallPainter.Far),
             catalog.Draw("lab.background.near", 720, 720, LabHallPainter.Near),
         ];
-        return new LabSprites(floor, walls, ceiling, door, displays, props, backgrounds);
+        var girders = catalog.Draw("lab.ceiling.girders", Tile, 54, LabWallPainter.Girders);
+        return new LabSprites(floor, walls, ceiling, door, displays, props, backgrounds, LabFurniturePainter.Draw(catalog), girders);
     }
 
     private static void Floor(Painter p)

@@ -10,7 +10,20 @@ public static class SkylinePainter
     private const int Height = 720;
 
     /// <summary>The sky with the moon and far towers; opaque, repeats side by side.</summary>
-    public static void Far(Painter p)
+    public static void Far(Painter p) => Far(p, moon: true);
+
+    /// <summary>The moon with its halo, on its own for a layer that stays put on screen.</summary>
+    public static void Moon(Painter p)
+    {
+        p.Glow(80f, 80f, 80f, Shade.Hex("ffe9c4").WithAlpha(0.35f));
+        p.FillCircle(80f, 80f, 38f, Shade.Hex("fff1d6"));
+        p.FillCircle(68f, 70f, 7f, Shade.Hex("f0dcbc"));
+        p.FillCircle(92f, 96f, 5f, Shade.Hex("f0dcbc"));
+        p.FillCircle(88f, 60f, 4f, Shade.Hex("f0dcbc"));
+    }
+
+    /// <summary>The far sky and towers, with or without the moon (a level shows the moon once, on a layer of its own).</summary>
+    public static void Far(Painter p, bool moon)
     {
         p.FillRect(0, 0, Width, 300, Paint.Vertical(0f, Shade.Hex("1b1440"), 300f, Shade.Hex("5a2d7a")));
         p.FillRect(0, 300, Width, 260, Paint.Vertical(300f, Shade.Hex("5a2d7a"), 560f, Shade.Hex("ff8a5c")));
@@ -22,11 +35,14 @@ public static class SkylinePainter
             var y = random.Range(0f, 330f);
             p.FillCircle(x, y, random.Range(0.6f, 1.5f), Colour.White.WithAlpha(random.Range(0.35f, 0.9f) * (1f - y / 400f)));
         }
-        p.Glow(540f, 150f, 80f, Shade.Hex("ffe9c4").WithAlpha(0.35f));
-        p.FillCircle(540f, 150f, 38f, Shade.Hex("fff1d6"));
-        p.FillCircle(528f, 140f, 7f, Shade.Hex("f0dcbc"));
-        p.FillCircle(552f, 166f, 5f, Shade.Hex("f0dcbc"));
-        p.FillCircle(548f, 130f, 4f, Shade.Hex("f0dcbc"));
+        if (moon)
+        {
+            p.Glow(540f, 150f, 80f, Shade.Hex("ffe9c4").WithAlpha(0.35f));
+            p.FillCircle(540f, 150f, 38f, Shade.Hex("fff1d6"));
+            p.FillCircle(528f, 140f, 7f, Shade.Hex("f0dcbc"));
+            p.FillCircle(552f, 166f, 5f, Shade.Hex("f0dcbc"));
+            p.FillCircle(548f, 130f, 4f, Shade.Hex("f0dcbc"));
+        }
         Towers(p, random, 410f, 560f, 40f, 70f, Shade.Hex("8a4f8f"), Shade.Hex("ffd38a").WithAlpha(0.5f), 0.15f);
         Towers(p, random, 470f, 650f, 50f, 90f, Shade.Hex("6a3a7a"), Shade.Hex("ffd38a").WithAlpha(0.7f), 0.2f);
         p.FillRect(0, 640, Width, 80, Shade.Hex("4a2a63"));

@@ -11,6 +11,8 @@ public static class StreetArtPainter
         ("ZAP", "ff4fb8", "4fd8ff", "7a42e0"),
         ("ROX", "9bff4f", "ffcf3a", "1f8fff"),
         ("YES", "ff9a2e", "b05cff", "ff3f5e"),
+        ("ZERO", "4fd8ff", "ff3f8e", "2ec4b6"),
+        ("BLAST", "ffe34f", "e8382e", "ff7a1a"),
     ];
 
     public static void Graffiti(Painter p, int variant)

@@ -8,6 +8,15 @@ public static class StrokeLetters
     private static readonly Dictionary<char, Vector2[][]> Strokes = new()
     {
         ['A'] = [[new(0f, 1f), new(0.5f, 0f), new(1f, 1f)], [new(0.22f, 0.62f), new(0.78f, 0.62f)]],
+        ['B'] =
+        [[
+            new(0f, 1f), new(0f, 0f), new(0.65f, 0f), new(0.9f, 0.22f), new(0.65f, 0.48f), new(0f, 0.48f), new(0.7f, 0.48f),
+            new(1f, 0.74f), new(0.7f, 1f), new(0f, 1f),
+        ]],
+        ['H'] = [[new(0f, 0f), new(0f, 1f)], [new(1f, 0f), new(1f, 1f)], [new(0f, 0.5f), new(1f, 0.5f)]],
+        ['I'] = [[new(0.5f, 0f), new(0.5f, 1f)], [new(0.2f, 0f), new(0.8f, 0f)], [new(0.2f, 1f), new(0.8f, 1f)]],
+        ['L'] = [[new(0f, 0f), new(0f, 1f), new(1f, 1f)]],
+        ['T'] = [[new(0f, 0f), new(1f, 0f)], [new(0.5f, 0f), new(0.5f, 1f)]],
         ['E'] = [[new(1f, 0f), new(0f, 0f), new(0f, 1f), new(1f, 1f)], [new(0f, 0.5f), new(0.75f, 0.5f)]],
         ['O'] = [Ring()],
         ['P'] = [[new(0f, 1f), new(0f, 0f), new(0.7f, 0f), new(1f, 0.25f), new(0.7f, 0.5f), new(0f, 0.5f)]],

@@ -21,5 +21,6 @@ public static class GameScenes
         host.Scenes.Register(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
         host.Scenes.Register(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
         host.Scenes.Register(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
+        Level.Rooms.RoomsPreview.Register(host);
     }
 }

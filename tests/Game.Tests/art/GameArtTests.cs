@@ -69,14 +69,24 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         var e = _art.Effects;
         named.AddRange(e.Coin.Concat(e.Explosion).Concat(_art.CityExplosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour));
         var lab = _art.Lab;
-        named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door));
+        named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door).Append(lab.Girders));
         var city = _art.City;
         named.AddRange(city.Walls.Concat(city.Graffiti).Concat(city.Posters).Concat(city.Backgrounds)
-            .Append(city.Floor).Append(city.Ceiling).Append(city.Door).Append(city.Ufo));
+            .Append(city.Floor).Append(city.Ceiling).Append(city.Door).Append(city.Ufo).Append(city.Sky).Append(city.Moon));
+        named.AddRange(Listed(lab.Furniture).Concat(Listed(city.Furniture)).Concat(Listed(_art.Rooms)));
         named.AddRange(typeof(UiSprites).GetProperties().Select(p => (Sprite)p.GetValue(_art.Ui)!));
         Assert.All(named, s => Assert.Contains(s, all));
         Assert.Equal(all.Count, named.Distinct().Count());
     }
+
+    // Every sprite of a record of sprites, single or in lists.
+    private static IEnumerable<Sprite> Listed(object sprites) =>
+        sprites.GetType().GetProperties().SelectMany(p => p.GetValue(sprites) switch
+        {
+            Sprite s => [s],
+            IEnumerable<Sprite> list => list,
+            _ => [],
+        });
 
     public static TheoryData<string, int> FrameSets => new()
     {

@@ -26,6 +26,7 @@ public sealed class RoomChainTests
 
         var chain = stage.Rooms(LevelName(city));
         Assert.Equal(rooms + 2, chain.Count);
+        Assert.Same(stage.FirstRoom, chain[0]);
         for (var i = 0; i < chain.Count; i++)
         {
             // Each room stands where the one before it ends, on the same floor line.
@@ -86,5 +87,72 @@ public sealed class RoomChainTests
         {
             Assert.InRange(enemy.Transform.Position.Y, LevelRooms.FloorTop, LevelRooms.FloorTop + 2f);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Something_sliding_or_rolling_along_the_floor_crosses_from_room_to_room_without_catching(bool city)
+    {
+        var stage = Stage(city);
+        stage.WalkTo(4 * RoomKit.Width + 8f);
+        stage.Walker.speed = 0f;
+        var box = stage.Scene.Add(new SceneObject("Slider"));
+        box.Transform.Position = new Vector3(2f * RoomKit.Width + 12f, LevelRooms.FloorTop + 0.76f, 0f);
+        var boxBody = box.Add(new Body2D { Kind = BodyKind.Dynamic, FixedRotation = true, Velocity = new Vector2(-10f, 0f) });
+        box.Add(new BoxCollider { Size = new Vector2(1.5f, 1.5f), Friction = 0f });
+        var ball = stage.Scene.Add(new SceneObject("Roller"));
+        ball.Transform.Position = new Vector3(2f * RoomKit.Width + 8f, LevelRooms.FloorTop + 0.8f, 0f);
+        var ballBody = ball.Add(new Body2D { Kind = BodyKind.Dynamic, Velocity = new Vector2(-10f, 0f) });
+        ball.Add(new CircleCollider { Radius = 0.8f });
+        var boxX = box.Transform.Position.X;
+        for (var i = 0; i < 300; i++)
+        {
+            stage.Frames(1);
+            // Pushed on towards the hero, as enemies come at it.
+            boxBody.Velocity = new Vector2(-10f, boxBody.Velocity.Y);
+            ballBody.Velocity = new Vector2(-10f, ballBody.Velocity.Y);
+            Assert.True(box.Transform.Position.X < boxX + 0.01f);
+            boxX = box.Transform.Position.X;
+            Assert.InRange(box.Transform.Position.Y, LevelRooms.FloorTop + 0.7f, LevelRooms.FloorTop + 0.8f);
+            Assert.InRange(ball.Transform.Position.Y, LevelRooms.FloorTop + 0.75f, LevelRooms.FloorTop + 0.85f);
+        }
+        // Six seconds at 10 units a second: past the seams at two rooms and at one room.
+        Assert.True(box.Transform.Position.X < RoomKit.Width - 2f);
+        Assert.True(ball.Transform.Position.X < RoomKit.Width - 6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_hero_standing_at_the_start_makes_no_room_and_meets_no_wave_until_it_walks(bool city)
+    {
+        var stage = Stage(city);
+        stage.Walker.speed = 0f;
+        stage.Frames(200);
+        Assert.Single(stage.Rooms(LevelName(city)));
+        Assert.NotNull(stage.FirstRoom.Child("GeneratorZone"));
+        var trigger = stage.FirstRoom.SelfAndDescendants().Single(o => o.Tag == "Trigger");
+        Assert.True(trigger.Transform.Position.X > LevelRooms.HeroStart.X + 2f);
+        stage.Walker.speed = 12f;
+        stage.WalkTo(8f);
+        Assert.Equal(2, stage.Rooms(LevelName(city)).Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Nothing_walking_back_past_the_start_leaves_the_first_room(bool city)
+    {
+        var stage = Stage(city);
+        stage.Walker.speed = 0f;
+        var box = stage.Scene.Add(new SceneObject("Walker"));
+        box.Transform.Position = new Vector3(-10f, LevelRooms.FloorTop + 1f, 0f);
+        var body = box.Add(new Body2D { Kind = BodyKind.Dynamic, FixedRotation = true });
+        box.Add(new BoxCollider { Size = new Vector2(1.5f, 2f) });
+        for (var i = 0; i < 300; i++)
+        {
+            body.Velocity = new Vector2(-8f, body.Velocity.Y);
+            stage.Frames(1);
+        }
+        Assert.InRange(box.Transform.Position.X, -28f, -26f);
+        Assert.InRange(box.Transform.Position.Y, LevelRooms.FloorTop, LevelRooms.FloorTop + 1.1f);
     }
 }

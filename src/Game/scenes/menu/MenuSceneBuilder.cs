@@ -62,6 +62,7 @@ public static class MenuSceneBuilder
         var ufo = UiKit.Image(screen, "Ufo", 900f, 560f, 152f, 84f, b.Art.City.Ufo);
         ufo.Owner.Add(new UfoFlight());
         b.Menu.ufo = ufo.Owner;
+        MenuScenery.Add(screen, b.Art);
 
         UiKit.Text(screen, "Title", 640f, 650f, 900f, 90f, "EndlessRooms", 68, UiKit.Gold);
         b.Slot(MenuText.Tagline, screen, 640f, 592f, 1000f, 40f, 22);

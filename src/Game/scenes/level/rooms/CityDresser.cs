@@ -4,33 +4,42 @@ using EndlessRooms.Game.Art;
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
 /// <summary>
-/// Lays out a city street block on a <see cref="RoomKit"/>: pavement and road, house fronts of brick or concrete
-/// with the sky and skyline above them, shop doors, posters and street lamps. Orders: fronts -60, fittings -50,
-/// props -30, street -5.
+/// Lays out a city street block on a <see cref="RoomKit"/>: pavement and road, house fronts with the sky and skyline
+/// above them, shop doors and windows, neon, street lamps and furniture. Orders: fronts -60, fittings -50 to -45,
+/// lamps -35 to -33, block light -40, furniture -30 to -28, street -5.
 /// </summary>
 public sealed class CityDresser(RoomKit kit, GameArt art)
 {
+    public const float Floor = LevelRooms.FloorTop;
     private const float Tile = 4f;
 
     public RoomKit Kit { get; } = kit;
     public GameArt Art { get; } = art;
-    private CitySprites City => Art.City;
+    public CitySprites City => Art.City;
+    public CityFurniture Furniture => Art.City.Furniture;
     private RoomLightSprites Light => Art.Rooms;
 
-    public void Street(float x0, float x1, Colour tint)
+    /// <summary>Pavement, road and kerb from x0 to x1; untinted in every block, so the street runs on unbroken.</summary>
+    public void Street(float x0, float x1, Colour? shade = null)
     {
+        var tint = shade ?? Colour.White;
         Kit.Floor(x0, x1);
-        Kit.Row("Street", City.Floor, x0, x1, LevelRooms.FloorTop - City.Floor.WorldSize.Y, -5, tint);
-        Kit.Stretch("Kerb", Light.Fill, x0, RoomKit.SlabBottom, x1, LevelRooms.FloorTop - City.Floor.WorldSize.Y + 0.05f, -6, Shade.Hex("1c1d22"));
+        var bottom = Floor - City.Floor.WorldSize.Y;
+        Kit.Row("Street", City.Floor, x0, x1, bottom, -5, tint);
+        Kit.Row("Kerbstone", City.Walls[1], x0, x1, bottom - Tile, -6, Shade.Hex("4a4a52"));
+        Kit.Stretch("Ground", Light.Fill, x0, RoomKit.SlabBottom, x1, bottom - Tile + 0.05f, -6, Shade.Hex("1c1d22"));
+        Kit.Stretch("KerbShade", Light.Fade, x0, bottom - 1.5f, x1, bottom, -5, Shade.Hex("0a0a0e").WithAlpha(0.55f));
     }
 
     /// <summary>
-    /// House fronts from x0, one column per character: a digit is the front's height in tiles (brick when
-    /// <paramref name="brick"/> says so), '-' an empty lot showing the skyline, 'd' a shop door under one row of wall.
+    /// House fronts from x0 of one wall tile, one column per character: a digit is the front's height in tiles, '-' an
+    /// empty lot showing the skyline, 'd' a door (the shutter unless another is given) under two rows of wall, 's' a lit shop window under two rows.
     /// </summary>
-    public void Fronts(float x0, string columns, bool brick, Colour tint)
+    public void Fronts(float x0, string columns, int wall, Colour tint, Sprite? door = null)
     {
-        var wall = City.Walls[brick ? 0 : 1];
+        var sprite = City.Walls[wall];
+        door ??= City.Door;
+        var cornice = Shade.Dark(tint * Shade.Hex("8f8c86"), 0.35f);
         for (var c = 0; c < columns.Length; c++)
         {
             var x = x0 + c * Tile + Tile / 2f;
@@ -39,50 +48,99 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
             {
                 continue;
             }
-            var rows = kind == 'd' ? 2 : kind - '0';
+            var rows = kind is 'd' or 's' ? 3 : kind - '0';
             var first = 0;
             if (kind == 'd')
             {
-                Kit.Standing($"Door{c}", City.Door, x, LevelRooms.FloorTop, -59, tint);
+                Kit.Stretch($"Doorway{c}", Light.Fill, x - Tile / 2f, Floor, x + Tile / 2f, Floor + 2f * Tile, -61, Shade.Dark(tint * Shade.Hex("6b3b30"), 0.55f));
+                Kit.Standing($"Door{c}", door, x, Floor, -59, tint);
+                first = 2;
+            }
+            else if (kind == 's')
+            {
+                ShopWindow(x, tint);
                 first = 1;
-                rows = 3;
             }
             for (var row = first; row < rows; row++)
             {
-                if (kind == 'd' && row == 1)
-                {
-                    continue;
-                }
-                Kit.Standing($"Front{c}.{row}", wall, x, LevelRooms.FloorTop + row * Tile, -60, tint);
+                Kit.Standing($"Front{c}.{row}", sprite, x, Floor + row * Tile, -60, tint);
             }
-            var top = LevelRooms.FloorTop + rows * Tile;
-            Kit.Stretch($"Cornice{c}", Light.Fill, x - Tile / 2f, top - 0.05f, x + Tile / 2f, top + 0.35f, -58, Shade.Dark(tint * Shade.Hex("8f8c86"), 0.3f));
+            if (kind == 'd')
+            {
+                Kit.Stretch($"Lintel{c}", Light.Fill, x - Tile / 2f, Floor + 6f, x + Tile / 2f, Floor + 8f, -60, Shade.Dark(tint * Shade.Hex("8f8c86"), 0.2f));
+            }
+            var top = Floor + rows * Tile;
+            Kit.Stretch($"Cornice{c}", Light.Fill, x - Tile / 2f - 0.05f, top - 0.05f, x + Tile / 2f + 0.05f, top + 0.4f, -58, cornice);
         }
     }
 
-    /// <summary>An overpass over the street from x0 to x1: a concrete deck that is also a ceiling.</summary>
+    private void ShopWindow(float x, Colour tint)
+    {
+        var frame = Shade.Dark(tint * Shade.Hex("3a3f48"), 0.2f);
+        Kit.Stretch("ShopInside", Light.Fill, x - 2f, Floor, x + 2f, Floor + Tile, -62, Shade.Hex("ffd98a"));
+        Kit.Stretch("ShopShade", Light.Fade, x - 2f, Floor, x + 2f, Floor + Tile, -60, Shade.Hex("a05a2a").WithAlpha(0.5f));
+        Kit.Stretch("ShopShine", Light.Cone, x - 1.2f, Floor, x + 0.6f, Floor + Tile, -59, Colour.White.WithAlpha(0.17f));
+        Kit.Stretch("ShopFrameTop", Light.Fill, x - 2f, Floor + Tile - 0.35f, x + 2f, Floor + Tile, -58, frame);
+        Kit.Stretch("ShopFrameL", Light.Fill, x - 2f, Floor, x - 1.75f, Floor + Tile, -58, frame);
+        Kit.Stretch("ShopFrameR", Light.Fill, x + 1.75f, Floor, x + 2f, Floor + Tile, -58, frame);
+        Kit.Stretch("ShopSill", Light.Fill, x - 2f, Floor, x + 2f, Floor + 0.5f, -58, frame);
+    }
+
+    /// <summary>An overpass over the street from x0 to x1 with its underside at y: a concrete deck that is also a ceiling.</summary>
     public void Overpass(float x0, float x1, float bottom, Colour tint)
     {
-        Kit.Row("Overpass", City.Ceiling, x0, x1, bottom, -55, tint);
-        Kit.Stretch("OverpassShadow", Light.Fade, x0, bottom - 3f, x1, bottom, -54, Colour.Black.WithAlpha(0.4f));
+        Kit.Row("Overpass", City.Ceiling, x0, x1, bottom, -44, tint);
+        Kit.Stretch("OverpassRail", Light.Fill, x0, bottom + City.Ceiling.WorldSize.Y, x1, bottom + City.Ceiling.WorldSize.Y + 0.3f, -44, Shade.Hex("5f5c57"));
+        Kit.Stretch("OverpassShadow", Light.Fade, x0, bottom - 4f, x1, bottom, -43, Colour.Black.WithAlpha(0.45f));
         Kit.Solid("OverpassDeck", x0, bottom, x1, bottom + City.Ceiling.WorldSize.Y);
     }
 
-    /// <summary>A street lamp at x: a pole with its light falling on the pavement.</summary>
-    public void Lamp(float x, Colour light)
+    /// <summary>A pillar holding up an overpass, at x from the street to y.</summary>
+    public void Pillar(float x, float top, Colour tint)
     {
-        const float head = LevelRooms.FloorTop + 7f;
-        Kit.Stretch("LampPole", Light.Fill, x - 0.09f, LevelRooms.FloorTop, x + 0.09f, head, -35, Shade.Hex("2b2d35"));
-        Kit.Stretch("LampArm", Light.Fill, x - 0.8f, head - 0.1f, x + 0.1f, head + 0.1f, -35, Shade.Hex("2b2d35"));
-        Kit.Stretch("LampCone", Light.Cone, x - 3.4f, LevelRooms.FloorTop, x + 1.8f, head, -34, light.WithAlpha(0.3f));
-        Kit.Sprite("LampGlow", Light.Glow, x - 0.7f, head - 0.15f, -33, light, 0.5f, 0.35f);
+        Kit.Stretch("PillarShadow", Light.Fill, x - 1f, Floor, x + 1f, top, -46, Shade.Hex("1c1d22").WithAlpha(0.8f));
+        Kit.Stretch("Pillar", City.Walls[1], x - 0.8f, Floor, x + 0.6f, top, -45, tint);
+        Kit.Stretch("PillarLight", Light.Fill, x - 0.8f, Floor, x - 0.6f, top, -45, Colour.White.WithAlpha(0.35f));
     }
 
-    /// <summary>A poster pasted on a front at x, its bottom at y.</summary>
-    public void Poster(int kind, float x, float bottom) =>
-        Kit.Standing($"Poster{kind}", City.Posters[kind], x, bottom, -50);
+    /// <summary>A street lamp at x: a pole with its light falling on the pavement.</summary>
+    public void Lamp(float x, Colour light, float strength = 0.3f)
+    {
+        const float head = Floor + 7f;
+        Kit.Stretch("LampPole", Light.Fill, x - 0.09f, Floor, x + 0.09f, head, -35, Shade.Hex("2b2d35"));
+        Kit.Stretch("LampArm", Light.Fill, x - 0.8f, head - 0.1f, x + 0.1f, head + 0.1f, -35, Shade.Hex("2b2d35"));
+        Kit.Stretch("LampCone", Light.Cone, x - 3.6f, Floor, x + 2f, head, -34, light.WithAlpha(strength * RoomLightPainter.ConeShare));
+        Kit.Sprite("LampGlow", Light.Glow, x - 0.7f, head - 0.15f, -33, light, 0.5f, 0.35f);
+        Kit.Sprite("LampPool", Light.Glow, x - 0.8f, Floor + 0.1f, -33, light.WithAlpha(strength + 0.1f), 2.4f, 0.4f);
+    }
 
-    /// <summary>A tint wash over the block: its light and time of day.</summary>
+    /// <summary>A sprite standing on the pavement at x.</summary>
+    public void Stand(Sprite sprite, float x, Colour? tint = null, float scale = 1f, int order = -30) =>
+        Kit.Standing(sprite.Name, sprite, x, Floor, order, tint, scale);
+
+    /// <summary>A sprite standing with its bottom at y (on a roof, on a ledge).</summary>
+    public void StandAt(Sprite sprite, float x, float bottom, int order = -47) => Kit.Standing(sprite.Name, sprite, x, bottom, order);
+
+    /// <summary>A neon sign at (x, y) with the glow it throws on the wall.</summary>
+    public void Neon(int kind, float x, float y)
+    {
+        var sign = Furniture.Neon[kind];
+        Kit.Sprite(sign.Name, sign, x, y, -48);
+        var colour = kind switch { 0 => Shade.Hex("ff3f8e"), 1 => Shade.Hex("ffcf3a"), _ => Shade.Hex("4fd8ff") };
+        Kit.Sprite("NeonGlow", Light.Glow, x, y, -49, colour.WithAlpha(0.45f), sign.WorldSize.X * 1.4f / Light.Glow.WorldSize.X, 1.6f);
+    }
+
+    /// <summary>A poster pasted on a front at (x, y).</summary>
+    public void Poster(int kind, float x, float y) => Kit.Sprite($"Poster{kind}", City.Posters[kind], x, y, -50);
+
+    /// <summary>A graffiti sprayed on a front at (x, y), beyond the one the wall dressing places.</summary>
+    public void Graffiti(int kind, float x, float y) => Kit.Sprite($"Graffiti{kind}", City.Graffiti[kind], x, y, -50);
+
+    /// <summary>A tint over the block up to y: its light and time of night.</summary>
     public void Wash(float x0, float x1, float top, Colour colour) =>
-        Kit.Stretch("Wash", Light.Fill, x0, LevelRooms.FloorTop, x1, top, -40, colour);
+        Kit.Stretch("Wash", Light.Fill, x0, Floor, x1, top, -40, colour);
+
+    /// <summary>The saucer that sails over some blocks: from (x0, y0) to (x1, y1), its beam blinking below it.</summary>
+    public void Saucer(float x0, float y0, float x1, float y1, float step = 0.004f) =>
+        Kit.FlyingDecor(City.Ufo, Light.Cone, Shade.Hex("9dff8a").WithAlpha(0.25f), x0, y0, x1, y1, step, -46);
 }

@@ -5,39 +5,79 @@ using EndlessRooms.Game.World;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
-/// <summary>The city's first street block and its 21 block templates ("City0" .. "City20").</summary>
-public static class CityRooms
+/// <summary>
+/// The city's first street block and its 21 block templates ("City0" .. "City20"), each its own corner of town at
+/// night: shopping streets, an overpass, garages, towers, a park, a building site, neon alleys and more.
+/// </summary>
+public static partial class CityRooms
 {
     public const string Level = "City";
     public const int TemplateCount = 21;
 
-    /// <summary>Evening sky and skyline.</summary>
-    public static readonly Colour[] BackdropTints = [Colour.White, new(0.85f, 0.8f, 0.95f)];
+    private const float W = RoomKit.Width;
+    private const float F = CityDresser.Floor;
 
-    public static ObjectTemplate[] Templates(GameArt art)
+    /// <summary>The night over the street, far to near: sky and far towers, the moon that never moves, two rows of blocks.</summary>
+    public static BackdropLayer[] Backdrop(GameArt art) =>
+    [
+        new(art.City.Sky, 0.95f, Colour.White),
+        new(art.City.Moon, 1f, Colour.White, 6.5f, 9f, Repeats: false),
+        new(art.City.Backgrounds[^1], 0.85f, new Colour(0.62f, 0.55f, 0.8f), 1.5f),
+        new(art.City.Backgrounds[^1], 0.65f, new Colour(0.85f, 0.8f, 0.95f), -1f, 7f),
+    ];
+
+    private static readonly Colour Warm = Shade.Hex("ffd58a");
+    private static readonly Colour Cold = Shade.Hex("bfefff");
+    private static readonly Colour Pink = Shade.Hex("ff7ac8");
+
+    private static readonly Action<CityDresser, Wallware>[] Blocks =
+    [
+        MainStreet, UnderOverpass, TileShops, Garages, Towers, Park, BusStop, BuildingSite, NeonAlley, PastelHouses,
+        CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
+    ];
+
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
     {
+        var ware = new Wallware(art);
         var templates = new ObjectTemplate[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
-            var kit = new RoomKit($"{Level}{i}");
-            Dress(new CityDresser(kit, art), i);
+            var kit = new RoomKit($"{Level}{i}", sleep);
+            Blocks[i](new CityDresser(kit, art), ware);
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
         }
         return templates;
     }
 
-    /// <summary>The block the hero starts on: a dead end behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates)
+    /// <summary>The block the hero starts on: a dead end fenced off behind, the first generator zone just ahead.</summary>
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
     {
-        var kit = new RoomKit($"{Level}FirstRoom");
+        var ware = new Wallware(art);
+        var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new CityDresser(kit, art);
-        const float back = -40f;
-        d.Street(back, RoomKit.Width, Colour.White);
-        d.Fronts(back, "4443d3--22d2233-3d333", brick: true, Colour.White);
-        d.Lamp(-6f, Shade.Hex("ffd58a"));
-        d.Lamp(14f, Shade.Hex("ffd58a"));
-        d.Lamp(34f, Shade.Hex("ffd58a"));
+        const float back = -28f;
+        d.Street(back, W);
+        d.Fronts(back, "33d--", 1, Shade.Hex("d8d0e0"));
+        d.Fronts(back + 20f, "2s2d233", 0, Shade.Hex("f0d8c8"));
+        d.Fronts(back + 48f, "--3d33", 2, Colour.White);
+        kit.Solid("DeadEnd", back - 2f, F, back, F + 12f);
+        // Beyond the dead end the street goes on behind a wall of boarded-up houses, for a hero who walks back to it.
+        d.Street(back - 40f, back, Shade.Hex("a0a0a8"));
+        d.Fronts(back - 40f, "4444444444", 0, Shade.Hex("8a6a60"));
+        d.Stand(d.Furniture.Barrier, back + 14f);
+        d.Stand(d.Furniture.Cone, back + 17f);
+        d.Stand(d.Furniture.Cone, back + 18.5f);
+        d.Kit.Row("LotFence", d.Furniture.Fence, back + 12f, back + 20f, F, -32);
+        d.Neon(0, back + 5f, F + 9.5f);
+        foreach (var x in new[] { -14f, 4f, 20f, 36f })
+        {
+            d.Lamp(x, Warm);
+        }
+        d.Stand(d.Furniture.Bench, -4f);
+        d.Stand(d.Furniture.Hydrant, 10f);
+        d.Stand(d.Furniture.Car, 34f);
+        kit.Stena(ware.Displays[2], 12f, 14f, F + 10f, ware.Graffiti[0], back + 22f, back + 24f, F + 6f);
         kit.GeneratorZone(3f);
         kit.RoomTrigger(6f);
         Arm(kit, templates);
@@ -55,31 +95,12 @@ public static class CityRooms
         generator.colider = kit.Zone;
     }
 
-    private static readonly string[] Fronts =
-    [
-        "33d33--2222", "2222d2222--", "--3d3333d3-", "44444d44444", "1-1-1d1-1-1", "3333333d333", "d2d2d2d2d2d",
-    ];
-
-    private static readonly Colour[] Tints =
-    [
-        Colour.White, Shade.Hex("ffd8c0"), Shade.Hex("c8d8ff"), Shade.Hex("e0ffd8"), Shade.Hex("ffc8e8"), Shade.Hex("d8d0c0"), Shade.Hex("c0f0f0"),
-    ];
-
-    private static readonly Colour[] Lights = [Shade.Hex("ffd58a"), Shade.Hex("8afff0"), Shade.Hex("ff7ac8")];
-
-    private static void Dress(CityDresser d, int index)
+    /// <summary>The billboard, neon and graffiti templates the blocks' wall dressing picks from.</summary>
+    private sealed class Wallware(GameArt art)
     {
-        var tint = Tints[index % Tints.Length];
-        var light = Lights[index / Tints.Length];
-        d.Street(0f, RoomKit.Width, Colour.White);
-        d.Fronts(0f, Fronts[index % Fronts.Length], brick: index % 2 == 0, tint);
-        if (index % 3 == 1)
-        {
-            d.Overpass(0f, RoomKit.Width, LevelRooms.FloorTop + 13f, Colour.White);
-        }
-        d.Lamp(6f + index % 4 * 3f, light);
-        d.Lamp(28f + index % 3 * 4f, light);
-        d.Poster(index % 3, 18f, LevelRooms.FloorTop + 1.2f);
-        d.Wash(0f, RoomKit.Width, LevelRooms.FloorTop + 16f, light.WithAlpha(0.06f));
+        public ObjectTemplate[] Displays { get; } =
+            Dressing.Templates($"{Level}Display", [.. art.City.Furniture.Billboards, .. art.City.Furniture.Neon]);
+
+        public ObjectTemplate[] Graffiti { get; } = Dressing.Templates($"{Level}Graffiti", art.City.Graffiti);
     }
 }

@@ -5,43 +5,78 @@ using EndlessRooms.Game.World;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
-/// <summary>The laboratory's first room and its seven room templates ("Laboratory0" .. "Laboratory6").</summary>
-public static class LabRooms
+/// <summary>
+/// The laboratory's first room and its seven room templates ("Laboratory0" .. "Laboratory6"): the corridor, the bio
+/// lab, the reactor hall, the server room, the containment block, the store and the observation gallery.
+/// </summary>
+public static partial class LabRooms
 {
     public const string Level = "Laboratory";
     public const int TemplateCount = 7;
 
-    /// <summary>The hall beyond the windows: far layer dimmed, near layer a cold blue.</summary>
-    public static readonly Colour[] BackdropTints = [new(0.8f, 0.85f, 0.95f), new(0.75f, 0.85f, 1f)];
+    private const float W = RoomKit.Width;
+    private const float F = LabDresser.Floor;
 
-    public static ObjectTemplate[] Templates(GameArt art)
+    /// <summary>The hall beyond the windows, far to near: bays and beams, then the gallery and its pipes.</summary>
+    public static BackdropLayer[] Backdrop(GameArt art) =>
+    [
+        new(art.Lab.Backgrounds[0], 0.9f, new Colour(0.8f, 0.85f, 0.95f)),
+        new(art.Lab.Backgrounds[1], 0.7f, new Colour(0.75f, 0.85f, 1f)),
+    ];
+
+    private static readonly Action<LabDresser, Wallware>[] Rooms = [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery];
+
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
     {
+        var ware = new Wallware(art);
         var templates = new ObjectTemplate[TemplateCount];
         for (var i = 0; i < TemplateCount; i++)
         {
-            var kit = new RoomKit($"{Level}{i}");
-            Dress(new LabDresser(kit, art), i);
+            var kit = new RoomKit($"{Level}{i}", sleep);
+            Rooms[i](new LabDresser(kit, art), ware);
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
         }
         return templates;
     }
 
-    /// <summary>The room the hero starts in: a closed door behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates)
+    /// <summary>The airlock the hero starts in: a sealed blast door behind, the first generator zone just ahead.</summary>
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
     {
-        var kit = new RoomKit($"{Level}FirstRoom");
+        var ware = new Wallware(art);
+        var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new LabDresser(kit, art);
-        const float back = -40f;
-        d.Floor(back, RoomKit.Width, Colour.White);
-        d.Wall(back, "..v.d..w..W..w..v..w.", Colour.White);
-        d.Ceiling(back, RoomKit.Width, Colour.White);
-        d.Lamp(-14f, Shade.Hex("bfefff"));
-        d.Lamp(2f, Shade.Hex("bfefff"));
-        d.Lamp(22f, Shade.Hex("bfefff"));
-        d.Prop(2, -8f);
-        d.Prop(0, 14f);
-        kit.Solid("BackWall", back - 2f, LevelRooms.FloorTop, back, LabDresser.WallTop);
+        const float back = -28f;
+        var steel = Shade.Hex("c8d4e4");
+        d.FloorTiles(back, W);
+        d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
+        d.Ceiling(back, W, Shade.Hex("d8e8ff"));
+        kit.Solid("BackWall", back - 2f, F, back, LabDresser.WallTop);
+        // Behind the sealed door an unlit store goes on, for a hero who walks back to it.
+        var unlit = Shade.Hex("5a6070");
+        d.FloorTiles(back - 40f, back, unlit);
+        d.Wall(back - 40f, "..........", 4, unlit);
+        d.Ceiling(back - 40f, back, unlit, 0.6f, girders: true);
+        d.Kit.Stretch("BulkheadEdge", art.Rooms.Fill, back + 0.1f, F, back + 0.7f, LabDresser.WallTop, -19, Shade.Hex("f2c230"));
+        d.Kit.Standing("SealedDoor", d.Lab.Door, back + 2.4f, F, -18, Shade.Hex("ffb0a0"));
+        d.Alarm(back + 6.5f, F + 9f);
+        d.Alarm(-12f, F + 9f);
+        foreach (var x in new[] { -20f, -6f, 8f, 24f, 38f })
+        {
+            d.Lamp(x, Shade.Hex("d8f0ff"), 0.26f);
+        }
+        d.Stand(d.Furniture.Crate, -16f);
+        d.Stand(d.Furniture.Drum, -13.6f);
+        d.Stand(d.Furniture.Desk, -2f);
+        d.FlasksOnDesk(-3f);
+        d.Stand(d.Furniture.Rack, 10f);
+        d.Stand(d.Furniture.Rack, 13f);
+        d.Prop(0, 27f);
+        d.Prop(0, 29.5f);
+        d.Pipes(34.5f, steel);
+        d.Hang(d.Furniture.Signs[1], back + 11f, F + 10f);
+        d.Wash(back, W, Shade.Hex("bfdfff").WithAlpha(0.06f));
+        kit.Stena(ware.Displays[3], 4f, 8f, F + 10f, ware.Signs[0], 16f, 18f, F + 6f);
         kit.GeneratorZone(3f);
         kit.RoomTrigger(6f);
         Arm(kit, templates);
@@ -59,33 +94,12 @@ public static class LabRooms
         generator.colider = kit.Zone;
     }
 
-    private static void Dress(LabDresser d, int index)
+    /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>
+    private sealed class Wallware(GameArt art)
     {
-        var plan = Plans[index];
-        d.Floor(0f, RoomKit.Width, plan.FloorTint);
-        d.Wall(0f, plan.Columns, plan.WallTint);
-        d.Ceiling(0f, RoomKit.Width, plan.WallTint);
-        foreach (var x in plan.Lamps)
-        {
-            d.Lamp(x, plan.Light);
-        }
-        foreach (var (kind, x) in plan.Props)
-        {
-            d.Prop(kind, x);
-        }
-        d.Wash(0f, RoomKit.Width, plan.Light.WithAlpha(0.12f));
+        public ObjectTemplate[] Displays { get; } =
+            Dressing.Templates($"{Level}Display", [.. art.Lab.Displays, .. art.Lab.Furniture.Screens]);
+
+        public ObjectTemplate[] Signs { get; } = Dressing.Templates($"{Level}Sign", art.Lab.Furniture.Signs);
     }
-
-    private sealed record Plan(string Columns, Colour WallTint, Colour FloorTint, Colour Light, float[] Lamps, (int Kind, float X)[] Props);
-
-    private static readonly Plan[] Plans =
-    [
-        new("..w..v..w..", Colour.White, Colour.White, Shade.Hex("bfefff"), [8f, 22f, 36f], [(2, 6f), (0, 30f)]),
-        new("v.WW...WW.v", Shade.Hex("c9f0d8"), Shade.Hex("d8e8dc"), Shade.Hex("7dffb0"), [12f, 32f], [(0, 4f), (0, 8f), (1, 22f), (0, 40f)]),
-        new(".d..vvv..d.", Shade.Hex("f0d9c0"), Colour.White, Shade.Hex("ffc27a"), [6f, 22f, 38f], [(2, 14f), (2, 28f), (1, 20f)]),
-        new("w.w.w.w.w.w", Shade.Hex("b8c4e8"), Shade.Hex("c0c8e0"), Shade.Hex("8fa8ff"), [10f, 34f], [(1, 12f), (1, 30f)]),
-        new("...W...W...", Shade.Hex("e8b8c8"), Shade.Hex("e0c8d0"), Shade.Hex("ff6f8f"), [4f, 20f, 28f, 40f], [(0, 16f), (2, 24f), (0, 34f)]),
-        new("vv.......vv", Shade.Hex("9aa6b8"), Shade.Hex("a0a8b8"), Shade.Hex("ffe9a8"), [22f], [(2, 10f), (2, 18f), (2, 26f), (2, 34f)]),
-        new(".w.d.WW.d.w", Shade.Hex("d8f4ff"), Colour.White, Shade.Hex("e6fbff"), [8f, 16f, 28f, 36f], [(1, 6f), (0, 26f), (1, 38f)]),
-    ];
 }

@@ -6,7 +6,11 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// <summary>
 /// The rooms of both levels as a level scene adds them: the first room with its generator armed with every room
 /// template of the level, and the backdrop layers that follow the camera. Every room's floor surface is at
-/// <see cref="FloorTop"/>; rooms run to the right from x = 0 without end.
+/// <see cref="FloorTop"/>, and its floor slab holds whatever falls on it. Rooms are <see cref="RoomKit.Width"/> long and
+/// run to the right from x = 0 without end: the hero's step into a room's entry makes the next one, so at the room's
+/// "Trigger" the floor already reaches more than 80 units ahead, and a whole wave lands on it. Behind the start the first
+/// room ends at x = -28 in a wall that nothing rolling or walking passes (the scenery goes on beyond it for a hero who
+/// walks back).
 /// </summary>
 public static class LevelRooms
 {
@@ -23,19 +27,15 @@ public static class LevelRooms
     public static SceneObject AddLaboratory(Scene scene, SceneObject camera)
     {
         var art = GameContent.Art;
-        var templates = LabRooms.Templates(art);
-        var first = scene.Add(LabRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "LaboratoryBackdrop", art.Lab.Backgrounds, LabRooms.BackdropTints);
-        return first;
+        var sleep = Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
+        return scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
     }
 
     /// <summary>Adds the city's first street block, its generator armed with the 21 block templates, and the skyline.</summary>
     public static SceneObject AddCity(Scene scene, SceneObject camera)
     {
         var art = GameContent.Art;
-        var templates = CityRooms.Templates(art);
-        var first = scene.Add(CityRooms.First(art, templates));
-        Backdrop.Add(scene, camera, "CityBackdrop", art.City.Backgrounds, CityRooms.BackdropTints);
-        return first;
+        var sleep = Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
+        return scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.World;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
@@ -22,14 +23,18 @@ public sealed class RoomKit
     /// <summary>Where the generator zone and the room's "Trigger" start, just inside the room.</summary>
     public const float EntryX = 1f;
 
-    public RoomKit(string name)
+    public RoomKit(string name, ScenerySleep? sleep = null)
     {
+        Sleep = sleep;
         Root = new SceneObject(name);
         Root.Add(new Body2D { Kind = BodyKind.Static });
         SpawnPoint = Empty("SpawnPoint", Width, 0f).Transform;
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>Where the room's moving scenery goes to sleep when left behind.</summary>
+    public ScenerySleep? Sleep { get; }
 
     /// <summary>Where the next room is placed: this room's right end.</summary>
     public Transform SpawnPoint { get; }
@@ -50,17 +55,18 @@ public sealed class RoomKit
     /// <summary>The zone at the room's entry whose hero contact makes the next room; the generator script goes on it.</summary>
     public SceneObject GeneratorZone(float x = EntryX)
     {
-        Zone = Empty("GeneratorZone", x + 0.5f, LevelRooms.FloorTop + 4f);
-        Zone.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        // Two units wide, so that even a hurried hero's steps cannot pass it between two physics ticks.
+        Zone = Empty("GeneratorZone", x + 1f, LevelRooms.FloorTop + 4f);
+        Zone.Add(new BoxCollider { Size = new Vector2(2f, 8f), IsTrigger = true });
         return Zone;
     }
 
     /// <summary>The object tagged "Trigger" the hero touches on entering the room (it brings the room's wave).</summary>
     public SceneObject RoomTrigger(float x = EntryX + 1f)
     {
-        var o = Empty("Trigger", x + 0.5f, LevelRooms.FloorTop + 4f);
+        var o = Empty("Trigger", x + 1f, LevelRooms.FloorTop + 4f);
         o.Tag = "Trigger";
-        o.Add(new BoxCollider { Size = new Vector2(1f, 8f), IsTrigger = true });
+        o.Add(new BoxCollider { Size = new Vector2(2f, 8f), IsTrigger = true });
         return o;
     }
 
@@ -103,6 +109,61 @@ public sealed class RoomKit
     /// <summary>A sprite stretched over the rectangle (x0, y0)-(x1, y1): fills, glows and shades.</summary>
     public SpriteRenderer Stretch(string name, Sprite sprite, float x0, float y0, float x1, float y1, int order, Colour? tint = null) =>
         Sprite(name, sprite, (x0 + x1) / 2f, (y0 + y1) / 2f, order, tint, (x1 - x0) / sprite.WorldSize.X, (y1 - y0) / sprite.WorldSize.Y);
+
+    /// <summary>
+    /// The room's wall dressing: a display somewhere between x d0 and d1 at height dy, a graffiti or sign between g0 and
+    /// g1 at height gy, chosen when the room is made.
+    /// </summary>
+    public StenaChunk Stena(ObjectTemplate display, float d0, float d1, float dy, ObjectTemplate graffiti, float g0, float g1, float gy)
+    {
+        var (d1Point, d2Point) = Dressing.Strip(this, "DisplayStrip", d0, d1, dy);
+        var (g1Point, g2Point) = Dressing.Strip(this, "GraffitiStrip", g0, g1, gy);
+        return Root.Add(new StenaChunk
+        {
+            pointd1 = d1Point,
+            pointd2 = d2Point,
+            Display = display,
+            pointg1 = g1Point,
+            pointg2 = g2Point,
+            graphiti = graffiti,
+        });
+    }
+
+    /// <summary>A poster sliding along the wall between x0 and x1, drifting between heights y0 and y1.</summary>
+    public PosterScript MovingPoster(Sprite sprite, float x0, float x1, float y0, float y1, float speed, float interval, int order)
+    {
+        var left = Empty("PosterLeft", x0, y0);
+        var right = Empty("PosterRight", x1, y0);
+        var start = (x0 + x1) / 2f;
+        var poster = Sprite("MovingPoster", sprite, start, (y0 + y1) / 2f, order).Owner;
+        var script = poster.Add(new PosterScript
+        {
+            targetPoint = new Vector2(start, (y0 + y1) / 2f),
+            reTime = interval,
+            maxPoint = y1,
+            minPoint = y0,
+            speedx = speed,
+            point2 = [left, right],
+        });
+        poster.Add(new ShiftsWithRoom());
+        poster.Add(new SleepsBehind { sleep = Sleep });
+        return script;
+    }
+
+    /// <summary>Flying decor that sets off from (x0, y0) when the room is made and comes to hover at (x1, y1), its beam blinking.</summary>
+    public UfODecor FlyingDecor(Sprite body, Sprite beam, Colour beamColour, float x0, float y0, float x1, float y1, float step, int order)
+    {
+        var ufo = Sprite("FlyingDecor", body, x0, y0, order).Owner;
+        var luch = new SceneObject("Beam", ufo);
+        luch.Transform.LocalPosition = new Vector3(0f, -body.WorldSize.Y / 2f - 3f, 0f);
+        luch.Transform.LocalScale = new Vector3(1.2f, 6.5f / beam.WorldSize.Y, 1f);
+        luch.Add(new SpriteRenderer { Sprite = beam, OrderInLayer = order - 1, Colour = beamColour });
+        luch.SetActive(false);
+        var script = ufo.Add(new UfODecor { endPosition = new Vector3(x1, y1, 0f), step = step, luch = luch });
+        ufo.Add(new ShiftsWithRoom());
+        ufo.Add(new SleepsBehind { sleep = Sleep });
+        return script;
+    }
 
     public ObjectTemplate ToTemplate() => new(Root);
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using EndlessRooms.Engine.Core;
+
+namespace EndlessRooms.Game.World;
+
+/// <summary>
+/// Dresses a room's wall once: a display at a random point of one strip and a graffiti at a random point of another,
+/// so that rooms made from one template still differ.
+/// </summary>
+public sealed class StenaChunk : Behaviour, IBeforeFirstFrame
+{
+    public Transform? pointd1;
+    public Transform? pointd2;
+    public ObjectTemplate? Display;
+    public Transform? pointg1;
+    public Transform? pointg2;
+    public ObjectTemplate? graphiti;
+    private float xg;
+    private float xd;
+
+    public void BeforeFirstFrame()
+    {
+        xd = Random.Range(pointd1!.Position.X, pointd2!.Position.X);
+        xg = Random.Range(pointg1!.Position.X, pointg2!.Position.X);
+        Create(Display!, new Vector3(xd, pointd1.Position.Y, 0f), Quaternion.Identity);
+        Create(graphiti!, new Vector3(xg, pointg1.Position.Y, 0f), Quaternion.Identity);
+    }
+}
