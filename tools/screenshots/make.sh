@@ -23,3 +23,5 @@ done
 dotnet run --project "$root/src/App" --no-build -- --headless --scene 1 --script "$here/review-prep.txt" --data-dir "$work/review" >/dev/null 2>&1
 shot review --scene 1 --frames 30 --system-language en --data-dir "$work/review"
 shot demo --scene demo --script "$here/demo.txt" --frames 1 --data-dir "$work/demo"
+# The fights of both levels, staged in the real level scenes.
+(cd "$here" && xvfb-run -a -s "-screen 0 1280x720x24" dotnet run enemies.cs "$out" 2>/dev/null)

@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     private bool isTrigger;
     private float friction = 0.2f;
     private float restitution;
+    private short collisionGroup;
     private PhysicsWorld? world;
     private PhysicsBody? host;
     private PhysicsBody? ownBody;
@@ -71,6 +72,24 @@ public abstract class Collider : Behaviour, ITransformWatcher
             if (fixture is not null)
             {
                 fixture.Restitution = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Solid colliders that share a negative group never push each other (enemies walk and roll through one another,
+    /// coins through enemies); a positive shared group always collides; 0 (the default) is no group. Triggers still
+    /// report every overlap.
+    /// </summary>
+    public short CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            collisionGroup = value;
+            if (fixture is not null)
+            {
+                fixture.CollisionGroup = value;
             }
         }
     }
@@ -299,6 +318,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         fixture.IsSensor = isTrigger;
         fixture.Friction = friction;
         fixture.Restitution = restitution;
+        fixture.CollisionGroup = collisionGroup;
         fixture.Tag = this;
         target.Behaviour?.ApplyMassOverrides();
     }

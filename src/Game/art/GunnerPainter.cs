@@ -231,16 +231,27 @@ public sealed class GunnerPainter
         var head = s.Neck + s.Up * 13f + s.Forward * 2f;
         p.Line(head + new Vector2(-6f, -14f), head + new Vector2(3f, -3f), 2f, Toon.InkColour);
         p.Line(head + new Vector2(3f, -3f), head + new Vector2(-1f, 4f), 1.5f, Toon.InkColour);
-        for (var k = 0; k < 4; k++)
+        // Soot on the helmet and a plume of smoke rising from it.
+        p.FillEllipse(head.X - 4f, head.Y - 9f, 10f, 5f, Shade.Hex("1e1a1c").WithAlpha(0.7f));
+        for (var k = 0; k < 5; k++)
         {
-            p.FillCircle(head.X - 10f + k * 7f, head.Y - 24f - k * 9f, 6f + k * 2.5f, Shade.Hex("5a5a66").WithAlpha(0.5f - k * 0.08f));
+            // The plume trails back from the helmet, inside the frame.
+            var r = 5f + k * 1.8f;
+            var x = head.X - 12f - k * 9f;
+            var y = MathF.Max(r + 1f, head.Y - 8f - k * 4f);
+            p.FillCircle(x, y, r + 1.5f, Toon.InkColour.WithAlpha(0.35f - k * 0.05f));
+            p.FillCircle(x, y, r, Shade.Hex("4a4751").WithAlpha(0.85f - k * 0.12f));
+            p.FillCircle(x - r * 0.3f, y - r * 0.3f, r * 0.5f, Shade.Hex("7a7684").WithAlpha(0.7f - k * 0.1f));
         }
-        var spark = s.Shoulder + new Vector2(-14f, 6f);
-        p.Glow(spark.X, spark.Y, 10f, Shade.Hex("ffb347").WithAlpha(0.7f));
-        for (var k = 0; k < 6; k++)
+        foreach (var spark in new[] { s.Shoulder + new Vector2(-14f, 6f), s.Hip + new Vector2(6f, -4f) })
         {
-            var a = k * MathF.Tau / 6f + 0.3f;
-            p.Line(spark, spark + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (k % 2 == 0 ? 9f : 5f), 1.6f, 0.4f, Shade.Hex("ffe27a"));
+            p.Glow(spark.X, spark.Y, 13f, Shade.Hex("ffb347").WithAlpha(0.8f));
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.Tau / 8f + 0.3f;
+                p.Line(spark, spark + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (k % 2 == 0 ? 12f : 6f), 2f, 0.4f, Shade.Hex("ffe27a"));
+            }
+            p.FillCircle(spark.X, spark.Y, 2.5f, Colour.White);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Ui;
@@ -16,9 +15,6 @@ public sealed class CityEnemy3 : LaserDrone
 {
     public const float Reach = 5.5f;
 
-    /// <summary>The hero's walking step given back when a capture ends.</summary>
-    public const float ReleasedHeroSpeed = 0.1f;
-
     public const string LeftButtonTag = "Bttn1";
     public const string RightButtonTag = "Bttn2";
 
@@ -30,6 +26,10 @@ public sealed class CityEnemy3 : LaserDrone
     public bool isAbility;
     public int rotateSpeed;
     public float rotate;
+
+    /// <summary>The hero's walking step, given back when the drone lets the hero go (set in the template to the
+    /// hero's own step, so that a capture never leaves the hero slower than it walked).</summary>
+    public float herospeed = 0.1f;
 
     // Set by the first capture: a drone that held the hero must let it go however it leaves.
     private bool hasCaptured;
@@ -86,13 +86,14 @@ public sealed class CityEnemy3 : LaserDrone
 
     protected override void BeforeDeath() => Release();
 
-    protected override void FallOut()
+    // A drone that held the hero lets it go however it leaves, not only when shot down; the level being left takes
+    // the hero and the buttons with it.
+    protected override void LeftTheLevel()
     {
         if (hasCaptured)
         {
             Release();
         }
-        base.FallOut();
     }
 
     private void Release()
@@ -100,7 +101,7 @@ public sealed class CityEnemy3 : LaserDrone
         bttnLeft = FindWithTag(LeftButtonTag);
         bttnRight = FindWithTag(RightButtonTag);
         LockButtons(false);
-        FindWithTag(EnemyRules.PlayerTag)!.Get<ButtonsHod>()!.horizontalspeed = ReleasedHeroSpeed;
+        FindWithTag(EnemyRules.PlayerTag)!.Get<ButtonsHod>()!.horizontalspeed = herospeed;
     }
 
     private void LockButtons(bool locked)

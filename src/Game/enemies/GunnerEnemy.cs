@@ -59,9 +59,6 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     /// <summary>Roll of a new bullet in degrees.</summary>
     protected abstract float BulletRoll { get; }
 
-    /// <summary>True from the killing hit until the gunner is gone.</summary>
-    public bool IsDying => x == 1;
-
     public void BeforeFirstFrame()
     {
         spriteRend = Get<SpriteRenderer>();

@@ -66,9 +66,10 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
         gm = FindWithTag(EnemyRules.CanvasTag);
         heropos = FindWithTag(EnemyRules.PlayerTag);
         IsAbility = EnemyRules.RunController(gm).isAbil1;
-        if (EnemyRules.HasFallenOut(Transform))
+        var fellOut = EnemyRules.HasFallenOut(Transform);
+        if (fellOut)
         {
-            FallOut();
+            Destroy(Owner);
         }
         if (reTime <= 0f)
         {
@@ -84,6 +85,10 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
             MoveToPoint();
         }
         Attack();
+        if (fellOut)
+        {
+            LeftTheLevel();
+        }
     }
 
     public void TriggerEntering(Collider other)
@@ -119,8 +124,13 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     {
     }
 
-    /// <summary>Removal below the level: no coins, no wreck, no sound.</summary>
-    protected virtual void FallOut() => Destroy(Owner);
+    /// <summary>
+    /// Runs at the end of the physics tick in which the drone fell out of the level and was removed (no coins, no
+    /// wreck, no sound): the rest of that tick has run as usual.
+    /// </summary>
+    protected virtual void LeftTheLevel()
+    {
+    }
 
     /// <summary>Before the shared death steps (the city drone lets the hero go).</summary>
     protected virtual void BeforeDeath()

@@ -7,7 +7,7 @@ namespace EndlessRooms.Game.Scenes;
 public static class GameBalance
 {
     /// <summary>Hero prices in coins by hero index; hero 0 is owned from the start.</summary>
-    public static readonly int[] HeroPrices = [0, 1500, 3000];
+    public static readonly int[] HeroPrices = [0, 750, 1800];
 
     /// <summary>Level prices in coins by level-shop index; level 0 (Laboratory) is owned from the start.</summary>
     public static readonly int[] LevelPrices = [0, 2500];

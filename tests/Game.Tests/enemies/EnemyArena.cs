@@ -1,64 +1,72 @@
 using System.Numerics;
-using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Physics;
-using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
-using EndlessRooms.Game.Scenes;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Level.Enemies;
+using EndlessRooms.Game.Scenes.Level.Rooms;
+using EndlessRooms.Game.Tests.Profile;
 
 namespace EndlessRooms.Game.Tests.Enemies;
 
 /// <summary>
-/// A small level of our own for the enemies: a floor at y = −5, a hero tagged "Player" standing on it with its contact
-/// handling and movement, a run controller tagged "Canvas" with the sounds enemies play, the two movement buttons,
-/// and the level's enemy set built by the real templates. The scene is named after the level, so the enemies see
-/// "Laboratory" or "City".
+/// A real level scene (Laboratory or City) with the chosen hero, set up for one fight at a time: rooms bring no
+/// waves, a long strip of floor at the rooms' floor height keeps enemies up wherever a test puts them, and the
+/// enemies come from the templates the level's hero creates its waves from.
 /// </summary>
 public sealed class EnemyArena
 {
-    public const float FrameTime = 0.02f;
-    public const float FloorTop = -5f;
-    public const float HeroX = 0f;
+    public const float FrameTime = GameSession.FrameTime;
+    public const float FloorTop = LevelRooms.FloorTop;
+    /// <summary>Where the hero stands for a fight: well past the first room, so that rays and contacts meet only what
+    /// a test puts there. Positions a test gives are counted from here.</summary>
+    public const float HeroX = 300f;
 
-    /// <summary>The hero's centre: a 1.2 by 3.6 box standing on the floor.</summary>
-    public const float HeroY = FloorTop + 1.8f;
+    /// <summary>The hero's centre, standing on the floor.</summary>
+    public const float HeroY = FloorTop + HeroRig.FeetBelowCentre;
 
-    private const int BuildIndex = 40;
-
-    private EnemyArena(string level, int hero)
+    private EnemyArena(int level, int hero)
     {
-        data.Reset();
+        Game = GameSession.FirstLaunch(seed: 7);
         data.hero = hero;
-        Host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            Seed = 7,
-            RethrowScriptErrors = true,
-            DataDirectory = ScratchFolders.New("er-enemies-"),
-            UrlOpener = new QuietUrlOpener(),
-        });
-        Host.Scenes.Register(BuildIndex, level, Build);
-        Host.Scenes.LoadNow(BuildIndex);
+        data.t = ["0f0", "0f0", "0f0"];
+        Game.Host.Scenes.LoadNow(level);
+        Game.Frames(1);
+        Run = Scene.FindAll<GameMenu>().First();
+        Hero = Run.heroes[hero];
+        var contacts = Contacts;
+        Set = new EnemySet(contacts.enemy!, contacts.enemy2!, contacts.enemy3!);
+        contacts.enemy = null;
+        contacts.enemy2 = null;
+        contacts.enemy3 = null;
+        LeftButton = Scene.FindWithTag("Bttn1")!.Get<UiButton>()!;
+        RightButton = Scene.FindWithTag("Bttn2")!.Get<UiButton>()!;
+        var floor = Scene.Add(new SceneObject("TestFloor"));
+        floor.Transform.Position = new Vector3(HeroX, FloorTop - 1f, 0f);
+        floor.Add(new Body2D { Kind = BodyKind.Static });
+        floor.Add(new BoxCollider { Size = new Vector2(600f, 2f) });
+        MoveHero(0f);
         Frames(1);
     }
 
-    public GameHost Host { get; }
+    public GameSession Game { get; }
+    public GameHost Host => Game.Host;
     public Scene Scene => Host.ActiveScene;
-    public EnemySet Set { get; private set; } = null!;
-    public SceneObject Hero { get; private set; } = null!;
+    public EnemySet Set { get; }
+    public SceneObject Hero { get; }
     public HeroTrigers Contacts => Hero.Get<HeroTrigers>()!;
     public ButtonsHod Walker => Hero.Get<ButtonsHod>()!;
-    public GameMenu Run { get; private set; } = null!;
-    public UiButton LeftButton { get; private set; } = null!;
-    public UiButton RightButton { get; private set; } = null!;
+    public GameMenu Run { get; }
+    public UiButton LeftButton { get; }
+    public UiButton RightButton { get; }
 
-    public static EnemyArena Laboratory(int hero = 0) => new("Laboratory", hero);
+    public static EnemyArena Laboratory(int hero = 0) => new(2, hero);
 
-    public static EnemyArena City(int hero = 0) => new("City", hero);
+    public static EnemyArena City(int hero = 0) => new(3, hero);
 
     public void Frames(int count, float dt = FrameTime)
     {
@@ -70,9 +78,12 @@ public sealed class EnemyArena
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
-    /// <summary>An enemy as a wave makes it: turned half about y.</summary>
-    public SceneObject Spawn(ObjectTemplate template, float x, float y) =>
-        Scene.Create(template, new Vector3(x, y, 0f), GameMath.Euler(0f, 180f, 0f));
+    /// <summary>An enemy as a wave makes it, that far ahead of the hero's place and turned half about y.</summary>
+    public SceneObject Spawn(ObjectTemplate template, float ahead, float y) =>
+        Scene.Create(template, new Vector3(HeroX + ahead, y, 0f), GameMath.Euler(0f, 180f, 0f));
+
+    /// <summary>How far ahead of the hero's place an object is.</summary>
+    public static float AheadOf(SceneObject o) => o.Transform.Position.X - HeroX;
 
     public int Count(string tag)
     {
@@ -90,7 +101,7 @@ public sealed class EnemyArena
 
     public int Named(string name) => Scene.Roots.Count(o => o.Name == name && !o.IsMarkedForDestruction);
 
-    /// <summary>A hero bullet: a small trigger tagged "BulletAk" placed on the target, gone after the frame.</summary>
+    /// <summary>A hero bullet placed on the target for one frame; it ends at the first thing it touches.</summary>
     public void Shoot(SceneObject target, Vector2? offset = null)
     {
         var p = target.Transform.Position;
@@ -98,8 +109,7 @@ public sealed class EnemyArena
         var bullet = Scene.Add(new SceneObject("HeroBullet") { Tag = "BulletAk" });
         bullet.Transform.Position = at;
         bullet.Add(new CircleCollider { Radius = 0.1f, IsTrigger = true });
-        Frames(1);
-        Scene.Destroy(bullet);
+        bullet.Add(new TestBullet());
         Frames(1);
     }
 
@@ -110,45 +120,12 @@ public sealed class EnemyArena
         strike.Transform.Position = target.Transform.Position;
         strike.Add(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         Frames(1);
+        // Out of the world at once, so that it touches nothing the kill let loose.
+        strike.SetActive(false);
         Scene.Destroy(strike);
         Frames(1);
     }
 
-    public void MoveHero(float x) => Hero.Transform.Position = new Vector3(x, Hero.Transform.Position.Y, 0f);
-
-    private void Build(Scene scene)
-    {
-        Set = scene.Name == "City" ? EnemyTemplates.City(scene) : EnemyTemplates.Laboratory(scene);
-        var floor = scene.Add(new SceneObject("Floor"));
-        floor.Transform.Position = new Vector3(0f, FloorTop - 1f, 0f);
-        floor.Add(new Body2D { Kind = BodyKind.Static });
-        floor.Add(new BoxCollider { Size = new Vector2(400f, 2f) });
-
-        var canvas = scene.Add(new SceneObject("Canvas") { Tag = "Canvas" });
-        var sounds = GameContent.Sounds;
-        Run = canvas.Add(new GameMenu
-        {
-            boomAudio = canvas.Add(new AudioSource { Clip = sounds.Explosion }),
-            enemyDie = canvas.Add(new AudioSource { Clip = sounds.EnemyDeath }),
-            updateInfluence2 = [10f, 5f],
-        });
-        var armour = scene.Add(new SceneObject("Armour"));
-        armour.SetActive(false);
-        Run.brona = [armour, scene.Add(new SceneObject("Armour2"))];
-
-        LeftButton = Button(scene, "Left", "Bttn1");
-        RightButton = Button(scene, "Right", "Bttn2");
-
-        Hero = scene.Add(new SceneObject("Hero") { Tag = "Player" });
-        Hero.Transform.Position = new Vector3(HeroX, HeroY, 0f);
-        Hero.Add(new BoxCollider { Size = new Vector2(1.2f, 3.6f), IsTrigger = true });
-        Hero.Add(new HeroTrigers { heroHealth = 100, gm = Run });
-        Hero.Add(new ButtonsHod { horizontalspeed = 0.1f, btLeft = LeftButton.Owner, btRight = RightButton.Owner });
-    }
-
-    private static UiButton Button(Scene scene, string name, string tag)
-    {
-        var o = scene.Add(new SceneObject(name) { Tag = tag });
-        return o.Add(new UiButton());
-    }
+    /// <summary>Puts the hero that far ahead of its place.</summary>
+    public void MoveHero(float ahead) => Hero.Transform.Position = new Vector3(HeroX + ahead, Hero.Transform.Position.Y, 0f);
 }

@@ -80,7 +80,7 @@ internal static class BomberTemplate
         var bottom = axleY - art.WheelRadius;
         var top = axleY + ShellTop * size;
         EnemyParts.Box(root, ShellWidth * size, top - bottom, 0f, (top + bottom) / 2f);
-        root.Add(new LevelMixer());
+        EnemyParts.Voice(root);
     }
 
     /// <summary>Frames a second at which the wheel turns as fast as the bomber rolls (each clip is a quarter turn).</summary>

@@ -8,22 +8,16 @@ namespace EndlessRooms.Game.Scenes.Level.Enemies;
 
 /// <summary>
 /// The drone templates: a kinematic flier with a trigger box, a hover clip, its hum, and its beam as a hidden child
-/// that the drone shows while it attacks. The laboratory drone flies facing the hero and beams forward and down
-/// from its lens. The city drone, once it holds the hero, turns round to face +x rolled by its capture roll; its
-/// beam leaves from the claw under it and reaches back down to the hero behind it, where a holding ring shows.
+/// that the drone shows while it attacks, aimed at the hero. The laboratory drone's laser leaves its lens; the city
+/// drone, which turns round as it captures, holds the hero by a beam from the claw under it, with a ring round the
+/// hero.
 /// </summary>
 internal static class DroneTemplate
 {
     private const float Scale = 1.25f;
     private const string FlyState = "Fly";
 
-    // The laboratory laser: forward and 25° down, long enough for a hero anywhere in its 8-unit reach.
-    private const float LaserRoll = -25f;
-    private const float LaserLength = 8.5f;
-
-    // The capture beam, in the turned pose: back and down to where the hero stands, 5.5 units behind.
-    private const float CaptureRoll = 200f;
-    private const float CaptureLength = 6.8f;
+    // The capture beam leaves from the claw under the city drone; the laser from the lab drone's lens.
     private static readonly Vector2 Claw = new(-0.22f, -0.9f);
 
     public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate coin)
@@ -33,7 +27,7 @@ internal static class DroneTemplate
         var root = Build("Drone", art, drone, values, coin, "DroneWreck");
         drone.droneFlySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true);
         drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true);
-        drone.attackLite = Beam(root, art, art.Emitter, LaserRoll, LaserLength, 0.6f);
+        drone.attackLite = Beam(root, art, art.Emitter, 0.6f, 1.1f);
         root.Add(drone);
         return EnemyParts.Template(root);
     }
@@ -46,11 +40,12 @@ internal static class DroneTemplate
             health = values.DroneHealth,
             rotate = values.DroneCaptureRoll,
             rotateSpeed = values.DroneTurnSpeed,
+            herospeed = GameBalance.HeroStep,
         };
         var root = Build("CityDrone", art, drone, values, coin, "CityDroneWreck");
         drone.flySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
         drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true, pitch: 0.7f);
-        drone.attackLite = Beam(root, art, Claw, CaptureRoll, CaptureLength, 1.1f);
+        drone.attackLite = Beam(root, art, Claw, 1.1f, 1.6f);
         root.Add(drone);
         return EnemyParts.Template(root);
     }
@@ -63,7 +58,7 @@ internal static class DroneTemplate
         EnemyParts.Looping(root, FlyState, EnemyParts.Clip(name + ".fly", art.Hover, 14f));
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         EnemyParts.Box(root, 2.3f, 1.1f, 0f, 0.05f, trigger: true);
-        root.Add(new LevelMixer());
+        EnemyParts.Voice(root);
         drone.speedx = values.DroneStep;
         drone.minPoint = values.DroneLow;
         drone.maxPoint = values.DroneHigh;
@@ -73,18 +68,17 @@ internal static class DroneTemplate
         return root;
     }
 
-    /// <summary>The hidden beam: a flare at its source, the stretched ray, and where it lands.</summary>
-    private static SceneObject Beam(SceneObject root, DroneSprites art, Vector2 from, float roll, float length, float impactSize)
+    /// <summary>The hidden beam: a flare at its source, the ray, and where it lands; aimed at the hero while it shows.</summary>
+    private static SceneObject Beam(SceneObject root, DroneSprites art, Vector2 from, float impactSize, float thickness)
     {
-        var beam = EnemyParts.Child(root, "Beam", from.X, from.Y, roll);
-        var reach = length / Scale;
-        var ray = EnemyParts.Child(beam, "Ray", reach / 2f, 0f);
-        ray.Transform.LocalScale = new Vector3(reach / art.Beam.WorldSize.X, 1.3f, 1f);
+        var beam = EnemyParts.Child(root, "Beam", from.X, from.Y);
+        var ray = EnemyParts.Child(beam, "Ray", 0f, 0f);
         EnemyParts.Look(ray, art.Beam, EnemyParts.DroneOrder + 1);
-        var impact = EnemyParts.Child(beam, "Impact", reach, 0f);
+        var impact = EnemyParts.Child(beam, "Impact", 0f, 0f);
         impact.Transform.LocalScale = new Vector3(impactSize, impactSize, 1f);
         EnemyParts.Look(impact, art.Impact, EnemyParts.DroneOrder + 2);
         EnemyParts.Look(EnemyParts.Child(beam, "Flare", 0f, 0f), art.Flare, EnemyParts.DroneOrder + 2);
+        beam.Add(new BeamAim { ray = ray.Transform, impact = impact.Transform, rayLength = art.Beam.WorldSize.X, thickness = thickness });
         beam.SetActive(false);
         return beam;
     }

@@ -13,6 +13,9 @@ internal static class DropTemplates
     private const float ExplosionScale = 1.4f;
     private const float ExplosionFps = 16f;
 
+    /// <summary>Seconds a coin lies where it fell before it goes, if the hero has not picked it up.</summary>
+    public const float CoinLifetime = 20f;
+
     public static ObjectTemplate Bullet(string name, Sprite sprite, EnemyValues values)
     {
         var root = new SceneObject(name) { Tag = "EnemyAmmo" };
@@ -23,7 +26,7 @@ internal static class DropTemplates
         return EnemyParts.Template(root);
     }
 
-    /// <summary>A spinning coin tossed out of the enemy; it bounces a little and lies where the hero walks.</summary>
+    /// <summary>A spinning coin tossed out of the enemy; it bounces a little and stands where the hero walks, for a while.</summary>
     public static ObjectTemplate Coin()
     {
         var root = new SceneObject("Coin") { Tag = "money" };
@@ -31,8 +34,12 @@ internal static class DropTemplates
         EnemyParts.Look(root, frames[0], EnemyParts.CoinOrder);
         EnemyParts.Looping(root, "Spin", EnemyParts.Clip("Coin.spin", frames, 12f));
         EnemyParts.Upright(root);
-        root.Add(new CircleCollider { Radius = 0.45f, Restitution = 0.3f, Friction = 0.8f });
-        root.Add(new CoinSpread { sideways = 3.5f, minLift = 5f, maxLift = 9f });
+        // Coins pass through one another (and through enemies and wrecks), so those made at one point never shove
+        // each other about or pile up.
+        root.Add(new CircleCollider { Radius = 0.45f, Restitution = 0.3f, Friction = 0.8f, CollisionGroup = EnemyParts.FightGroup });
+        root.Add(new CoinSpread { forward = 1.4f, minLift = 5f, maxLift = 7f });
+        // A coin left behind is not there for ever: the road would fill with them.
+        root.Add(new Lifetime { seconds = CoinLifetime });
         return EnemyParts.Template(root);
     }
 

@@ -17,6 +17,13 @@ internal static class EnemyParts
     public const int BulletOrder = 26;
     public const int ExplosionOrder = 30;
 
+    /// <summary>
+    /// The collision group of every solid thing a fight puts on the floor (gunners, bombers, wrecks, coins): they pass
+    /// through one another and rest only on the rooms, so a bomber rolls past a standing gunner instead of shoving it
+    /// at the hero, and coins never pile up on a wreck.
+    /// </summary>
+    public const short FightGroup = -1;
+
     public static SceneObject Child(SceneObject parent, string name, float x, float y, float roll = 0f)
     {
         var child = new SceneObject(name, parent);
@@ -43,10 +50,17 @@ internal static class EnemyParts
     public static Body2D Upright(SceneObject o) => o.Add(new Body2D { Kind = BodyKind.Dynamic, FixedRotation = true });
 
     public static BoxCollider Box(SceneObject o, float width, float height, float x = 0f, float y = 0f, bool trigger = false) =>
-        o.Add(new BoxCollider { Size = new Vector2(width, height), Offset = new Vector2(x, y), IsTrigger = trigger, Friction = 0.4f });
+        o.Add(new BoxCollider { Size = new Vector2(width, height), Offset = new Vector2(x, y), IsTrigger = trigger, Friction = 0.4f, CollisionGroup = FightGroup });
 
     public static AudioSource Sound(SceneObject o, AudioClip clip, float volume, bool loop = false, float pitch = 1f) =>
         o.Add(new AudioSource { Clip = clip, Volume = volume, Loop = loop, Pitch = pitch });
+
+    /// <summary>The enemy's own hit sound and the level's mixer for all its sounds.</summary>
+    public static void Voice(SceneObject root)
+    {
+        root.Add(new HitSound { sound = Sound(root, GameContent.Sounds.EnemyHit, 0.35f) });
+        root.Add(new LevelMixer());
+    }
 
     public static ObjectTemplate Template(SceneObject root) => new(root);
 }

@@ -12,8 +12,8 @@ namespace EndlessRooms.Game.Scenes.Level.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
-    /// <summary>A hit enemy flashes red for a frame.</summary>
-    public static readonly Colour BlinkColour = new(1f, 0.38f, 0.38f);
+    /// <summary>A hit enemy flashes red and see-through for a frame.</summary>
+    public static readonly Colour BlinkColour = new(1f, 0.55f, 0.5f, 0.85f);
 
     public static EnemySet Laboratory(Scene scene)
     {

@@ -69,7 +69,7 @@ internal static class GunnerTemplate
         gunner.ammo = bullet;
         gunner.money = coin;
         gunner.shotsaudio = EnemyParts.Sound(root, GameContent.Sounds.Shot, 0.45f, pitch: 0.8f);
-        root.Add(new LevelMixer());
+        EnemyParts.Voice(root);
         root.Add(gunner);
         return root;
     }
