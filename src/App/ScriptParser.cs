@@ -32,6 +32,7 @@ public static class ScriptParser
         ["start-scene"] = (ScriptVerb.StartScene, 1, 1),
         ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
         ["loaded"] = (ScriptVerb.Loaded, 0, 0),
+        ["focus-lost"] = (ScriptVerb.FocusLost, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
         ["aim"] = (ScriptVerb.Aim, 3, 3),
     };

@@ -134,6 +134,9 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             case ScriptVerb.Loaded:
                 host.Scenes.ReleaseBackgroundLoad();
                 break;
+            case ScriptVerb.FocusLost:
+                input.LoseFocus();
+                break;
             case ScriptVerb.WaitScene:
                 WaitForScene(c);
                 break;

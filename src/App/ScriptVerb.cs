@@ -23,6 +23,7 @@ public enum ScriptVerb
     StartScene,
     HoldLoads,
     Loaded,
+    FocusLost,
     WaitScene,
     Aim,
 }

@@ -7,8 +7,8 @@ namespace EndlessRooms.App;
 
 /// <summary>
 /// Writes what a session receives as an input script that <c>--script</c> plays back frame for frame: the seed,
-/// the frame times (a <c>dt</c> line only where it changes), the fingers, the keys, the pointer events on named
-/// elements, the frames on which background loads switched the scene, and <c>quit</c> when the session ended
+/// the frame times (a <c>dt</c> line only where it changes), the fingers, the keys, the gamepad's aiming stick and
+/// trigger, the window losing focus, the pointer events on named elements, the frames on which background loads switched the scene, and <c>quit</c> when the session ended
 /// cleanly. Lines go to the file as the session goes (flushed at least once a second of frames), so a crash leaves
 /// a recording up to its last second.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed class SessionRecorder : IDisposable
     private readonly TextWriter writer;
     private readonly List<string> frameLines = [];
     private readonly Vector2?[] fingers = new Vector2?[2];
+    private Vector2 aimStick;
+    private float fireTrigger;
     private float? frameTime;
     private bool frameOpen;
     private int framesToWrite;
@@ -113,9 +115,21 @@ public sealed class SessionRecorder : IDisposable
             frameLines.Add("dt " + Number(seconds));
         }
         var input = host.Input;
+        if (input.FocusLost)
+        {
+            // Losing focus let go of every key and finger: the replay's focus-lost does the same.
+            frameLines.Add("focus-lost");
+            fingers[0] = fingers[1] = null;
+        }
         foreach (var touch in input.Touches)
         {
             RecordTouch(touch);
+        }
+        if (input.AimStick != aimStick || input.FireTrigger != fireTrigger)
+        {
+            aimStick = input.AimStick;
+            fireTrigger = input.FireTrigger;
+            frameLines.Add($"aim {Number(aimStick.X)} {Number(aimStick.Y)} {Number(fireTrigger)}");
         }
         foreach (var key in Keys)
         {

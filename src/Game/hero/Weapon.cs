@@ -8,12 +8,19 @@ namespace EndlessRooms.Game.Hero;
 
 /// <summary>
 /// The hero's gun: a finger on the right of the screen-split marker aims it (within its angle limits) and fires at
-/// the fire rate; a finger on the movement side lets a second finger aim and fire.
+/// the fire rate; a finger on the movement side lets a second finger aim and fire. With no finger down, the
+/// gamepad's right trigger fires and its right stick aims, as a finger held in that direction from the gun would.
 /// </summary>
 public sealed class Weapon : Behaviour, IFrameTick
 {
     /// <summary>Primes the next shot, so that a new touch fires on its first frame tick.</summary>
     public const float Primed = 100f;
+
+    /// <summary>How far the gamepad's trigger is pulled before it fires.</summary>
+    public const float TriggerPull = 0.5f;
+
+    /// <summary>A stick pushed less than this far leaves the aim where it was.</summary>
+    public const float StickDeadZone = 0.2f;
 
     public ObjectTemplate? ammo;
     public Transform? shotDir;
@@ -25,11 +32,13 @@ public sealed class Weapon : Behaviour, IFrameTick
     public float fireRate = 0.05f;
     public Transform? point;
     public AudioSource? shotsaudio;
+    private bool triggerHeld;
 
     public void FrameTick()
     {
         if (Input.TouchCount == 0)
         {
+            Gamepad();
             return;
         }
         var t = Input.GetTouch(0);
@@ -99,6 +108,28 @@ public sealed class Weapon : Behaviour, IFrameTick
         var p = Transform.Position;
         var angle = GameMath.Clamp(GameMath.Atan2Degrees(w.Y - p.Y, w.X - p.X), minAngle, maxAngle);
         zRotate!.Rotation = GameMath.Euler(0f, 0f, angle);
+    }
+
+    // The trigger is a finger on the aiming side: held, it fires at the fire rate; let go, it primes the next shot.
+    private void Gamepad()
+    {
+        if (Input.FireTrigger < TriggerPull)
+        {
+            if (triggerHeld)
+            {
+                triggerHeld = false;
+                curTimeout = Primed;
+            }
+            return;
+        }
+        triggerHeld = true;
+        var stick = Input.AimStick;
+        if (zRotate is not null && stick.Length() >= StickDeadZone)
+        {
+            var angle = GameMath.Clamp(GameMath.Atan2Degrees(stick.Y, stick.X), minAngle, maxAngle);
+            zRotate.Rotation = GameMath.Euler(0f, 0f, angle);
+        }
+        Fire();
     }
 
     private static bool IsLive(Touch t) => t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;

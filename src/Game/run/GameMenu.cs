@@ -120,6 +120,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             schetchikVoen = 1;
         }
         weaponImg?.Colour = weaponColor;
+        PauseOnFocusLost();
         ApplyPause();
         BackKey();
         FinishPanel();
@@ -220,6 +221,15 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
+    // A player who switches to another window comes back to the pause panel, not to a hero under fire.
+    private void PauseOnFocusLost()
+    {
+        if (Input.FocusLost && !x && finPanel is not { ActiveSelf: true })
+        {
+            Menu();
+        }
+    }
+
     private void ApplyPause()
     {
         if (x && !IsPaused)
@@ -276,7 +286,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     {
         if (!coinsAdded && ht is not null)
         {
-            data.coins += ht.coinsInt;
+            data.coins = Coins.Add(data.coins, ht.coinsInt);
             coinsAdded = true;
         }
     }

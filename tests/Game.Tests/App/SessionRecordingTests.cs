@@ -9,8 +9,8 @@ namespace EndlessRooms.Game.Tests.App;
 [Collection(WindowCollection.Name)]
 public sealed class SessionRecordingTests
 {
-    // Fingers, a second finger, pulsed and held keys, clicks on named elements, a change of frame time, a set, and
-    // the clean exit: everything a recording has to carry.
+    // Fingers, a second finger, pulsed and held keys, the gamepad's stick and trigger, the window losing focus, clicks
+    // on named elements, a change of frame time, a set, and the clean exit: everything a recording has to carry.
     private const string MenuSession = """
         frames 90
         touch 1180 60
@@ -30,6 +30,11 @@ public sealed class SessionRecordingTests
         dt 0.021
         frames 6
         unhold D
+        aim 0.25 0.75 1
+        hold A
+        frames 2
+        focus-lost
+        frames 2
         set data.coins 2400
         click ShopButton
         frames 5
@@ -66,6 +71,9 @@ public sealed class SessionRecordingTests
         Assert.Equal(File.ReadAllText(Prefs(original)), File.ReadAllText(Prefs(replay)));
         Assert.Equal(returningPlayer, File.Exists(recording + SessionRecorder.StartingPreferencesSuffix));
         var lines = File.ReadAllLines(recording);
+        Assert.Contains("focus-lost", lines);
+        Assert.Contains("aim 0.25 0.75 1", lines);
+        Assert.Contains("aim 0 0 0", lines);
         Assert.Equal(["seed 11", "start-scene 0", "hold-loads"], lines.Where(l => !l.StartsWith('#')).Take(3));
         Assert.Equal("quit", lines[^1]);
         // dt lines only where the frame time changes.

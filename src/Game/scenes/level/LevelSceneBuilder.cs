@@ -41,8 +41,7 @@ public static class LevelSceneBuilder
         menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group);
         menu.enemyDie = UiKit.Sound(audio, "EnemyDie", b.Sounds.EnemyDeath, group, volume: 0.8f);
         menu.superSound1 = [UiKit.Sound(audio, "FadeIn", b.Sounds.FadeIn, group), UiKit.Sound(audio, "FadeOut", b.Sounds.FadeOut, group)];
-        var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.FadeOut, group, volume: 0.7f);
-        rechargeStart.Pitch = 0.8f;
+        var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.ArmourDown, group);
         menu.superSound2 = [UiKit.Sound(audio, "ArmourOn", b.Sounds.ArmourOn, group), rechargeStart];
         menu.superSound3 = UiKit.Sound(audio, "StrikeSound", b.Sounds.Strike, group);
         var coin = UiKit.Sound(audio, "CoinSound", b.Sounds.Coin, group, volume: 0.6f);
