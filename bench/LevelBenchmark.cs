@@ -15,18 +15,42 @@ namespace EndlessRooms.Bench;
 /// Does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
 /// and fires through the level, headless, with the hero's health set to a billion points before every frame so the
 /// run never ends. The median frame cost is measured over the same number of frames just after room 5 and just after
-/// room 500 (rooms stay in the scene, so what must not grow with them is culling, physics and look-ups).
+/// room 500. A second pass walks the same level with the waves switched off, which shows what the rooms alone cost
+/// (rooms stay in the scene, so what must not grow with them is culling, physics and look-ups), apart from what the
+/// enemies an unkillable hero walks past go on costing.
 /// </summary>
 public static class LevelBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private const float Unkillable = 1e9f;
+    private const int Near = 5;
 
     public static int Run(string[] args)
     {
         var far = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
-        const int near = 5;
+        // A first short walk lets the JIT settle, so that room 5 is not measured on unoptimised code.
+        Pass(Near + 1, measured, waves: true);
+        var quiet = Pass(far, measured, waves: false);
+        var fight = Pass(far, measured, waves: true);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"rooms alone (no waves): room {Near} median {quiet.NearMs:0.000} ms/frame, room {far} {quiet.FarMs:0.000} ms/frame, ratio {quiet.FarMs / quiet.NearMs:0.00}, {quiet.Roots} scene roots"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"room {Near}:   median {fight.NearMs:0.000} ms/frame over {measured} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"room {far}: median {fight.FarMs:0.000} ms/frame over {measured} frames, {fight.Roots} scene roots ({fight.Enemies} enemies alive)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory per room passed: {fight.BytesPerRoom / 1024:0.0} KiB (rooms alone {quiet.BytesPerRoom / 1024:0.0} KiB)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulated seconds per wall second: {fight.SimulatedPerWall:0.0} (rooms alone {quiet.SimulatedPerWall:0.0})"));
+        // Past room 19 every wave is of the last row of the table: the far stretch is the late-wave fight.
+        Console.WriteLine(fight.NearFight.Describe($"room {Near}"));
+        Console.WriteLine(fight.FarFight.Describe($"room {far} (late waves)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {fight.FarMs / fight.NearMs:0.00}"));
+        return 0;
+    }
+
+    private static Result Pass(int far, int measured, bool waves)
+    {
         data.Reset();
         data.t = ["0f0", "0f0", "0f0"];
         var dataDirectory = Directory.CreateTempSubdirectory("er-bench-level-").FullName;
@@ -49,11 +73,15 @@ public static class LevelBenchmark
             var hero = Hero(host);
             hero.health = Unkillable;
             hero.heroHealth = (int)Unkillable;
+            if (!waves)
+            {
+                hero.enemy = hero.enemy2 = hero.enemy3 = null;
+            }
             host.RunFrame(FrameTime);
             played++;
         }
 
-        double[] MeasureAt(int room, FightTally tally)
+        double MedianAt(int room, FightTally tally)
         {
             while (Hero(host).roomCounter < room)
             {
@@ -69,34 +97,23 @@ public static class LevelBenchmark
                 tally.Observe(host.ActiveScene);
             }
             Array.Sort(times);
-            return times;
+            return times[measured / 2];
         }
 
         var nearFight = new FightTally();
         var farFight = new FightTally();
-        var nearTimes = MeasureAt(near, nearFight);
+        var nearMs = MedianAt(Near, nearFight);
         var memoryNear = GC.GetTotalMemory(forceFullCollection: true);
         var roomsNear = Hero(host).roomCounter;
-        var farTimes = MeasureAt(far, farFight);
+        var farMs = MedianAt(far, farFight);
         var memoryFar = GC.GetTotalMemory(forceFullCollection: true);
-        var roomsFar = Hero(host).roomCounter;
-        var seconds = wall.Elapsed.TotalSeconds;
-        var perRoom = (memoryFar - memoryNear) / (double)Math.Max(1, roomsFar - roomsNear);
-        var medianNear = nearTimes[measured / 2];
-        var medianFar = farTimes[measured / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"room {near}:   median {medianNear:0.000} ms/frame over {measured} frames"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"room {far}: median {medianFar:0.000} ms/frame over {measured} frames, {host.ActiveScene.Roots.Count} scene roots"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory per room passed: {perRoom / 1024:0.0} KiB"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated seconds per wall second: {played * FrameTime / seconds:0.0} ({played} frames in {seconds:0.0} s)"));
-        // Past room 19 every wave is of the last row of the table: the far stretch is the late-wave fight.
-        Console.WriteLine(nearFight.Describe($"room {near}"));
-        Console.WriteLine(farFight.Describe($"room {far} (late waves)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {medianFar / medianNear:0.00}"));
+        var perRoom = (memoryFar - memoryNear) / (double)Math.Max(1, Hero(host).roomCounter - roomsNear);
+        var scene = host.ActiveScene;
+        var enemies = Autoplay.Targets.Sum(t => scene.Tags.Count(t));
+        var result = new Result(nearMs, farMs, perRoom, played * FrameTime / wall.Elapsed.TotalSeconds, scene.Roots.Count, enemies,
+            nearFight, farFight);
         Directory.Delete(dataDirectory, recursive: true);
-        return 0;
+        return result;
     }
 
     private static HeroTrigers Hero(GameHost host)
@@ -104,4 +121,7 @@ public static class LevelBenchmark
         var menu = host.ActiveScene.FindWithTag("Canvas")!.Get<GameMenu>()!;
         return menu.heroes[data.hero].Get<HeroTrigers>()!;
     }
+
+    private readonly record struct Result(
+        double NearMs, double FarMs, double BytesPerRoom, double SimulatedPerWall, int Roots, int Enemies, FightTally NearFight, FightTally FarFight);
 }
