@@ -25,6 +25,9 @@ public sealed class Autoplay
     /// <summary>How long the finish panel stays up before the bot plays again, in seconds of game time.</summary>
     public const float FinishPause = 1.5f;
 
+    /// <summary>How far right of the split the finger goes when the line to the target has to be drawn out.</summary>
+    public const float AimSideMargin = 24f;
+
     /// <summary>Aim a little above an enemy's origin, at its body.</summary>
     public const float AimAbove = 0.6f;
 
@@ -85,16 +88,33 @@ public sealed class Autoplay
             input.Fingers.Release(0);
             return;
         }
-        var screen = camera.WorldToScreen(aim + new Vector3(0f, AimAbove, 0f));
-        var size = camera.ScreenSize;
-        if (screen.X > size.X * AimSideFraction && screen.X < size.X && screen.Y > 0f && screen.Y < size.Y)
+        var gun = menu.weapon.Length > data.hero ? menu.weapon[data.hero].Transform.Position : hero;
+        if (AimPoint(camera, gun, aim + new Vector3(0f, AimAbove, 0f)) is { } point)
         {
-            input.Fingers.Hold(0, new Vector2(screen.X, screen.Y));
+            input.Fingers.Hold(0, point);
         }
         else
         {
             input.Fingers.Release(0);
         }
+    }
+
+    // The gun aims by direction, so the finger goes on the line from the gun through the target, out on the aiming
+    // side of the screen even when the target itself stands left of the split (a drone holding the hero close).
+    private static Vector2? AimPoint(Camera camera, Vector3 gun, Vector3 target)
+    {
+        var from = camera.WorldToScreen(gun);
+        var to = camera.WorldToScreen(target);
+        var size = camera.ScreenSize;
+        var along = new Vector2(to.X - from.X, to.Y - from.Y);
+        if (along.X <= 1f)
+        {
+            return null;
+        }
+        var split = size.X * AimSideFraction + AimSideMargin;
+        var reach = MathF.Max(1f, (split - from.X) / along.X);
+        var point = new Vector2(from.X, from.Y) + along * reach;
+        return point.X < size.X && point.Y > 0f && point.Y < size.Y ? point : null;
     }
 
     private Vector3? Nearest(Scene scene, Vector3 hero)

@@ -106,4 +106,21 @@ public sealed class DesktopPlayTests
         Assert.True(s.Shown("FinPanel"));
         Assert.Equal(int.MaxValue, data.coins);
     }
+
+    [Theory]
+    [InlineData(5.5f)]
+    [InlineData(4f)]
+    public void A_city_drone_holding_the_hero_flies_within_the_gun_s_reach_so_the_hero_can_shoot_itself_free(float ahead)
+    {
+        var s = LevelSession.Start(level: 3);
+        var gun = s.Gun.Transform.Position;
+        var hero = s.Hero.Transform.Position;
+        var values = Scenes.Level.Enemies.EnemyValues.City;
+
+        foreach (var height in new[] { values.DroneLow, values.DroneHigh })
+        {
+            var angle = MathF.Atan2(height - gun.Y, hero.X + ahead - gun.X) * 180f / MathF.PI;
+            Assert.InRange(angle, s.Gun.minAngle, s.Gun.maxAngle);
+        }
+    }
 }

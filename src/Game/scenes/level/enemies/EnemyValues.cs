@@ -70,8 +70,10 @@ public sealed record EnemyValues
         SmallBomberSpeed = 5.5f,
         DroneHealth = 2f,
         DroneStep = 0.12f,
-        DroneLow = -0.6f,
-        DroneHigh = 2.2f,
+        // A drone holds the hero where it catches it, 5.5 units ahead at most: kept this low, it stays within the
+        // gun's 40 degrees, so a held hero can always shoot itself free.
+        DroneLow = -1.2f,
+        DroneHigh = 0.4f,
         DroneRetarget = 0.8f,
         DroneCaptureRoll = 20f,
         DroneTurnSpeed = 4,
