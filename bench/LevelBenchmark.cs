@@ -15,15 +15,23 @@ namespace EndlessRooms.Bench;
 /// Does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
 /// and fires through the level, headless, with the hero's health set to a billion points before every frame so the
 /// run never ends. The median frame cost is measured over the same number of frames just after room 5 and just after
-/// room 500. A second pass walks the same level with the waves switched off, which shows what the rooms alone cost
-/// (rooms stay in the scene, so what must not grow with them is culling, physics and look-ups), apart from what the
-/// enemies an unkillable hero walks past go on costing.
+/// room 500, in the same fight: the room count starts at the wave table's last row, so both stretches meet the late
+/// waves (gunners, bombers and drones together), and each stretch starts without the crowd that an unkillable hero
+/// leaves alive behind it (no real run drags one along; it would measure how long the hero lived, not the rooms).
+/// A second pass walks the same level with the waves switched off, to show what the rooms alone cost (rooms stay
+/// in the scene, so what must not grow with them is culling, physics and look-ups).
 /// </summary>
 public static class LevelBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private const float Unkillable = 1e9f;
     private const int Near = 5;
+
+    /// <summary>The room count from which every wave is of the table's last row.</summary>
+    private const int LateWaves = 19;
+
+    /// <summary>What a stretch starts without: enemies, their bullets, and the coins and wrecks they left.</summary>
+    private static readonly string[] FightTags = [.. Autoplay.Targets, "EnemyAmmo", "money"];
 
     public static int Run(string[] args)
     {
@@ -42,8 +50,8 @@ public static class LevelBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory per room passed: {fight.BytesPerRoom / 1024:0.0} KiB (rooms alone {quiet.BytesPerRoom / 1024:0.0} KiB)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated seconds per wall second: {fight.SimulatedPerWall:0.0} (rooms alone {quiet.SimulatedPerWall:0.0})"));
-        // Past room 19 every wave is of the last row of the table: the far stretch is the late-wave fight.
-        Console.WriteLine(fight.NearFight.Describe($"room {Near}"));
+        // Both stretches fight the late waves: the counts show the two fights are alike.
+        Console.WriteLine(fight.NearFight.Describe($"room {Near} (late waves)"));
         Console.WriteLine(fight.FarFight.Describe($"room {far} (late waves)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {fight.FarMs / fight.NearMs:0.00}"));
         return 0;
@@ -65,6 +73,10 @@ public static class LevelBenchmark
         var bot = new Autoplay();
         var wall = Stopwatch.StartNew();
         var played = 0L;
+        host.RunFrame(FrameTime);
+        Hero(host).roomCounter = LateWaves;
+        int RoomsPassed() => Hero(host).roomCounter - LateWaves;
+        var cleared = new List<EndlessRooms.Engine.Core.SceneObject>();
 
         void Frame()
         {
@@ -81,12 +93,25 @@ public static class LevelBenchmark
             played++;
         }
 
+        void ClearFight()
+        {
+            var scene = host.ActiveScene;
+            foreach (var tag in FightTags)
+            {
+                cleared.Clear();
+                scene.FindAllWithTag(tag, cleared);
+                cleared.ForEach(o => scene.Destroy(o));
+            }
+            Frame();
+        }
+
         double MedianAt(int room, FightTally tally)
         {
-            while (Hero(host).roomCounter < room)
+            while (RoomsPassed() < room)
             {
                 Frame();
             }
+            ClearFight();
             var times = new double[measured];
             var watch = new Stopwatch();
             for (var i = 0; i < measured; i++)
@@ -104,10 +129,10 @@ public static class LevelBenchmark
         var farFight = new FightTally();
         var nearMs = MedianAt(Near, nearFight);
         var memoryNear = GC.GetTotalMemory(forceFullCollection: true);
-        var roomsNear = Hero(host).roomCounter;
+        var roomsNear = RoomsPassed();
         var farMs = MedianAt(far, farFight);
         var memoryFar = GC.GetTotalMemory(forceFullCollection: true);
-        var perRoom = (memoryFar - memoryNear) / (double)Math.Max(1, Hero(host).roomCounter - roomsNear);
+        var perRoom = (memoryFar - memoryNear) / (double)Math.Max(1, RoomsPassed() - roomsNear);
         var scene = host.ActiveScene;
         var enemies = Autoplay.Targets.Sum(t => scene.Tags.Count(t));
         var result = new Result(nearMs, farMs, perRoom, played * FrameTime / wall.Elapsed.TotalSeconds, scene.Roots.Count, enemies,
