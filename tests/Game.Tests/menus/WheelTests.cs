@@ -10,7 +10,7 @@ namespace EndlessRooms.Game.Tests.Menus;
 public sealed class WheelTests
 {
     // With this seed the first spin after one press of the advert button draws 60 steps.
-    private const int SixtyStepSeed = 65;
+    private const int SixtyStepSeed = 34;
 
     [Fact]
     public void Sixty_steps_from_zero_turn_782_degrees_stop_at_62_and_pay_the_sector_at_45()

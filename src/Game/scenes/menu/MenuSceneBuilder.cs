@@ -6,6 +6,7 @@ using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.World;
 
 namespace EndlessRooms.Game.Scenes.Menu;
 
@@ -63,6 +64,7 @@ public static class MenuSceneBuilder
     private const float UfoHeight = 70f;
     private const float UfoBob = 8f;
     private const float TitleY = 650f;
+    private const float NeonPace = 1f;
     private const float TaglineY = 592f;
     private const float CornerButtonY = 660f;
     private const float CornerLabelY = 598f;
@@ -145,6 +147,9 @@ public static class MenuSceneBuilder
             }
         }
         UiKit.Image(roof, "Parapet", 0f, wallTop + ParapetHeight / 2f, RoofWidth + 16f, ParapetHeight, b.Art.City.Ceiling);
+        // A neon rim round the sign, slowly cycling its colours.
+        var neon = UiKit.Image(roof, "SignNeon", 0f, SignY, 300f, 84f, b.Art.Rooms.Glow);
+        neon.Owner.Add(new BlinkBg { img = neon, speedMultiple = NeonPace });
         UiKit.Backing(roof, "SignBacking", 0f, SignY, 240f, 40f, b.Ui.BarBackground);
         b.Slot(MenuText.SelectedHero, roof, 0f, SignY, 300f, 36f, 24, UiKit.Gold);
     }
