@@ -17,7 +17,8 @@ namespace EndlessRooms.Bench;
 /// run never ends. The median frame cost is measured over the same number of frames just after room 5 and just after
 /// room 500, in the same fight: the room count starts at the wave table's last row, so both stretches meet the late
 /// waves (gunners, bombers and drones together), and each stretch starts without the crowd that an unkillable hero
-/// leaves alive behind it (no real run drags one along; it would measure how long the hero lived, not the rooms).
+/// leaves alive behind it (no real run drags one along; it would measure how long the hero lived, not the rooms),
+/// with the random draws started again from one seed, so that the same waves and rooms come in both.
 /// A second pass walks the same level with the waves switched off, to show what the rooms alone cost (rooms stay
 /// in the scene, so what must not grow with them is culling, physics and look-ups).
 /// </summary>
@@ -29,6 +30,9 @@ public static class LevelBenchmark
 
     /// <summary>The room count from which every wave is of the table's last row.</summary>
     private const int LateWaves = 19;
+
+    /// <summary>Each stretch starts its draws again from this seed.</summary>
+    private const int FightSeed = 7;
 
     /// <summary>What a stretch starts without: enemies, their bullets, and the coins and wrecks they left.</summary>
     private static readonly string[] FightTags = [.. Autoplay.Targets, "EnemyAmmo", "money"];
@@ -102,6 +106,8 @@ public static class LevelBenchmark
                 scene.FindAllWithTag(tag, cleared);
                 cleared.ForEach(o => scene.Destroy(o));
             }
+            // The same draws from here on: the waves and the rooms ahead come as they came in the other stretch.
+            host.Random.Reseed(FightSeed);
             Frame();
         }
 
