@@ -99,10 +99,8 @@ public static class UiPainter
         p.FillCircle(C, C, 74f, Border);
         p.FillCircle(C, C, 70f, Paint.Vertical(0f, Shade.Hex("2c3350"), 150f, Shade.Hex("161a2a")));
         p.StrokeCircle(C, C, 58f, 16f, Shade.Hex("0e111c"));
+        // The face stays plain: each hero's own ability icon sits on it.
         p.FillCircle(C, C, 46f, Paint.Vertical(C - 46f, Shade.Hex("3a4670"), C + 46f, Shade.Hex("232b4a")));
-        Span<Vector2> bolt = [new(C + 8f, C - 34f), new(C - 18f, C + 6f), new(C - 2f, C + 6f), new(C - 10f, C + 34f), new(C + 18f, C - 8f), new(C + 2f, C - 8f)];
-        p.FillPolygon(Toon.Grow(bolt, 3f), Border);
-        p.FillPolygon(bolt, Paint.Vertical(C - 34f, Shade.Hex("fff3a8"), C + 34f, Shade.Hex("ffb52e")));
     }
 
     private static void GaugeFill(Painter p)
