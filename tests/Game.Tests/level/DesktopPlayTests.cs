@@ -11,12 +11,6 @@ public sealed class DesktopPlayTests
 {
     private const string Bullet = "BulletAk";
 
-    private static float Aim(LevelSession s)
-    {
-        var z = s.Gun.zRotate!.EulerAngles.Z;
-        return z > 180f ? z - 360f : z;
-    }
-
     [Theory]
     [InlineData(1f, 0f, 0f)]
     [InlineData(0f, 1f, 40f)]
@@ -31,7 +25,7 @@ public sealed class DesktopPlayTests
         finger.Touch(1100f, 400f);
         finger.Frames(60);
 
-        Assert.Equal(angle, Aim(pad), 1);
+        Assert.Equal(angle, pad.GunAim, 1);
         Assert.True(pad.Created(Bullet) > 3, $"{pad.Created(Bullet)} shots in 60 frames");
         Assert.Equal(finger.Created(Bullet), pad.Created(Bullet));
     }

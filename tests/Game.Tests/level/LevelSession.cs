@@ -26,6 +26,16 @@ public sealed class LevelSession
     public ButtonsHod Walk => Hero.Get<ButtonsHod>()!;
     public Weapon Gun => Menu.weapon[data.hero].Get<Weapon>()!;
 
+    /// <summary>The gun's aim in degrees, from -180 to 180.</summary>
+    public float GunAim
+    {
+        get
+        {
+            var z = Gun.zRotate!.EulerAngles.Z;
+            return z > 180f ? z - 360f : z;
+        }
+    }
+
     /// <summary>Opens a level (2 Laboratory, 3 City) with the given hero, upgrades and language, and runs its first frame.</summary>
     public static LevelSession Start(int level = 2, int hero = 0, string language = LangSystem.English, string[]? upgrades = null,
         int seed = 1)

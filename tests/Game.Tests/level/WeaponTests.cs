@@ -19,12 +19,6 @@ public sealed class WeaponTests
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static float Aim(LevelSession s)
-    {
-        var z = s.Gun.zRotate!.EulerAngles.Z;
-        return z > 180f ? z - 360f : z;
-    }
-
     [Theory]
     [InlineData(10f, 0f, 0f)]
     [InlineData(12f, 10.5f, 40f)]
@@ -36,7 +30,7 @@ public sealed class WeaponTests
         var at = ScreenAt(s, dx, dy);
         s.Touch(at.X, at.Y);
         s.Frames(1);
-        Assert.Equal(angle, Aim(s), 1);
+        Assert.Equal(angle, s.GunAim, 1);
     }
 
     [Fact]
@@ -86,7 +80,7 @@ public sealed class WeaponTests
         s.Touch(move.X, move.Y);
         s.Frames(5);
         Assert.Equal(0, s.Created(Bullet));
-        Assert.Equal(0f, Aim(s), 3);
+        Assert.Equal(0f, s.GunAim, 3);
         Assert.True(s.Hero.Transform.Position.X > 0f);
 
         s.Gun.curTimeout = Game.Hero.Weapon.Primed;
@@ -94,7 +88,7 @@ public sealed class WeaponTests
         s.Touch(second.X, second.Y, finger: 1);
         s.Frames(1);
         Assert.Equal(1, s.Created(Bullet));
-        Assert.Equal(40f, Aim(s), 1);
+        Assert.Equal(40f, s.GunAim, 1);
     }
 
     [Fact]

@@ -86,13 +86,8 @@ public static partial class CityRooms
 
     private static void Arm(RoomKit kit, ObjectTemplate[] templates)
     {
-        if (kit.Zone is null)
-        {
-            kit.GeneratorZone();
-            kit.RoomTrigger();
-        }
-        var generator = kit.Zone!.Add(new CityGenerator { point = kit.SpawnPoint, prefabs = templates });
-        generator.colider = kit.Zone;
+        var zone = kit.EntryZone();
+        zone.Add(new CityGenerator { point = kit.SpawnPoint, prefabs = templates, colider = zone });
     }
 
     /// <summary>The billboard, neon and graffiti templates the blocks' wall dressing picks from.</summary>

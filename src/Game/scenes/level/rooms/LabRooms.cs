@@ -85,13 +85,8 @@ public static partial class LabRooms
 
     private static void Arm(RoomKit kit, ObjectTemplate[] templates)
     {
-        if (kit.Zone is null)
-        {
-            kit.GeneratorZone();
-            kit.RoomTrigger();
-        }
-        var generator = kit.Zone!.Add(new WorldGeneration { point = kit.SpawnPoint, prefabs = templates });
-        generator.colider = kit.Zone;
+        var zone = kit.EntryZone();
+        zone.Add(new WorldGeneration { point = kit.SpawnPoint, prefabs = templates, colider = zone });
     }
 
     /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>

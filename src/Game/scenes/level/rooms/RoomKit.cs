@@ -52,6 +52,18 @@ public sealed class RoomKit
     /// <summary>The floor slab under the walkable surface, from x0 to x1.</summary>
     public BoxCollider Floor(float x0 = 0f, float x1 = Width) => Solid("Floor", x0, SlabBottom, x1, LevelRooms.FloorTop);
 
+    /// <summary>The room's generator zone, made at the entry together with the room's "Trigger" if the room has
+    /// placed neither itself: what a level's generator script goes on.</summary>
+    public SceneObject EntryZone()
+    {
+        if (Zone is null)
+        {
+            GeneratorZone();
+            RoomTrigger();
+        }
+        return Zone!;
+    }
+
     /// <summary>The zone at the room's entry whose hero contact makes the next room; the generator script goes on it.</summary>
     public SceneObject GeneratorZone(float x = EntryX)
     {
