@@ -76,6 +76,11 @@ public sealed class PreferenceReadProperties : IDisposable
         var n = 0;
         Pairs(8).Sample(values =>
         {
+            // Two keys that differ only in halves of surrogate pairs are one key in any UTF-8 file: no store keeps both.
+            if (values.Keys.Select(Utf8Safe).Distinct(StringComparer.Ordinal).Count() != values.Count)
+            {
+                return;
+            }
             var path = folder.Combine($"round{Interlocked.Increment(ref n)}", "prefs.json");
             var store = new PreferenceStore(path, new GameLog());
             foreach (var (key, value) in values)
