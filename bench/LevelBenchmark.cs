@@ -12,7 +12,12 @@ using EndlessRooms.Game.Scenes.Level;
 namespace EndlessRooms.Bench;
 
 /// <summary>
-/// Does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
+/// Does a level frame cost more after 500 rooms than after 24? First, for each level, one long life (see
+/// <see cref="LongLife"/>: unkillable hero, nothing cleared), warm (a first short life in each level lets the JIT
+/// settle): mean and 99th percentile of the frames' thread CPU time just after room 24 and just after room 500, and
+/// what a state dump costs at both. Then the cleared fight of the Laboratory, as below; last,
+/// "level ratio: R", the larger of the two levels' long-life mean ratios.
+/// The cleared fight: does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
 /// and fires through the level, headless, with the hero's health set to a billion points before every frame so the
 /// run never ends. The median frame cost is measured over the same number of frames just after room 5 and just after
 /// room 500, in the same fight: the room count starts at the wave table's last row, so both stretches meet the late
@@ -37,10 +42,14 @@ public static class LevelBenchmark
     /// <summary>What a stretch starts without: enemies, their bullets, and the coins and wrecks they left.</summary>
     private static readonly string[] FightTags = [.. Autoplay.Targets, "EnemyAmmo", "money"];
 
+    /// <summary>The near room of the long life: past the first waves, so the late ones are in play.</summary>
+    private const int LifeNear = 24;
+
     public static int Run(string[] args)
     {
         var far = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        var lifeRatio = LongLives(far, measured);
         // A first short walk lets the JIT settle, so that room 5 is not measured on unoptimised code.
         Pass(Near + 1, measured, waves: true);
         var quiet = Pass(far, measured, waves: false);
@@ -57,8 +66,50 @@ public static class LevelBenchmark
         // Both stretches fight the late waves: the counts show the two fights are alike.
         Console.WriteLine(fight.NearFight.Describe($"room {Near} (late waves)"));
         Console.WriteLine(fight.FarFight.Describe($"room {far} (late waves)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {fight.FarMs / fight.NearMs:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cleared fight ratio: {fight.FarMs / fight.NearMs:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {lifeRatio:0.00}"));
         return 0;
+    }
+
+    private static double LongLives(int far, int measured)
+    {
+        (int Level, string Name)[] levels = [(LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City")];
+        foreach (var (level, _) in levels)
+        {
+            using var warm = new LongLife(level, seed: 2);
+            warm.PlayTo(LifeNear + 6);
+        }
+        var worst = 0.0;
+        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
+        foreach (var (level, name) in levels)
+        {
+            using var life = new LongLife(level);
+            var dump = new StateDump(types);
+            (double Mean, double P99, double DumpMs, int Roots) At(int room)
+            {
+                life.PlayTo(room);
+                var times = new double[measured];
+                for (var i = 0; i < measured; i++)
+                {
+                    times[i] = life.Step().CpuMs;
+                }
+                var dumps = new double[5];
+                for (var i = 0; i < dumps.Length; i++)
+                {
+                    var t = ThreadCpu.NowMs();
+                    _ = dump.Write(life.Host);
+                    dumps[i] = ThreadCpu.NowMs() - t;
+                }
+                return (times.Average(), Spread.Percentile(times, 0.99), Spread.Median(dumps), life.Host.ActiveScene.Roots.Count);
+            }
+            var near = At(LifeNear);
+            var deep = At(far);
+            var ratio = deep.Mean / near.Mean;
+            worst = Math.Max(worst, ratio);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name} long life: room {LifeNear} mean {near.Mean:0.000} ms p99 {near.P99:0.000} ms ({near.Roots} roots), room {far} mean {deep.Mean:0.000} ms p99 {deep.P99:0.000} ms ({deep.Roots} roots), ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); a dump costs {near.DumpMs:0.00} ms at room {LifeNear}, {deep.DumpMs:0.00} ms at room {far}"));
+        }
+        return worst;
     }
 
     private static Result Pass(int far, int measured, bool waves)

@@ -11,15 +11,19 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    private readonly RootList roots = new();
     private readonly List<Behaviour> pendingFirstFrame = [];
     private readonly List<Tick<IFrameTick>> frameTicks = [];
     private readonly List<Tick<IPhysicsTick>> physicsTicks = [];
     private readonly List<Tick<IApplicationQuit>> quitters = [];
     private readonly List<SceneObject> marked = [];
+    private readonly List<SceneObject> markedBatch = [];
+    private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
-    private bool anyDestroyed;
+    // Destroyed behaviours still standing in the callback lists: they are skipped there, and the lists are closed up
+    // once they make a fair share of them, so a frame that destroys something does not walk every list.
+    private int deadInLists;
     private PhysicsWorld? physics;
 
     internal Scene(GameHost host, int buildIndex, string name)
@@ -163,13 +167,10 @@ public sealed class Scene
         }
     }
 
-    internal void AddRoot(SceneObject o)
-    {
-        if (!roots.Contains(o))
-        {
-            roots.Add(o);
-        }
-    }
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    /// <summary>Where a root stands among the scene's roots, or -1.</summary>
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
 
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
 
@@ -332,24 +333,31 @@ public sealed class Scene
             }
         }
         // Destruction hooks may mark more objects: keep going until nothing is left.
+        var destroyed = false;
         while (marked.Count > 0)
         {
-            var batch = marked.ToArray();
+            markedBatch.AddRange(marked);
             marked.Clear();
-            foreach (var o in batch)
+            foreach (var o in markedBatch)
             {
-                DestroyNow(o);
+                destroyed |= DestroyNow(o);
             }
+            markedBatch.Clear();
         }
-        if (anyDestroyed)
+        if (destroyed && timedDestructions.Count > 0)
         {
-            anyDestroyed = false;
+            timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
+        }
+        if (deadInLists > CompactionSlack + (frameTicks.Count + physicsTicks.Count) / 4)
+        {
+            deadInLists = 0;
             frameTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
             physicsTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
             quitters.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
         }
     }
+
+    private const int CompactionSlack = 64;
 
     /// <summary>The scene is replaced: every object goes, without application-quit callbacks.</summary>
     internal void Unload()
@@ -359,6 +367,7 @@ public sealed class Scene
             DestroyNow(root);
         }
         roots.Clear();
+        deadInLists = 0;
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -390,31 +399,38 @@ public sealed class Scene
         }
     }
 
-    private void DestroyNow(SceneObject top)
+    private bool DestroyNow(SceneObject top)
     {
         if (top.IsDestroyed)
         {
-            return;
+            return false;
         }
-        var all = top.SelfAndDescendants().ToList();
-        foreach (var o in all)
+        // Destruction hooks may destroy more (a nested call): each call keeps its own stretch of the shared list.
+        var start = dying.Count;
+        top.CollectTree(dying);
+        for (var i = start; i < dying.Count; i++)
         {
-            o.IsDestroyed = true;
+            dying[i].IsDestroyed = true;
         }
-        foreach (var o in all)
+        for (var i = start; i < dying.Count; i++)
         {
-            foreach (var b in o.Behaviours)
+            var o = dying[i];
+            var behaviours = o.Behaviours;
+            for (var k = 0; k < behaviours.Count; k++)
             {
+                var b = behaviours[k];
                 if (b.IsCreated)
                 {
+                    deadInLists += b is IFrameTick or IPhysicsTick or IApplicationQuit ? 1 : 0;
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }
             Tags.Remove(o);
         }
+        dying.RemoveRange(start, dying.Count - start);
         top.Transform.DetachFromParentList();
         roots.Remove(top);
-        anyDestroyed = true;
+        return true;
     }
 
     private readonly record struct Tick<T>(Behaviour Behaviour, T Callback);

@@ -56,6 +56,9 @@ public sealed class SceneObject
     /// <summary>True once destroyed at the end of a frame (or with its scene).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Where this object stands in its scene's root list, or -1 when it is not a root there.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 
@@ -175,6 +178,17 @@ public sealed class SceneObject
             {
                 yield return o;
             }
+        }
+    }
+
+    /// <summary>Adds this object and everything below it to a list, in the order of <see cref="SelfAndDescendants"/>, without allocating.</summary>
+    internal void CollectTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.CollectTree(into);
         }
     }
 

@@ -1,0 +1,40 @@
+using System.Globalization;
+using EndlessRooms.Game.Scenes.Level;
+
+namespace EndlessRooms.Bench;
+
+/// <summary>
+/// Bytes a level frame allocates when it makes nothing from a template: one long life in each level (warm: the first
+/// rooms are played before measuring), every frame from room 24 on counted by the thread's allocated bytes, those
+/// frames kept that made no object. Prints the median and mean per level and, last, the larger mean.
+/// </summary>
+public static class AllocationsBenchmark
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        var worst = 0.0;
+        foreach (var (level, name) in new[] { (LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City") })
+        {
+            using var life = new LongLife(level);
+            life.PlayTo(24);
+            var steady = new List<double>();
+            var all = 0L;
+            for (var i = 0; i < frames; i++)
+            {
+                var f = life.Step();
+                all += f.Bytes;
+                if (f.Created == 0)
+                {
+                    steady.Add(f.Bytes);
+                }
+            }
+            var mean = steady.Count > 0 ? steady.Average() : 0;
+            worst = Math.Max(worst, mean);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {steady.Count} of {frames} frames made nothing; those allocated median {Spread.Median(steady):0} B, mean {mean:0} B, max {steady.Max():0} B (all frames mean {all / (double)frames:0} B), rooms {life.Rooms}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per steady frame: {worst:0}"));
+        return 0;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// The scene's root objects in the order they came. A root that leaves is struck out where it stands (its slot
+/// emptied, in constant time) and the holes are closed up on the next read, so a frame that destroys objects costs
+/// what it destroys, not what the scene holds: thousands of rooms stay behind the hero.
+/// </summary>
+internal sealed class RootList : IReadOnlyList<SceneObject>
+{
+    private readonly List<SceneObject?> slots = [];
+    private int holes;
+
+    public int Count
+    {
+        get
+        {
+            Compact();
+            return slots.Count;
+        }
+    }
+
+    public SceneObject this[int index]
+    {
+        get
+        {
+            Compact();
+            return slots[index]!;
+        }
+    }
+
+    public bool Contains(SceneObject o) => o.RootSlot >= 0 && o.RootSlot < slots.Count && slots[o.RootSlot] == o;
+
+    /// <summary>Where the root stands among the others (valid until the next change).</summary>
+    public int IndexOf(SceneObject o)
+    {
+        Compact();
+        return Contains(o) ? o.RootSlot : -1;
+    }
+
+    public void Add(SceneObject o)
+    {
+        if (Contains(o))
+        {
+            return;
+        }
+        o.RootSlot = slots.Count;
+        slots.Add(o);
+    }
+
+    public void Remove(SceneObject o)
+    {
+        if (!Contains(o))
+        {
+            return;
+        }
+        slots[o.RootSlot] = null;
+        o.RootSlot = -1;
+        holes++;
+    }
+
+    public void Clear()
+    {
+        foreach (var o in slots)
+        {
+            if (o is not null)
+            {
+                o.RootSlot = -1;
+            }
+        }
+        slots.Clear();
+        holes = 0;
+    }
+
+    /// <summary>A copy of the roots, for walks during which objects may come and go.</summary>
+    public SceneObject[] ToArray()
+    {
+        Compact();
+        return [.. slots!];
+    }
+
+    public IEnumerator<SceneObject> GetEnumerator()
+    {
+        Compact();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            yield return slots[i]!;
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void Compact()
+    {
+        if (holes == 0)
+        {
+            return;
+        }
+        var kept = 0;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is { } o)
+            {
+                o.RootSlot = kept;
+                slots[kept++] = o;
+            }
+        }
+        slots.RemoveRange(kept, slots.Count - kept);
+        holes = 0;
+    }
+}
