@@ -6,12 +6,15 @@ namespace EndlessRooms.Bench;
 /// <summary>
 /// Bytes a level frame allocates when it makes nothing from a template: one long life in each level (warm: the first
 /// rooms are played before measuring), every frame from room 24 on counted by the thread's allocated bytes, those
-/// frames kept that made no object. Prints the median and mean per level and, last, the larger mean.
+/// frames kept that made no object. Prints the median and mean per level and, last, the larger mean. With --types,
+/// the types the runtime's allocation samples caught over all measured frames come before the closing line.
 /// </summary>
 public static class AllocationsBenchmark
 {
-    public static int Run(string[] args)
+    public static int Run(string[] arguments)
     {
+        using var sampler = arguments.Contains("--types") ? new AllocationSampler() : null;
+        var args = arguments.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
         var worst = 0.0;
         foreach (var (level, name) in new[] { (LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City") })
@@ -33,6 +36,10 @@ public static class AllocationsBenchmark
             worst = Math.Max(worst, mean);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {steady.Count} of {frames} frames made nothing; those allocated median {Spread.Median(steady):0} B, mean {mean:0} B, max {steady.Max():0} B (all frames mean {all / (double)frames:0} B), rooms {life.Rooms}"));
+        }
+        foreach (var (type, samples) in sampler?.Top(15) ?? [])
+        {
+            Console.WriteLine($"  sampled {samples,4}x {type}");
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per steady frame: {worst:0}"));
         return 0;

@@ -118,8 +118,10 @@ public sealed class AnimationController : Behaviour, IFrameTick
 
     private AnimationTransition? FirstReady(IReadOnlyList<AnimationTransition> transitions, AnimationState current)
     {
-        foreach (var t in transitions)
+        // By index: a foreach over the interface would box an enumerator every frame for every animated object.
+        for (var k = 0; k < transitions.Count; k++)
         {
+            var t = transitions[k];
             if (t.To == current && t.From is null)
             {
                 continue;

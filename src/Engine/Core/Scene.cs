@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, List<Behaviour>> byType = [];
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     // Destroyed behaviours still standing in the callback lists: they are skipped there, and the lists are closed up
     // once they make a fair share of them, so a frame that destroys something does not walk every list.
@@ -131,6 +132,28 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The first behaviour of exactly that class on an active object, in scene order, or null: what a script's
+    /// <c>set</c> and the state dump address. Looked up among that class's own behaviours, not by walking the scene.
+    /// </summary>
+    public Behaviour? FirstActiveOfType(Type type)
+    {
+        if (!byType.TryGetValue(type, out var list))
+        {
+            return null;
+        }
+        list.RemoveAll(static b => b.Owner.IsDestroyed);
+        Behaviour? first = null;
+        foreach (var b in list)
+        {
+            if (b.Owner.ActiveInHierarchy && (first is null || Ui.TreeOrder.Compare(b.Owner, first.Owner) < 0))
+            {
+                first = b;
+            }
+        }
+        return first;
+    }
+
     /// <summary>Marks an object (and all below it) for destruction at the end of the frame, or after delay seconds of game time.</summary>
     public void Destroy(SceneObject target, float delay = 0f)
     {
@@ -208,6 +231,11 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
+            if (!byType.TryGetValue(b.GetType(), out var ofType))
+            {
+                byType[b.GetType()] = ofType = [];
+            }
+            ofType.Add(b);
             if (b is IFrameTick f)
             {
                 frameTicks.Add(new Tick<IFrameTick>(b, f));
@@ -368,6 +396,7 @@ public sealed class Scene
         }
         roots.Clear();
         deadInLists = 0;
+        byType.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();

@@ -35,6 +35,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     [Dumped]
     public int coinsInt;
     public UiText? coinText;
+    private readonly NumberText coinDigits = new();
     public AudioSource? moneyaudio;
     public AudioSource? enemyAudio;
     public AudioSource[] heroDie = [];
@@ -81,7 +82,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         healthbar?.FillAmount = fill;
         fill = health / heroHealth;
         RollWave();
-        coinText?.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
+        coinText?.Content = coinDigits.For(coinsInt);
         if (health <= 0f)
         {
             StartRoutine(HeroDie());
