@@ -3,6 +3,7 @@ using System.Globalization;
 using EndlessRooms.App;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
+using EndlessRooms.Game.Enemies;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
@@ -49,7 +50,13 @@ public static class LevelBenchmark
     {
         var far = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
-        var lifeRatio = LongLives(far, measured);
+        var only = args.Length > 2 ? args[2] : null;
+        var lifeRatio = LongLives(far, only);
+        if (only is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {lifeRatio:0.00}"));
+            return 0;
+        }
         // A first short walk lets the JIT settle, so that room 5 is not measured on unoptimised code.
         Pass(Near + 1, measured, waves: true);
         var quiet = Pass(far, measured, waves: false);
@@ -71,13 +78,17 @@ public static class LevelBenchmark
         return 0;
     }
 
-    private static double LongLives(int far, int measured)
+    /// <summary>Each long-life figure is over every frame of this many rooms, so that it holds fights and walks alike.</summary>
+    private const int LifeSpan = 8;
+
+    private static double LongLives(int far, string? only)
     {
         (int Level, string Name)[] levels = [(LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City")];
+        levels = [.. levels.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase))];
         foreach (var (level, _) in levels)
         {
             using var warm = new LongLife(level, seed: 2);
-            warm.PlayTo(LifeNear + 6);
+            warm.PlayTo(LifeNear + LifeSpan);
         }
         var worst = 0.0;
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
@@ -85,13 +96,13 @@ public static class LevelBenchmark
         {
             using var life = new LongLife(level);
             var dump = new StateDump(types);
-            (double Mean, double P99, double DumpMs, int Roots) At(int room)
+            Stretch At(int room)
             {
                 life.PlayTo(room);
-                var times = new double[measured];
-                for (var i = 0; i < measured; i++)
+                var times = new List<double>();
+                while (life.Rooms < room + LifeSpan)
                 {
-                    times[i] = life.Step().CpuMs;
+                    times.Add(life.Step().CpuMs);
                 }
                 var dumps = new double[5];
                 for (var i = 0; i < dumps.Length; i++)
@@ -100,16 +111,25 @@ public static class LevelBenchmark
                     _ = dump.Write(life.Host);
                     dumps[i] = ThreadCpu.NowMs() - t;
                 }
-                return (times.Average(), Spread.Percentile(times, 0.99), Spread.Median(dumps), life.Host.ActiveScene.Roots.Count);
+                var scene = life.Host.ActiveScene;
+                var bombers = scene.FindAll<RollingBomber>().ToList();
+                return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, Spread.Median(dumps), scene.Roots.Count,
+                    bombers.Count, bombers.Count(b => b.Owner.IsAsleep));
             }
             var near = At(LifeNear);
             var deep = At(far);
             var ratio = deep.Mean / near.Mean;
             worst = Math.Max(worst, ratio);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} long life: room {LifeNear} mean {near.Mean:0.000} ms p99 {near.P99:0.000} ms ({near.Roots} roots), room {far} mean {deep.Mean:0.000} ms p99 {deep.P99:0.000} ms ({deep.Roots} roots), ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); a dump costs {near.DumpMs:0.00} ms at room {LifeNear}, {deep.DumpMs:0.00} ms at room {far}"));
+                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00})"));
         }
         return worst;
+    }
+
+    private readonly record struct Stretch(double Mean, double P99, int Frames, double DumpMs, int Roots, int Bombers, int Asleep)
+    {
+        public string Describe(int room) => string.Create(CultureInfo.InvariantCulture,
+            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep), a dump {DumpMs:0.00} ms");
     }
 
     private static Result Pass(int far, int measured, bool waves)

@@ -48,6 +48,7 @@ public static class AppMain
         SystemLanguage = options.SystemLanguage,
         WaitForBackgroundLoads = options.Headless,
         UrlOpener = options.Headless ? new QuietUrlOpener() : null,
+        Sleeping = !options.NoSleep,
     };
 
     /// <summary>

@@ -25,6 +25,9 @@ public sealed record AppOptions
     /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Nothing sleeps: every object ticks as it would awake (a run must come out the same).</summary>
+    public bool NoSleep { get; init; }
+
     public const string Usage = """
         EndlessRooms [options]
           --headless              run without a window (as fast as the machine allows)
@@ -40,6 +43,7 @@ public sealed record AppOptions
           --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
           --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
           --window WxH            open the window at W by H pixels (default 1280x720)
+          --no-sleep              nothing sleeps: enemies left far behind tick as they would awake (the run is the same)
           --help                  this text
         """;
 
@@ -73,6 +77,7 @@ public sealed record AppOptions
                 "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--window" => o with { WindowSize = ParseSize(name, Value()) },
+                "--no-sleep" => o with { NoSleep = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

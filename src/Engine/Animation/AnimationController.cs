@@ -93,6 +93,13 @@ public sealed class AnimationController : Behaviour, IFrameTick
 
     internal override void ResetCopiedState() => Restart();
 
+    // Asleep it took no ticks: it picks its clip up where it would have been.
+    internal override void WokeUp(float sleptSeconds)
+    {
+        Advance(sleptSeconds);
+        ShowCurrentFrame();
+    }
+
     private void Advance(float seconds)
     {
         if (Current is not { } current)

@@ -13,18 +13,18 @@ public sealed class Scene
 {
     private readonly RootList roots = new();
     private readonly List<Behaviour> pendingFirstFrame = [];
-    private readonly List<Tick<IFrameTick>> frameTicks = [];
-    private readonly List<Tick<IPhysicsTick>> physicsTicks = [];
-    private readonly List<Tick<IApplicationQuit>> quitters = [];
+    private readonly TickList<IFrameTick> frameTicks = new(keepsSleepers: false);
+    private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
+    private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
+    private readonly List<SceneObject> woken = [];
+    private bool walkingTicks;
+    private long nextTickOrder;
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, List<Behaviour>> byType = [];
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
-    // Destroyed behaviours still standing in the callback lists: they are skipped there, and the lists are closed up
-    // once they make a fair share of them, so a frame that destroys something does not walk every list.
-    private int deadInLists;
     private PhysicsWorld? physics;
 
     internal Scene(GameHost host, int buildIndex, string name)
@@ -236,17 +236,18 @@ public sealed class Scene
                 byType[b.GetType()] = ofType = [];
             }
             ofType.Add(b);
+            b.TickOrder = nextTickOrder++;
             if (b is IFrameTick f)
             {
-                frameTicks.Add(new Tick<IFrameTick>(b, f));
+                frameTicks.Add(b, f);
             }
             if (b is IPhysicsTick p)
             {
-                physicsTicks.Add(new Tick<IPhysicsTick>(b, p));
+                physicsTicks.Add(b, p);
             }
             if (b is IApplicationQuit q)
             {
-                quitters.Add(new Tick<IApplicationQuit>(b, q));
+                quitters.Add(b, q);
             }
             if (b is ICreation c)
             {
@@ -299,13 +300,21 @@ public sealed class Scene
     {
         var guard = Host.Guard;
         var n = physicsTicks.Count;
-        for (var i = 0; i < n; i++)
+        walkingTicks = true;
+        try
         {
-            var t = physicsTicks[i];
-            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            for (var i = 0; i < n; i++)
             {
-                guard.Run(t.Behaviour, t.Callback, static c => c.PhysicsTick());
+                var t = physicsTicks[i];
+                if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled && !t.Behaviour.Owner.IsAsleep)
+                {
+                    guard.Run(t.Behaviour, t.Callback, static c => c.PhysicsTick());
+                }
             }
+        }
+        finally
+        {
+            walkingTicks = false;
         }
     }
 
@@ -325,13 +334,21 @@ public sealed class Scene
     {
         var guard = Host.Guard;
         var n = frameTicks.Count;
-        for (var i = 0; i < n; i++)
+        walkingTicks = true;
+        try
         {
-            var t = frameTicks[i];
-            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            for (var i = 0; i < n; i++)
             {
-                guard.Run(t.Behaviour, t.Callback, static c => c.FrameTick());
+                var t = frameTicks[i];
+                if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled && !t.Behaviour.Owner.IsAsleep)
+                {
+                    guard.Run(t.Behaviour, t.Callback, static c => c.FrameTick());
+                }
             }
+        }
+        finally
+        {
+            walkingTicks = false;
         }
     }
 
@@ -376,16 +393,116 @@ public sealed class Scene
         {
             timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
         }
-        if (deadInLists > CompactionSlack + (frameTicks.Count + physicsTicks.Count) / 4)
+        frameTicks.CompactIfWorthIt();
+        physicsTicks.CompactIfWorthIt();
+        quitters.CompactIfWorthIt();
+        foreach (var o in woken)
         {
-            deadInLists = 0;
-            frameTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            physicsTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            quitters.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
+            Restore(o);
+        }
+        woken.Clear();
+    }
+
+    /// <summary>
+    /// Puts an object and everything below it to sleep: it stays active, tagged and drawn, and its routines and
+    /// delayed calls run, but it gets no frame or physics ticks and its bodies leave the physics world (out of the
+    /// broad phase, so no contact reaches it). For what cannot matter from where it is: the level's rule that decides
+    /// so also wakes it (<see cref="Wake"/>). False when the host runs with sleeping switched off.
+    /// </summary>
+    public bool Sleep(SceneObject top)
+    {
+        if (!Host.Options.Sleeping || top.IsDestroyed || top.Scene != this)
+        {
+            return false;
+        }
+        foreach (var o in top.SelfAndDescendants())
+        {
+            if (o.IsAsleep)
+            {
+                continue;
+            }
+            o.IsAsleep = true;
+            o.AsleepSince = Host.Clock.PreciseTime;
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    CountOut(b);
+                    b.FellAsleep();
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Wakes a sleeping object and everything below it: ticks again from the next frame, in their old order.</summary>
+    public void Wake(SceneObject top)
+    {
+        if (top.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var o in top.SelfAndDescendants())
+        {
+            if (!o.IsAsleep)
+            {
+                continue;
+            }
+            o.IsAsleep = false;
+            var slept = (float)(Host.Clock.PreciseTime - o.AsleepSince);
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    b.WokeUp(slept);
+                }
+            }
+            if (walkingTicks)
+            {
+                woken.Add(o);
+            }
+            else
+            {
+                Restore(o);
+            }
         }
     }
 
-    private const int CompactionSlack = 64;
+    // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
+    private void Restore(SceneObject o)
+    {
+        if (o.IsDestroyed || o.IsAsleep)
+        {
+            return;
+        }
+        foreach (var b in o.Behaviours)
+        {
+            if (!b.IsCreated)
+            {
+                continue;
+            }
+            if (b is IFrameTick f)
+            {
+                frameTicks.Restore(b, f);
+            }
+            if (b is IPhysicsTick p)
+            {
+                physicsTicks.Restore(b, p);
+            }
+        }
+    }
+
+    private void CountOut(Behaviour b)
+    {
+        if (b is IFrameTick)
+        {
+            frameTicks.Skipped();
+        }
+        if (b is IPhysicsTick)
+        {
+            physicsTicks.Skipped();
+        }
+    }
 
     /// <summary>The scene is replaced: every object goes, without application-quit callbacks.</summary>
     internal void Unload()
@@ -395,8 +512,8 @@ public sealed class Scene
             DestroyNow(root);
         }
         roots.Clear();
-        deadInLists = 0;
         byType.Clear();
+        woken.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -450,7 +567,14 @@ public sealed class Scene
                 var b = behaviours[k];
                 if (b.IsCreated)
                 {
-                    deadInLists += b is IFrameTick or IPhysicsTick or IApplicationQuit ? 1 : 0;
+                    if (!o.IsAsleep)
+                    {
+                        CountOut(b);
+                    }
+                    if (b is IApplicationQuit)
+                    {
+                        quitters.Skipped();
+                    }
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }
@@ -461,6 +585,4 @@ public sealed class Scene
         roots.Remove(top);
         return true;
     }
-
-    private readonly record struct Tick<T>(Behaviour Behaviour, T Callback);
 }

@@ -56,6 +56,15 @@ public sealed class SceneObject
     /// <summary>True once destroyed at the end of a frame (or with its scene).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// True while the object sleeps (see <see cref="Scene.Sleep"/>): still active, found by tag and drawn, but it takes
+    /// no ticks and its bodies are out of the physics world until it wakes.
+    /// </summary>
+    public bool IsAsleep { get; internal set; }
+
+    /// <summary>Game time at which it fell asleep.</summary>
+    internal double AsleepSince { get; set; }
+
     /// <summary>Where this object stands in its scene's root list, or -1 when it is not a root there.</summary>
     internal int RootSlot { get; set; } = -1;
 

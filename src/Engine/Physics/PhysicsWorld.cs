@@ -294,7 +294,7 @@ public sealed class PhysicsWorld
         pendingColliders.Clear();
     }
 
-    private void MarkCollidersForCheck(PhysicsBody body)
+    internal void MarkCollidersForCheck(PhysicsBody body)
     {
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)

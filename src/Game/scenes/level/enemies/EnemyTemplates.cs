@@ -23,7 +23,7 @@ public static class EnemyTemplates
         var bullet = DropTemplates.Bullet("EnemyBullet", GameContent.Art.Gunner.Bullet, values);
         return new EnemySet(
             GunnerTemplate.Laboratory(values, bullet, coin),
-            BomberTemplate.Laboratory(values, coin),
+            BomberTemplate.Laboratory(values, coin, Keeper(scene)),
             DroneTemplate.Laboratory(values, coin));
     }
 
@@ -35,9 +35,12 @@ public static class EnemyTemplates
         var bullet = DropTemplates.Bullet("CityEnemyBullet", GameContent.Art.CityGunner.Bullet, values);
         return new EnemySet(
             GunnerTemplate.City(values, bullet, coin),
-            BomberTemplate.City(values, coin),
+            BomberTemplate.City(values, coin, Keeper(scene)),
             DroneTemplate.City(values, coin));
     }
+
+    // The level's keeper of the enemies that sleep once passed.
+    private static EnemySleep Keeper(Scene scene) => scene.Add(new SceneObject("EnemySleep")).Add(new EnemySleep());
 
     private static void RegisterResources(ResourceFolder resources)
     {
