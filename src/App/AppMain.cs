@@ -37,6 +37,11 @@ public static class AppMain
         {
             return ExportSounds(soundsFolder, output, errors);
         }
+        if (!options.Headless)
+        {
+            // The art and sounds take longer to make than the window to open: both at once.
+            GameContent.PrepareInBackground();
+        }
         return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
     }
 

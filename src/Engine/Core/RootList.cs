@@ -9,6 +9,7 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 internal sealed class RootList : IReadOnlyList<SceneObject>
 {
+    private const int Slack = 256;
     private readonly List<SceneObject?> slots = [];
     private int holes;
 
@@ -58,6 +59,11 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
         slots[o.RootSlot] = null;
         o.RootSlot = -1;
         holes++;
+        // Unread, the holes are closed up once they make half the list: the list does not grow with what came and went.
+        if (holes > Slack + slots.Count / 2)
+        {
+            Compact();
+        }
     }
 
     public void Clear()

@@ -23,7 +23,7 @@ public sealed class Scene
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, List<Behaviour>> byType = [];
+    private readonly TypeIndex byType = new();
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     private PhysicsWorld? physics;
 
@@ -136,23 +136,7 @@ public sealed class Scene
     /// The first behaviour of exactly that class on an active object, in scene order, or null: what a script's
     /// <c>set</c> and the state dump address. Looked up among that class's own behaviours, not by walking the scene.
     /// </summary>
-    public Behaviour? FirstActiveOfType(Type type)
-    {
-        if (!byType.TryGetValue(type, out var list))
-        {
-            return null;
-        }
-        list.RemoveAll(static b => b.Owner.IsDestroyed);
-        Behaviour? first = null;
-        foreach (var b in list)
-        {
-            if (b.Owner.ActiveInHierarchy && (first is null || Ui.TreeOrder.Compare(b.Owner, first.Owner) < 0))
-            {
-                first = b;
-            }
-        }
-        return first;
-    }
+    public Behaviour? FirstActiveOfType(Type type) => byType.FirstActive(type);
 
     /// <summary>Marks an object (and all below it) for destruction at the end of the frame, or after delay seconds of game time.</summary>
     public void Destroy(SceneObject target, float delay = 0f)
@@ -231,11 +215,7 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
-            if (!byType.TryGetValue(b.GetType(), out var ofType))
-            {
-                byType[b.GetType()] = ofType = [];
-            }
-            ofType.Add(b);
+            byType.Add(b);
             b.TickOrder = nextTickOrder++;
             if (b is IFrameTick f)
             {
@@ -575,6 +555,7 @@ public sealed class Scene
                     {
                         quitters.Skipped();
                     }
+                    byType.Destroyed();
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }
