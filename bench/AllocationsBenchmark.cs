@@ -33,6 +33,10 @@ public static class AllocationsBenchmark
                 }
             }
             var mean = steady.Count > 0 ? steady.Average() : 0;
+            if (sampler is not null)
+            {
+                Console.WriteLine($"  {name} steady frames that allocate, by size: {string.Join(", ", steady.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(8).Select(g => $"{g.Key} B x{g.Count()}"))}");
+            }
             worst = Math.Max(worst, mean);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {steady.Count} of {frames} frames made nothing; those allocated median {Spread.Median(steady):0} B, mean {mean:0} B, max {steady.Max():0} B (all frames mean {all / (double)frames:0} B), rooms {life.Rooms}"));

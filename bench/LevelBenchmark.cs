@@ -78,6 +78,9 @@ public static class LevelBenchmark
         return 0;
     }
 
+    /// <summary>The warm-up life of each level goes this far, so the JIT has settled on the fight's code before anything is timed.</summary>
+    private const int WarmRooms = 70;
+
     /// <summary>Each long-life figure is over every frame of this many rooms, so that it holds fights and walks alike.</summary>
     private const int LifeSpan = 8;
 
@@ -88,7 +91,7 @@ public static class LevelBenchmark
         foreach (var (level, _) in levels)
         {
             using var warm = new LongLife(level, seed: 2);
-            warm.PlayTo(LifeNear + LifeSpan);
+            warm.PlayTo(WarmRooms);
         }
         var worst = 0.0;
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
@@ -114,19 +117,20 @@ public static class LevelBenchmark
                 var scene = life.Host.ActiveScene;
                 var bombers = scene.FindAll<RollingBomber>().ToList();
                 return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, Spread.Median(dumps), scene.Roots.Count,
-                    bombers.Count, bombers.Count(b => b.Owner.IsAsleep));
+                    bombers.Count, bombers.Count(b => b.Owner.IsAsleep), GC.GetTotalMemory(forceFullCollection: true), life.Rooms);
             }
             var near = At(LifeNear);
             var deep = At(far);
             var ratio = deep.Mean / near.Mean;
             worst = Math.Max(worst, ratio);
+            var kept = (deep.Memory - near.Memory) / (double)(deep.Rooms - near.Rooms);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00})"));
+                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB"));
         }
         return worst;
     }
 
-    private readonly record struct Stretch(double Mean, double P99, int Frames, double DumpMs, int Roots, int Bombers, int Asleep)
+    private readonly record struct Stretch(double Mean, double P99, int Frames, double DumpMs, int Roots, int Bombers, int Asleep, long Memory, int Rooms)
     {
         public string Describe(int room) => string.Create(CultureInfo.InvariantCulture,
             $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep), a dump {DumpMs:0.00} ms");

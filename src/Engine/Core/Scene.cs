@@ -555,7 +555,7 @@ public sealed class Scene
                     {
                         quitters.Skipped();
                     }
-                    byType.Destroyed();
+                    byType.Remove(b);
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }

@@ -24,7 +24,7 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
     /// <summary>Strikes out the skipped entries once they make a fair share of the list (never while it is walked).</summary>
     public void CompactIfWorthIt()
     {
-        if (dead > Slack + entries.Count / 4)
+        if (dead > Slack + entries.Count / 8)
         {
             dead = 0;
             entries.RemoveAll(keepsSleepers ? static e => e.Behaviour.Owner.IsDestroyed : static e => e.Behaviour.Owner.IsDestroyed || e.Behaviour.Owner.IsAsleep);

@@ -2,15 +2,13 @@ namespace EndlessRooms.Engine.Core;
 
 /// <summary>
 /// The scene's behaviours by exact class, so that the first active one of a class is found among its own kind rather
-/// than by walking every object. Destroyed ones are struck out together once they make a fair share of the index,
-/// so a frame that destroys objects costs what it destroys.
+/// than by walking every object. A destroyed one leaves in constant time (the last of its class takes its place: the
+/// order within a class does not matter, the scene order is worked out when asked), so the index holds on to nothing
+/// that is gone.
 /// </summary>
 internal sealed class TypeIndex
 {
-    private const int Slack = 256;
     private readonly Dictionary<Type, List<Behaviour>> byType = [];
-    private int count;
-    private int dead;
 
     public void Add(Behaviour b)
     {
@@ -18,22 +16,21 @@ internal sealed class TypeIndex
         {
             byType[b.GetType()] = list = [];
         }
+        b.TypeSlot = list.Count;
         list.Add(b);
-        count++;
     }
 
-    /// <summary>One more destroyed behaviour still listed.</summary>
-    public void Destroyed()
+    public void Remove(Behaviour b)
     {
-        dead++;
-        if (dead > Slack + count / 4)
+        if (b.TypeSlot < 0 || !byType.TryGetValue(b.GetType(), out var list) || b.TypeSlot >= list.Count || list[b.TypeSlot] != b)
         {
-            foreach (var list in byType.Values)
-            {
-                count -= list.RemoveAll(static b => b.Owner.IsDestroyed);
-            }
-            dead = 0;
+            return;
         }
+        var last = list[^1];
+        list[b.TypeSlot] = last;
+        last.TypeSlot = b.TypeSlot;
+        list.RemoveAt(list.Count - 1);
+        b.TypeSlot = -1;
     }
 
     /// <summary>The first behaviour of exactly that class on an active object, in scene order, or null.</summary>
@@ -54,10 +51,5 @@ internal sealed class TypeIndex
         return first;
     }
 
-    public void Clear()
-    {
-        byType.Clear();
-        count = 0;
-        dead = 0;
-    }
+    public void Clear() => byType.Clear();
 }
