@@ -30,7 +30,7 @@ public abstract class Behaviour
     internal bool HadBeforeFirstFrame { get; set; }
 
     /// <summary>When it was first activated among the scene's behaviours: its place in every callback list.</summary>
-    internal long TickOrder { get; set; }
+    internal int TickOrder { get; set; }
 
     /// <summary>Where it stands in the scene's index of behaviours by class, or -1.</summary>
     internal int TypeSlot { get; set; } = -1;

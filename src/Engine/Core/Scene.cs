@@ -18,7 +18,8 @@ public sealed class Scene
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
     private bool walkingTicks;
-    private long nextTickOrder;
+    private int nextTickOrder;
+    private readonly Dictionary<SceneObject, double> asleepSince = [];
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
@@ -402,7 +403,7 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = true;
-            o.AsleepSince = Host.Clock.PreciseTime;
+            asleepSince[o] = Host.Clock.PreciseTime;
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -429,7 +430,8 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = false;
-            var slept = (float)(Host.Clock.PreciseTime - o.AsleepSince);
+            asleepSince.Remove(o, out var since);
+            var slept = (float)(Host.Clock.PreciseTime - since);
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -494,6 +496,7 @@ public sealed class Scene
         roots.Clear();
         byType.Clear();
         woken.Clear();
+        asleepSince.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -541,6 +544,10 @@ public sealed class Scene
         for (var i = start; i < dying.Count; i++)
         {
             var o = dying[i];
+            if (o.IsAsleep)
+            {
+                asleepSince.Remove(o);
+            }
             var behaviours = o.Behaviours;
             for (var k = 0; k < behaviours.Count; k++)
             {

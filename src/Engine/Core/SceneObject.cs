@@ -62,9 +62,6 @@ public sealed class SceneObject
     /// </summary>
     public bool IsAsleep { get; internal set; }
 
-    /// <summary>Game time at which it fell asleep.</summary>
-    internal double AsleepSince { get; set; }
-
     /// <summary>Where this object stands in its scene's root list, or -1 when it is not a root there.</summary>
     internal int RootSlot { get; set; } = -1;
 
