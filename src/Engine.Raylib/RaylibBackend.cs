@@ -33,6 +33,8 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     private readonly InputFeeder feeder = new();
     private readonly RaylibAudio audio;
     private readonly AdvertCard card = new();
+    private readonly QuickClickFinder quickClicks = new();
+    private readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.TryOpen();
     private bool audioProblemTold;
     private RenderTexture2D target;
     private bool hasTarget;
@@ -144,6 +146,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         raw.ScreenHeight = RL.GetScreenHeight();
         raw.MouseDown = RL.IsMouseButtonDown(MouseButton.Left);
         raw.MousePosition = RL.GetMousePosition();
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var heard = buttonWatch?.TakeLeftPresses() ?? 0;
+        // A press elsewhere on the screen is another window's.
+        raw.QuickClicks = quickClicks.Update(RL.IsCursorOnScreen() && RL.IsWindowFocused() ? heard : 0, pressed, raw.MouseDown);
         raw.Touches.Clear();
         var touches = RL.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
@@ -177,7 +183,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
             RL.ToggleBorderlessWindowed();
         }
-        card.Intercept(raw, RL.IsMouseButtonPressed(MouseButton.Left), OverlayLayout.ForScreen(ScreenSize));
+        card.Intercept(raw, pressed || raw.QuickClicks > 0, OverlayLayout.ForScreen(ScreenSize));
         feeder.Feed(raw, input);
         audio.Update();
     }
@@ -284,6 +290,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             hasTarget = false;
         }
         RL.CloseWindow();
+        buttonWatch?.Dispose();
         windowOpen = false;
         disposed = true;
     }
