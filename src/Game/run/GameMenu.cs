@@ -260,9 +260,6 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    /// <summary>True while the pause, back-key or finish panel is open.</summary>
-    public bool PanelOpen => PousePanel is { ActiveSelf: true } || pausePanel is { ActiveSelf: true } || finPanel is { ActiveSelf: true };
-
     /// <summary>
     /// The keys of the panels, one panel at a time: P (the gamepad's Start) opens and closes the pause panel; Escape (B)
     /// closes the open panel as its Continue does, and with none open shows the back-key panel. The finish panel is
