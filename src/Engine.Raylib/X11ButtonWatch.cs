@@ -28,7 +28,9 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     private readonly delegate* unmanaged<IntPtr, byte*, int> getEventData;
     private readonly delegate* unmanaged<IntPtr, byte*, void> freeEventData;
     private readonly delegate* unmanaged<IntPtr, int> close;
+    private readonly delegate* unmanaged<IntPtr, byte*, int, int> pointerMapping;
     private readonly int opcode;
+    private readonly byte[] mapping = new byte[256];
     private readonly byte[] eventBuffer = new byte[EventSize];
     private IntPtr display;
 
@@ -39,6 +41,7 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
         getEventData = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         freeEventData = (delegate* unmanaged<IntPtr, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        pointerMapping = (delegate* unmanaged<IntPtr, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
         this.display = display;
         this.opcode = opcode;
     }
@@ -83,7 +86,7 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
                     continue;
                 }
                 var data = *(byte**)(e + CookieData);
-                if (*(int*)(e + CookieEventType) == RawButtonPress && *(int*)(data + RawDetail) == LeftButton)
+                if (*(int*)(e + CookieEventType) == RawButtonPress && Logical(*(int*)(data + RawDetail)) == LeftButton)
                 {
                     presses++;
                 }
@@ -91,6 +94,16 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
             }
         }
         return presses;
+    }
+
+    // Raw events name the physical button; a left-handed mouse swaps which one the window calls left.
+    private int Logical(int physical)
+    {
+        fixed (byte* map = mapping)
+        {
+            var count = pointerMapping(display, map, mapping.Length);
+            return physical >= 1 && physical <= count ? map[physical - 1] : physical;
+        }
     }
 
     public void Dispose()

@@ -35,6 +35,48 @@ public sealed class QuickClickWindowTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
     }
 
+    [WindowFact]
+    public void Held_and_instant_clicks_on_the_sound_toggle_each_switch_it_once()
+    {
+        const int Clicks = 6;
+        var script = "wait-scene 1\nframes 30\ndump\nframes 90\ndump\n" + string.Concat(Enumerable.Repeat("frames 90\ndump\n", Clicks)) + "quit\n";
+        using var game = GameProcess.StartWindowed(ScratchFolders.New("er-click-"), script, "--system-language", "en");
+        game.ReadLine();
+        var window = Xdotool("search", "--sync", "--name", "^EndlessRooms$").Split('\n')[0];
+        Xdotool("mousemove", "--window", window, "70", "60");
+        Xdotool("click", "1");
+        var sound = SoundOn(game.ReadLine());
+        Xdotool("mousemove", "--window", window, "820", "250");
+
+        for (var click = 0; click < Clicks; click++)
+        {
+            var held = click % 2 == 0;
+            if (held)
+            {
+                Xdotool("mousedown", "1");
+                Thread.Sleep(150);
+                Xdotool("mouseup", "1");
+            }
+            else
+            {
+                Xdotool("click", "1");
+            }
+            var now = SoundOn(game.ReadLine());
+            Assert.True(now != sound, $"{(held ? "held" : "instant")} click {click + 1} left the sound {(now ? "on" : "off")}");
+            sound = now;
+        }
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+    }
+
+    private static bool SoundOn(string? dump)
+    {
+        Assert.NotNull(dump);
+        using var doc = JsonDocument.Parse(dump);
+        var ui = doc.RootElement.GetProperty("ui").EnumerateArray();
+        Assert.Contains(ui, e => e.GetProperty("name").GetString() == "SettingsPanel");
+        return doc.RootElement.GetProperty("static").GetProperty("data").GetProperty("isSoundedMenu").GetBoolean();
+    }
+
     private static bool LevelPanelOpen(string? dump)
     {
         Assert.NotNull(dump);
