@@ -46,7 +46,7 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             catch (Exception e) when (e is not ScriptError)
             {
                 // Whatever a line sets off, it ends the run the way a bad line does: with its number.
-                throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} failed: {e.GetType().Name}: {e.Message}");
+                throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} failed: {e.GetType().Name}: {ScriptError.Quote(e.Message)}");
             }
         }
     }
