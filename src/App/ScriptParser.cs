@@ -35,6 +35,7 @@ public static class ScriptParser
         ["focus-lost"] = (ScriptVerb.FocusLost, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
         ["aim"] = (ScriptVerb.Aim, 3, 3),
+        ["prefs-digest"] = (ScriptVerb.PrefsDigest, 1, 1),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)

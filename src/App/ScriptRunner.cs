@@ -125,8 +125,8 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 Recorder?.Note("dump");
                 output.WriteLine(dump.Write(host));
                 break;
-            case ScriptVerb.Seed or ScriptVerb.StartScene:
-                // Read before the host was made: its draws start from this seed, in this scene.
+            case ScriptVerb.Seed or ScriptVerb.StartScene or ScriptVerb.PrefsDigest:
+                // Read before the host was made: its draws start from this seed, in this scene, on these preferences.
                 break;
             case ScriptVerb.HoldLoads:
                 host.Scenes.HoldBackgroundLoads = true;
