@@ -5,6 +5,7 @@ using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Tests.Profile;
+using EndlessRooms.Game.Tests.Window;
 using Xunit.Abstractions;
 
 namespace EndlessRooms.Game.Tests.Durability;
@@ -53,6 +54,31 @@ public sealed class BankedCoinsKillTests(ITestOutputHelper output)
         }
         output.WriteLine($"{kills} kills after the bank, {losses.Count} lost the run's coins");
         Assert.Empty(losses);
+    }
+
+    // The window's close runs the game's clean quit, as the script's quit does: on the finish panel, after the bank.
+    [WindowFact]
+    public void A_window_session_closed_on_the_finish_panel_keeps_the_run_s_coins()
+    {
+        var folder = SavedPrefs.Folder(SavedPrefs.Player(coins: Purse));
+        using var game = GameProcess.StartWindowed(folder, BankAndRunOn(3).Replace("frames 2000000000", "quit", StringComparison.Ordinal),
+            "--scene", "1", "--system-language", "en");
+
+        Assert.Contains($"\"coins\":{Purse + RunCoins},", game.ReadLine());
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, game.Errors);
+        Assert.Equal(Purse + RunCoins, StoredCoins(folder));
+    }
+
+    [WindowFact]
+    public void A_window_session_killed_on_the_finish_panel_keeps_the_run_s_coins()
+    {
+        var folder = SavedPrefs.Folder(SavedPrefs.Player(coins: Purse));
+        using (var game = GameProcess.StartWindowed(folder, BankAndRunOn(1), "--scene", "1", "--system-language", "en"))
+        {
+            Assert.Contains($"\"coins\":{Purse + RunCoins},", game.ReadLine());
+            game.Kill();
+        }
+        Assert.Equal(Purse + RunCoins, StoredCoins(folder));
     }
 
     // From the menu into the Laboratory, as a player starts it; the hero dies with the run's coins collected, and the
