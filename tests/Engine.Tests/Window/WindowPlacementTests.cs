@@ -37,6 +37,62 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Null(WindowPlacement.Load(folder.Combine("never-ran-here"), log));
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
+    [InlineData(1600, 900, 1280, 720, 1280, 720)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(12000, 9000, 0, 0, WindowPlacement.MaxOpenSide, WindowPlacement.MaxOpenSide)]
+    [InlineData(320, 180, 200, 100, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
+    public void A_remembered_size_is_brought_within_the_screen_and_the_largest_window_the_game_opens(
+        int width, int height, int screenWidth, int screenHeight, int fitWidth, int fitHeight)
+    {
+        Assert.Equal(new WindowPlacement(fitWidth, fitHeight, true), new WindowPlacement(width, height, true).FitTo(screenWidth, screenHeight));
+    }
+
+    [WindowFact]
+    public void A_window_remembered_larger_than_the_screen_opens_at_the_screen_s_size_and_is_remembered_so()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, WindowPlacement.FileName), "{\"width\":\"16384\",\"height\":\"16384\",\"fullscreen\":\"false\"}");
+        var screen = System.Numerics.Vector2.Zero;
+        var seen = System.Numerics.Vector2.Zero;
+
+        var exit = WindowRunner.OpenAndRun(Window(), new HostOptions { Seed = 1, DataDirectory = folder.Path }, host =>
+        {
+            host.Scenes.Register(0, "Empty", _ => { });
+            host.Scenes.LoadNow(0);
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            screen = new System.Numerics.Vector2(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            seen = host.ScreenSize;
+        }, new RunOptions { Frames = 2 });
+
+        Assert.Equal(WindowRunner.ExitOk, exit);
+        Assert.True(screen.X > 0 && screen.X < 16384, $"screen {screen}");
+        Assert.Equal(screen, seen);
+        Assert.Equal(new WindowPlacement((int)screen.X, (int)screen.Y, false), WindowPlacement.Load(folder.Path, log));
+    }
+
+    [WindowFact]
+    public void A_window_size_file_that_cannot_be_read_is_set_aside_with_a_line_in_the_game_s_log()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, WindowPlacement.FileName), "{ not json");
+        var lines = new List<string>();
+
+        var exit = WindowRunner.OpenAndRun(Window(), new HostOptions { Seed = 1, DataDirectory = folder.Path }, host =>
+        {
+            lines.AddRange(host.Log.Recent);
+            host.Scenes.Register(0, "Empty", _ => { });
+            host.Scenes.LoadNow(0);
+        }, new RunOptions { Frames = 1 });
+
+        Assert.Equal(WindowRunner.ExitOk, exit);
+        var line = Assert.Single(lines, l => l.Contains(WindowPlacement.FileName, StringComparison.Ordinal));
+        Assert.StartsWith("[warn]", line);
+        Assert.Contains("is unreadable", line);
+        Assert.Single(Directory.GetFiles(folder.Path, WindowPlacement.FileName + ".corrupt-*"));
+    }
+
+    private WindowOptions Window() => new() { PlacementFolder = folder.Path, TargetFps = 0, VSync = false, Sound = false };
+
     [WindowFact]
     public void The_window_opens_at_the_remembered_size_and_remembers_it_at_the_end_of_the_run()
     {
