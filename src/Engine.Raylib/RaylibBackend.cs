@@ -116,7 +116,12 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         if (placement is not null)
         {
             var monitor = RL.GetCurrentMonitor();
-            var fit = placement.FitTo(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            var (screenWidth, screenHeight) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            if (ScreenWorkArea.Find(Environment.GetEnvironmentVariable("DISPLAY")) is var (workWidth, workHeight))
+            {
+                (screenWidth, screenHeight) = (Math.Min(screenWidth, workWidth), Math.Min(screenHeight, workHeight));
+            }
+            var fit = placement.FitTo(screenWidth, screenHeight);
             (width, height) = (fit.Width, fit.Height);
             if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight())
             {

@@ -91,6 +91,67 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Path, WindowPlacement.FileName + ".corrupt-*"));
     }
 
+    // A desktop's panels leave less than the whole screen: the window manager publishes what is left, here set by hand
+    // on the virtual display's root window as a window manager would. A client stays connected meanwhile, since a
+    // virtual display left with none resets and forgets the setting.
+    [WindowFact]
+    public void A_remembered_window_larger_than_the_desktop_s_work_area_opens_within_it()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        new WindowPlacement(1280, 720, Fullscreen: false).Save(folder.Path, log);
+        using var watcher = Xprop("-root", "-spy", "_NET_WORKAREA");
+        if (watcher is null)
+        {
+            return;
+        }
+        watcher.StandardOutput.ReadLine();
+        var seen = System.Numerics.Vector2.Zero;
+        try
+        {
+            RunXprop("-root", "-f", "_NET_WORKAREA", "32c", "-set", "_NET_WORKAREA", "0, 0, 1000, 600");
+            Assert.Equal((1000, 600), ScreenWorkArea.Find(display));
+            WindowRunner.OpenAndRun(Window(), new HostOptions { Seed = 1, DataDirectory = folder.Path }, host =>
+            {
+                host.Scenes.Register(0, "Empty", _ => { });
+                host.Scenes.LoadNow(0);
+                seen = host.ScreenSize;
+            }, new RunOptions { Frames = 2 });
+            RunXprop("-root", "-remove", "_NET_WORKAREA");
+            Assert.Null(ScreenWorkArea.Find(display));
+        }
+        finally
+        {
+            watcher.Kill();
+            watcher.WaitForExit();
+        }
+
+        Assert.Equal(new System.Numerics.Vector2(1000, 600), seen);
+    }
+
+    private static void RunXprop(params string[] args)
+    {
+        using var xprop = Xprop(args)!;
+        xprop.WaitForExit();
+    }
+
+    // xprop from x11-utils, or null (the test then has nothing to try) where it is not installed.
+    private static System.Diagnostics.Process? Xprop(params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("xprop") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        try
+        {
+            return System.Diagnostics.Process.Start(info);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
     private WindowOptions Window() => new() { PlacementFolder = folder.Path, TargetFps = 0, VSync = false, Sound = false };
 
     [WindowFact]
