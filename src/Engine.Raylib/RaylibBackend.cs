@@ -86,6 +86,11 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     public AdvertCard AdvertCard => card;
 
     /// <summary>
+    /// What happened before the game's own log existed (a window size file set aside): the host takes these lines over.
+    /// </summary>
+    public GameLog StartLog { get; private init; } = new();
+
+    /// <summary>
     /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
     /// machine has no display to open it on (checked first: raylib would crash instead).
     /// </summary>
@@ -100,14 +105,31 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException(problem);
         }
-        var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, new GameLog()) : null;
+        var startLog = new GameLog();
+        var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, startLog) : null;
         var width = placement?.Width ?? options.Width;
         var height = placement?.Height ?? options.Height;
         using (probe)
         {
-            OpenWindow(options, width, height);
+            // Opened no larger than asked for at first: the screen's size is known only once a window is open.
+            OpenWindow(options, Math.Min(width, options.Width), Math.Min(height, options.Height));
         }
         windowOpen = true;
+        if (placement is not null)
+        {
+            var monitor = RL.GetCurrentMonitor();
+            var (screenWidth, screenHeight) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            if (ScreenWorkArea.Find(Environment.GetEnvironmentVariable("DISPLAY")) is var (workWidth, workHeight))
+            {
+                (screenWidth, screenHeight) = (Math.Min(screenWidth, workWidth), Math.Min(screenHeight, workHeight));
+            }
+            var fit = placement.FitTo(screenWidth, screenHeight);
+            (width, height) = (fit.Width, fit.Height);
+            if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight())
+            {
+                RL.SetWindowSize(width, height);
+            }
+        }
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
@@ -115,7 +137,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             RL.ToggleBorderlessWindowed();
         }
-        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height));
+        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height))
+        {
+            StartLog = startLog,
+        };
     }
 
     private static TraceLogLevel LogLevel(WindowOptions options) => options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;

@@ -158,6 +158,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         data.gameInt += 1;
         BankCoins();
         ShowExitAdvert();
+        ProfileSave.WriteHeld(Platform.Preferences);
         Platform.Preferences.Flush();
         foreach (var w in weapon)
         {
@@ -176,9 +177,10 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
         DestroyExplosions();
         data.gameInt += 1;
-        Platform.Preferences.Flush();
         x = false;
         ShowExitAdvert();
+        ProfileSave.WriteHeld(Platform.Preferences);
+        Platform.Preferences.Flush();
         LoadScene(1);
     }
 
@@ -356,6 +358,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         {
             data.coins = Coins.Add(data.coins, ht.coinsInt);
             coinsAdded = true;
+            // Stored at this frame's end, so that no way out of the level (a kill included) loses them.
+            ProfileSave.Bank(Platform.Preferences, Log, ht.coinsInt);
         }
     }
 
