@@ -29,11 +29,6 @@ public abstract class Behaviour
 
     internal bool HadBeforeFirstFrame { get; set; }
 
-    /// <summary>When it was first activated among the scene's behaviours: its place in every callback list.</summary>
-    internal int TickOrder { get; set; }
-
-    /// <summary>Where it stands in the scene's index of behaviours by class, or -1.</summary>
-    internal int TypeSlot { get; set; } = -1;
 
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }
@@ -105,7 +100,6 @@ public abstract class Behaviour
         copy.IsCreated = false;
         copy.HadBeforeFirstFrame = false;
         copy.AwaitsFirstFrame = false;
-        copy.TypeSlot = -1;
         copy.ResetCopiedState();
         return copy;
     }

@@ -18,13 +18,13 @@ public sealed class Scene
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
     private bool walkingTicks;
-    private int nextTickOrder;
     private readonly Dictionary<SceneObject, double> asleepSince = [];
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
-    private readonly TypeIndex byType = new();
+    // Made on the first look-up by class (a scripted dump or set): a scene nobody inspects keeps no index.
+    private TypeIndex? byType;
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     private PhysicsWorld? physics;
 
@@ -137,7 +137,27 @@ public sealed class Scene
     /// The first behaviour of exactly that class on an active object, in scene order, or null: what a script's
     /// <c>set</c> and the state dump address. Looked up among that class's own behaviours, not by walking the scene.
     /// </summary>
-    public Behaviour? FirstActiveOfType(Type type) => byType.FirstActive(type);
+    public Behaviour? FirstActiveOfType(Type type)
+    {
+        if (byType is null)
+        {
+            byType = new TypeIndex();
+            foreach (var root in roots.ToArray())
+            {
+                foreach (var o in root.SelfAndDescendants())
+                {
+                    foreach (var b in o.Behaviours)
+                    {
+                        if (b.IsCreated)
+                        {
+                            byType.Add(b);
+                        }
+                    }
+                }
+            }
+        }
+        return byType.FirstActive(type);
+    }
 
     /// <summary>Marks an object (and all below it) for destruction at the end of the frame, or after delay seconds of game time.</summary>
     public void Destroy(SceneObject target, float delay = 0f)
@@ -216,8 +236,7 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
-            byType.Add(b);
-            b.TickOrder = nextTickOrder++;
+            byType?.Add(b);
             if (b is IFrameTick f)
             {
                 frameTicks.Add(b, f);
@@ -494,7 +513,7 @@ public sealed class Scene
             DestroyNow(root);
         }
         roots.Clear();
-        byType.Clear();
+        byType = null;
         woken.Clear();
         asleepSince.Clear();
         frameTicks.Clear();
@@ -547,6 +566,11 @@ public sealed class Scene
             if (o.IsAsleep)
             {
                 asleepSince.Remove(o);
+                foreach (var b in o.Behaviours)
+                {
+                    frameTicks.Forget(b);
+                    physicsTicks.Forget(b);
+                }
             }
             var behaviours = o.Behaviours;
             for (var k = 0; k < behaviours.Count; k++)
@@ -562,7 +586,7 @@ public sealed class Scene
                     {
                         quitters.Skipped();
                     }
-                    byType.Remove(b);
+                    byType?.Remove(b);
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }

@@ -9,6 +9,7 @@ namespace EndlessRooms.Engine.Core;
 internal sealed class TypeIndex
 {
     private readonly Dictionary<Type, List<Behaviour>> byType = [];
+    private readonly Dictionary<Behaviour, int> slots = new(ReferenceEqualityComparer.Instance);
 
     public void Add(Behaviour b)
     {
@@ -16,21 +17,24 @@ internal sealed class TypeIndex
         {
             byType[b.GetType()] = list = [];
         }
-        b.TypeSlot = list.Count;
+        slots[b] = list.Count;
         list.Add(b);
     }
 
     public void Remove(Behaviour b)
     {
-        if (b.TypeSlot < 0 || !byType.TryGetValue(b.GetType(), out var list) || b.TypeSlot >= list.Count || list[b.TypeSlot] != b)
+        if (!slots.Remove(b, out var slot))
         {
             return;
         }
+        var list = byType[b.GetType()];
         var last = list[^1];
-        list[b.TypeSlot] = last;
-        last.TypeSlot = b.TypeSlot;
+        list[slot] = last;
+        if (last != b)
+        {
+            slots[last] = slot;
+        }
         list.RemoveAt(list.Count - 1);
-        b.TypeSlot = -1;
     }
 
     /// <summary>The first behaviour of exactly that class on an active object, in scene order, or null.</summary>
@@ -50,6 +54,4 @@ internal sealed class TypeIndex
         }
         return first;
     }
-
-    public void Clear() => byType.Clear();
 }
