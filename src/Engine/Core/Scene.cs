@@ -71,6 +71,7 @@ public sealed class Scene
     {
         created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
         var copy = TemplateCloner.Clone(template.Root);
+        copy.TemplateName = template.Name;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         return Add(copy);

@@ -29,9 +29,14 @@ public class TemplateTests
         var coin = new ObjectTemplate(new SceneObject("money"));
         var scene = host.ActiveScene;
         scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
-        scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
+        var made = scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
         scene.Create(coin, Vector3.Zero, Quaternion.Identity);
-        scene.Add(new SceneObject("bullet"));
+        var plain = scene.Add(new SceneObject("bullet"));
+
+        // Each instance knows its template; a copy of an instance is not one.
+        Assert.Equal("bullet", made.TemplateName);
+        Assert.Null(plain.TemplateName);
+        Assert.Null(scene.Create(made, Vector3.Zero, Quaternion.Identity).TemplateName);
 
         Assert.Equal(2, scene.CreatedFromTemplates["bullet"]);
         Assert.Equal(1, scene.CreatedFromTemplates["money"]);
