@@ -47,6 +47,18 @@ public sealed class PanelsShotsAndBeamTests
     }
 
     [Fact]
+    public void A_hero_bullet_that_meets_nothing_ends_one_second_after_it_was_fired()
+    {
+        var arena = EnemyArena.Laboratory();
+        var bullet = Fire(arena, 2f);
+        arena.Seconds(Game.Hero.BulletClone.Lifetime - 0.05f);
+        Assert.False(bullet.IsDestroyed);
+        arena.Seconds(0.1f);
+        Assert.True(bullet.IsDestroyed);
+        Assert.Equal(Game.Hero.BulletClone.Lifetime, bullet.Get<Game.Hero.Ammo>()!.DestroyTime);
+    }
+
+    [Fact]
     public void A_hero_bullet_that_hits_a_gunner_ends_there_and_costs_it_one_health()
     {
         var arena = EnemyArena.Laboratory();

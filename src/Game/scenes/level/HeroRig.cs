@@ -156,7 +156,7 @@ public static class HeroRig
         var root = new SceneObject("BulletAk") { Tag = "BulletAk" };
         var sprite = b.Art.Effects.HeroBullet;
         root.Add(new SpriteRenderer { Sprite = sprite, OrderInLayer = BodyOrder + 4, Colour = b.Values.Accent });
-        root.Add(new Ammo { speed = b.Values.BulletSpeed, DestroyTime = b.Values.BulletLifetime });
+        root.Add(new Ammo { speed = b.Values.BulletSpeed, DestroyTime = BulletClone.Lifetime });
         root.Add(new BulletClone());
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         root.Add(new BoxCollider { IsTrigger = true, Size = sprite.WorldSize });
