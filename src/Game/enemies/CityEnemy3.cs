@@ -21,7 +21,9 @@ public sealed class CityEnemy3 : LaserDrone
     [Dumped]
     public float health;
     public AudioSource? flySound;
+    [OptionalWire]
     public SceneObject? bttnLeft;
+    [OptionalWire]
     public SceneObject? bttnRight;
     public bool isAbility;
     public int rotateSpeed;

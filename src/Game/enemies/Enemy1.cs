@@ -7,6 +7,7 @@ public sealed class Enemy1 : GunnerEnemy
 {
     [Dumped]
     public float health;
+    [OptionalWire]
     public SceneObject? bullet;
     public SceneObject? damagedSprite;
 

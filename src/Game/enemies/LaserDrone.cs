@@ -40,6 +40,7 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     private Material? matDefault;
     private SpriteRenderer? spriteRend;
     public ObjectTemplate? damagedSprite;
+    [OptionalWire]
     public SceneObject? gm;
 
     protected abstract ref float Health { get; }

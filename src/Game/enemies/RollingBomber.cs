@@ -33,6 +33,7 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
     private SpriteRenderer? spriteRend;
     private ObjectTemplate? explosion;
     public ObjectTemplate? damagedSprite;
+    [OptionalWire]
     public SceneObject? gm;
     public bool isAbility;
 

@@ -46,6 +46,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     [Dumped]
     public int roomCounter;
     public SceneObject? finPanel;
+    [OptionalWire]
     public SpriteRenderer? renderColor;
     public GameMenu? gm;
     private float bronaFill;

@@ -13,6 +13,7 @@ public sealed class SmoothCamera : Behaviour, IBeforeFirstFrame, IPhysicsTick
 
     public float dampTime = 0.15f;
     private Vector3 velocity = Vector3.Zero;
+    [OptionalWire]
     public Transform? target;
     public float offsetx;
     public float offsety;

@@ -31,6 +31,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     private bool x;
     public MixerGroup? Mixer;
     public SceneObject[] weapon = [];
+    [OptionalWire]
     public HeroTrigers? ht;
     private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];

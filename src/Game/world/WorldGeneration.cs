@@ -15,10 +15,14 @@ public sealed class WorldGeneration : Behaviour, ITriggerContact
 
     public Transform? point;
     public SceneObject? colider;
+    [OptionalWire]
     public Transform? point1;
+    [OptionalWire]
     public Transform? point2;
     public ObjectTemplate[] prefabs = [];
+    [OptionalWire]
     public Transform? point3;
+    [OptionalWire]
     public Transform? point4;
     private int y;
 
