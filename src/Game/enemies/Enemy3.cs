@@ -14,18 +14,18 @@ public sealed class Enemy3 : LaserDrone
 
     [Dumped]
     public float health;
-    public AudioSource? droneFlySound;
+    public AudioSource droneFlySound = null!;
     public bool isAbility;
 
     protected override ref float Health => ref health;
     protected override ref bool IsAbility => ref isAbility;
-    protected override AudioSource? FlightSound => droneFlySound;
+    protected override AudioSource FlightSound => droneFlySound;
 
     protected override void Attack()
     {
         if (Transform.Position.X > heropos!.Transform.Position.X + Reach)
         {
-            attackLite!.SetActive(false);
+            attackLite.SetActive(false);
             return;
         }
         var hero = EnemyRules.HeroContacts(heropos);
@@ -33,7 +33,7 @@ public sealed class Enemy3 : LaserDrone
         {
             case 2:
                 hero.health -= damage;
-                attackLite!.SetActive(true);
+                attackLite.SetActive(true);
                 break;
             case 1:
                 var run = EnemyRules.RunController(gm);
@@ -45,13 +45,13 @@ public sealed class Enemy3 : LaserDrone
                 {
                     hero.health -= damage;
                 }
-                attackLite!.SetActive(true);
+                attackLite.SetActive(true);
                 break;
             case 0:
                 if (!isAbility)
                 {
                     hero.health -= damage;
-                    attackLite!.SetActive(true);
+                    attackLite.SetActive(true);
                 }
                 break;
         }

@@ -25,18 +25,18 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     private AnimationController? anim;
     public float healthCount;
     private bool isLive = true;
-    public SceneObject? weapon;
+    public SceneObject weapon = null!;
     private int x;
-    public Transform? raypoint;
-    public Transform? ammopoint;
+    public Transform raypoint = null!;
+    public Transform ammopoint = null!;
     public float rayDist = 5f;
-    public ObjectTemplate? ammo;
+    public ObjectTemplate ammo = null!;
     public float curTimeout;
     public float fireRate = 0.5f;
-    public Transform? weaponrotation;
-    public ObjectTemplate? money;
+    public Transform weaponrotation = null!;
+    public ObjectTemplate money = null!;
     private SceneObject? boomAudio;
-    public AudioSource? shotsaudio;
+    public AudioSource shotsaudio = null!;
     private Material? matBlink;
     private Material? matDefault;
     private SpriteRenderer? spriteRend;
@@ -74,7 +74,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     {
         if (EnemyRules.HasFallenOut(Transform))
         {
-            Destroy(weapon!);
+            Destroy(weapon);
             Destroy(Owner);
         }
         heropos = FindWithTag(EnemyRules.PlayerTag);
@@ -109,7 +109,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         }
         if (Health <= 0f)
         {
-            Destroy(weapon!);
+            Destroy(weapon);
             x = 1;
         }
         else
@@ -136,7 +136,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
 
     private void Aim()
     {
-        var from = raypoint!.Position;
+        var from = raypoint.Position;
         var s = Transform.LocalScale.X * RaySign;
         var hit = Scene.Physics.Raycast(new(from.X, from.Y), new(s, 0f), rayDist);
         if (hit is null)
@@ -147,8 +147,8 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         if (curTimeout > fireRate)
         {
             curTimeout = 0f;
-            Create(ammo!, ammopoint!.Position, GameMath.Euler(0f, 0f, BulletRoll));
-            shotsaudio!.Play();
+            Create(ammo, ammopoint.Position, GameMath.Euler(0f, 0f, BulletRoll));
+            shotsaudio.Play();
             anim!.SetTrigger(FireTrigger);
         }
     }
@@ -158,7 +158,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         EnemyRules.Explode(this, explosion);
         EnemyRules.DropCoins(this, money, Transform.Position, 1);
         isLive = false;
-        EnemyRules.RunController(boomAudio).boomAudio!.Play();
+        EnemyRules.RunController(boomAudio).boomAudio.Play();
         Destroy(Owner);
     }
 }

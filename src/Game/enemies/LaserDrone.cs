@@ -29,9 +29,9 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     private protected SceneObject? heropos;
     private AnimationController? anim;
     public float healthCount;
-    public ObjectTemplate? money;
-    public AudioSource? laserSound;
-    public SceneObject? attackLite;
+    public ObjectTemplate money = null!;
+    public AudioSource laserSound = null!;
+    public SceneObject attackLite = null!;
     public float damage;
     public Vector2 targetPoint;
     public float reTime;
@@ -39,7 +39,7 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     private Material? matBlink;
     private Material? matDefault;
     private SpriteRenderer? spriteRend;
-    public ObjectTemplate? damagedSprite;
+    public ObjectTemplate damagedSprite = null!;
     [OptionalWire]
     public SceneObject? gm;
 
@@ -48,7 +48,7 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     protected abstract ref bool IsAbility { get; }
 
     /// <summary>The flight sound started at set-up.</summary>
-    protected abstract AudioSource? FlightSound { get; }
+    protected abstract AudioSource FlightSound { get; }
 
     public void BeforeFirstFrame()
     {
@@ -57,7 +57,7 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
         matDefault = spriteRend!.Material;
         anim = Get<AnimationController>();
         savedReTime = reTime;
-        FlightSound!.Play();
+        FlightSound.Play();
         Point();
         AfterSetUp();
     }
@@ -154,10 +154,10 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     private void Death()
     {
         BeforeDeath();
-        attackLite!.SetActive(false);
+        attackLite.SetActive(false);
         EnemyRules.DropCoins(this, money, FindWithTag(EnemyRules.PlayerTag), Transform.Position + new Vector3(0f, 0f, CoinDepth));
         EnemyRules.LeaveWreck(this, damagedSprite);
-        EnemyRules.RunController(gm ?? FindWithTag(EnemyRules.CanvasTag)).enemyDie!.Play();
+        EnemyRules.RunController(gm ?? FindWithTag(EnemyRules.CanvasTag)).enemyDie.Play();
         Destroy(Owner);
     }
 }

@@ -27,12 +27,12 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
     private AnimationController? anim;
     public float healthCount;
     private protected int x;
-    public ObjectTemplate? money;
+    public ObjectTemplate money = null!;
     private Material? matBlink;
     private Material? matDefault;
     private SpriteRenderer? spriteRend;
     private ObjectTemplate? explosion;
-    public ObjectTemplate? damagedSprite;
+    public ObjectTemplate damagedSprite = null!;
     [OptionalWire]
     public SceneObject? gm;
     public bool isAbility;
@@ -147,7 +147,7 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
             EnemyRules.LeaveWreck(this, damagedSprite);
         }
         EnemyRules.Explode(this, explosion);
-        EnemyRules.RunController(Canvas()).boomAudio!.Play();
+        EnemyRules.RunController(Canvas()).boomAudio.Play();
         Destroy(Owner);
     }
 
@@ -156,7 +156,7 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
     {
         EnemyRules.DropCoins(this, money, FindWithTag(EnemyRules.PlayerTag), Transform.Position);
         Release();
-        EnemyRules.RunController(Canvas()).enemyDie!.Play();
+        EnemyRules.RunController(Canvas()).enemyDie.Play();
         EnemyRules.LeaveWreck(this, damagedSprite);
         Destroy(Owner);
     }

@@ -20,8 +20,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         ("IsImpstrRunBack", "IsImpstrRun"),
     ];
 
-    public SceneObject? btLeft;
-    public SceneObject? btRight;
+    public SceneObject btLeft = null!;
+    public SceneObject btRight = null!;
     private AnimationController? anim;
     public float btnLeft;
     public float btnRight;
@@ -31,15 +31,15 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
 
     public void BeforeFirstFrame()
     {
-        btnLeft = RestOf(btLeft!);
-        btnRight = RestOf(btRight!);
+        btnLeft = RestOf(btLeft);
+        btnRight = RestOf(btRight);
         anim = Get<AnimationController>();
     }
 
     public void FrameTick()
     {
-        var left = btLeft!.Transform.Position.Y != btnLeft;
-        var right = !left && btRight!.Transform.Position.Y != btnRight;
+        var left = btLeft.Transform.Position.Y != btnLeft;
+        var right = !left && btRight.Transform.Position.Y != btnRight;
         if (left)
         {
             speedX = horizontalspeed * BackwardFactor;

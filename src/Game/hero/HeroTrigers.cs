@@ -26,46 +26,49 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     private static readonly Quaternion FacingBack = GameMath.Euler(0f, 180f, 0f);
 
+    [OptionalWire]
     public ObjectTemplate? enemy;
+    [OptionalWire]
     public ObjectTemplate? enemy2;
+    [OptionalWire]
     public ObjectTemplate? enemy3;
     private int gen;
     private int enemy2Gen;
     private int enemy3Gen;
     [Dumped]
     public int coinsInt;
-    public UiText? coinText;
-    public AudioSource? moneyaudio;
-    public AudioSource? enemyAudio;
+    public UiText coinText = null!;
+    public AudioSource moneyaudio = null!;
+    public AudioSource enemyAudio = null!;
     public AudioSource[] heroDie = [];
     [Dumped]
     public float health = 100f;
-    public UiImage? healthbar;
+    public UiImage healthbar = null!;
     private float fill;
     public int heroHealth;
     [Dumped]
     public int roomCounter;
-    public SceneObject? finPanel;
+    public SceneObject finPanel = null!;
     [OptionalWire]
     public SpriteRenderer? renderColor;
-    public GameMenu? gm;
+    public GameMenu gm = null!;
     private float bronaFill;
     public float heroBrona;
-    public UiImage? bronaBar;
+    public UiImage bronaBar = null!;
 
     /// <summary>The wave the next room entry creates: gunners, bombers, drones.</summary>
     public (int Gunners, int Bombers, int Drones) NextWave => (gen, enemy2Gen, enemy3Gen);
 
     public void BeforeFirstFrame()
     {
-        heroBrona = gm!.updateInfluence2[0];
+        heroBrona = gm.updateInfluence2[0];
         renderColor = Get<SpriteRenderer>();
-        gm = gm.Owner.Get<GameMenu>();
+        gm = gm.Owner.Get<GameMenu>()!;
     }
 
     public void FrameTick()
     {
-        if (data.hero == 1 && bronaBar is not null && gm is not null)
+        if (data.hero == 1)
         {
             bronaBar.FillAmount = bronaFill;
             bronaFill = gm.updateInfluence2[0] / heroBrona;
@@ -79,10 +82,10 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
                 bronaBar.FillAmount = 0f;
             }
         }
-        healthbar?.FillAmount = fill;
+        healthbar.FillAmount = fill;
         fill = health / heroHealth;
         RollWave();
-        coinText?.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
+        coinText.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
         if (health <= 0f)
         {
             StartRoutine(HeroDie());
@@ -105,7 +108,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         {
             EnterRoom();
         }
-        if (o.Tag == "Enemy2" && gm is { isAbil1: false })
+        if (o.Tag == "Enemy2" && !gm.isAbil1)
         {
             if (data.hero is 0 or 2)
             {
@@ -123,7 +126,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         if (other.Owner.Tag == "money")
         {
             coinsInt += 1;
-            moneyaudio?.Play();
+            moneyaudio.Play();
             Destroy(other.Owner);
         }
     }
@@ -131,7 +134,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     private IEnumerator<Wait> HeroDie()
     {
         yield return Wait.Seconds(DeathDelay);
-        finPanel?.SetActive(true);
+        finPanel.SetActive(true);
     }
 
     private void RollWave()
@@ -162,7 +165,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
                 break;
             case 0:
                 // While the fade and its fade-back run the button is not pressable: the bullet flies on through.
-                if (gm?.superBttns[0].Get<UiButton>() is { Pressable: true })
+                if (gm.superBttns[0].Get<UiButton>() is { Pressable: true })
                 {
                     health -= BulletDamage;
                     Destroy(bullet);
@@ -173,7 +176,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     private void Hit(float damage)
     {
-        if (gm is { brona.Length: > 0 } && gm.brona[0].ActiveSelf)
+        if (gm.brona.Length > 0 && gm.brona[0].ActiveSelf)
         {
             gm.updateInfluence2[0] -= damage;
         }
@@ -202,7 +205,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
                 Spawn(enemy3, new Vector3(p.X + Random.Range(WaveNear, WaveFar), p.Y + 1f, p.Z - 2f));
             }
         }
-        enemyAudio?.Play();
+        enemyAudio.Play();
         roomCounter += 1;
     }
 

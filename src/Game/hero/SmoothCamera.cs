@@ -17,12 +17,12 @@ public sealed class SmoothCamera : Behaviour, IBeforeFirstFrame, IPhysicsTick
     public Transform? target;
     public float offsetx;
     public float offsety;
-    public GameMenu? heroes;
+    public GameMenu heroes = null!;
     private Camera? view;
 
     public void BeforeFirstFrame()
     {
-        target = heroes!.heroes[data.hero].Transform;
+        target = heroes.heroes[data.hero].Transform;
         view = Get<Camera>();
     }
 

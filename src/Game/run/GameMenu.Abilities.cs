@@ -30,17 +30,17 @@ public sealed partial class GameMenu
                 }
                 break;
             case 1:
-                ht?.bronaBar?.Owner.SetActive(true);
+                ht?.bronaBar.Owner.SetActive(true);
                 SetPressable(1, false);
                 StartRoutine(SuperAbilityTime());
                 break;
             case 2:
-                superSound3?.Play();
+                superSound3.Play();
                 SetPressable(2, false);
                 anim?.SetTrigger(StrikeTrigger);
                 StartRoutine(SuperAbilityTime());
                 updateInfluence3[0] -= 1f;
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
                 break;
         }
     }
@@ -75,14 +75,14 @@ public sealed partial class GameMenu
                 break;
             case 2:
                 weapon[2].SetActive(false);
-                superSound3?.Play();
-                impstrAbil?.SetActive(true);
+                superSound3.Play();
+                impstrAbil.SetActive(true);
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(-Step);
                     yield return Wait.Seconds(Step);
                 }
-                impstrAbil?.SetActive(false);
+                impstrAbil.SetActive(false);
                 weapon[2].SetActive(true);
                 if (updateInfluence3[0] == 0f)
                 {
@@ -135,7 +135,7 @@ public sealed partial class GameMenu
                 }
                 updateInfluence3[0] = hits;
                 SetPressable(2, true);
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
                 break;
         }
     }

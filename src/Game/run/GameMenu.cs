@@ -25,26 +25,26 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     private static readonly string[] EnglishLabels = ["Go to menu", "Sounds", "Continue", "Pause", "The game is over...", "Continue"];
     private static readonly string[] RussianLabels = ["Выйти в меню", "Звуки", "Продолжить", "Пауза", "Игра окончена...", "Продолжить"];
 
-    public SceneObject? PousePanel;
+    public SceneObject PousePanel = null!;
     [Dumped]
     private bool IsPaused;
     private bool x;
-    public MixerGroup? Mixer;
+    public MixerGroup Mixer = null!;
     public SceneObject[] weapon = [];
     [OptionalWire]
     public HeroTrigers? ht;
     private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];
-    public SceneObject? pausePanel;
-    public SceneObject? finPanel;
-    public UiText? coinFinText;
-    public UiText? roomFinText;
+    public SceneObject pausePanel = null!;
+    public SceneObject finPanel = null!;
+    public UiText coinFinText = null!;
+    public UiText roomFinText = null!;
     [Dumped]
     private bool coinsAdded;
-    public AudioSource? boomAudio;
-    public AudioSource? enemyDie;
-    public AudioSource? levelSound;
-    public UiToggle? soundToggle;
+    public AudioSource boomAudio = null!;
+    public AudioSource enemyDie = null!;
+    public AudioSource levelSound = null!;
+    public UiToggle soundToggle = null!;
     public SceneObject[] superBttns = [];
     public bool isAbil1;
     private readonly char del = 'f';
@@ -52,7 +52,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public float[] updateStateInt1 = [0f, 0f];
     private float updateRetime;
     public Colour transparentColor;
-    public SpriteRenderer? weaponImg;
+    public SpriteRenderer weaponImg = null!;
     public Colour weaponColor = Colour.White;
     public float[] updateInfluence2 = [0f, 0f];
     public float[] updateStateInt2 = [0f, 0f];
@@ -62,12 +62,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public float[] updateInfluence3 = [0f, 0f];
     public float[] updateStateInt3 = [0f, 0f];
     private AnimationController? anim;
-    public SceneObject? impstrAbilPoint;
-    public SceneObject? impstrAbil;
-    public UiText? impHits;
+    public SceneObject impstrAbilPoint = null!;
+    public SceneObject impstrAbil = null!;
+    public UiText impHits = null!;
     public AudioSource[] superSound1 = [];
     public AudioSource[] superSound2 = [];
-    public AudioSource? superSound3;
+    public AudioSource superSound3 = null!;
     public UiText[] text = [];
 
     /// <summary>True while the pause panel's request holds the game at time scale 0.</summary>
@@ -84,14 +84,14 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
                 text[i].Content = labels[i];
             }
         }
-        soundToggle?.IsOn = data.isSoundedGame;
+        soundToggle.IsOn = data.isSoundedGame;
         SetMaster(data.isSoundedGame);
     }
 
     public void BeforeFirstFrame()
     {
-        levelSound?.Play();
-        weaponImg?.Colour = weaponColor;
+        levelSound.Play();
+        weaponImg.Colour = weaponColor;
         anim = heroes.Length > 2 ? heroes[2].Get<AnimationController>() : null;
         var adverts = Platform.Adverts;
         if (adverts.IsSupported)
@@ -111,7 +111,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     public void FrameTick()
     {
-        if (impstrAbil is { ActiveSelf: true } && impstrAbilPoint is not null)
+        if (impstrAbil.ActiveSelf)
         {
             impstrAbil.Transform.Position = impstrAbilPoint.Transform.Position;
         }
@@ -120,12 +120,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             StartRoutine(SuperAbilityRetime());
             schetchikVoen = 1;
         }
-        weaponImg?.Colour = weaponColor;
+        weaponImg.Colour = weaponColor;
         PauseOnFocusLost();
         ApplyPause();
         BackKey();
         FinishPanel();
-        var on = soundToggle?.IsOn ?? true;
+        var on = soundToggle.IsOn;
         data.isSoundedGame = on;
         data.isSoundedMenu = on;
         SetMaster(on);
@@ -134,7 +134,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public void Menu()
     {
         SetWeapons(false);
-        PousePanel?.SetActive(true);
+        PousePanel.SetActive(true);
         x = true;
     }
 
@@ -142,7 +142,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     {
         foreach (var w in weapon)
         {
-            PousePanel?.SetActive(false);
+            PousePanel.SetActive(false);
             x = false;
             w.SetActive(true);
         }
@@ -186,9 +186,9 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         SetMaster(!enabled);
     }
 
-    public void BoomAudio() => boomAudio?.Play();
+    public void BoomAudio() => boomAudio.Play();
 
-    public void enemyDieAud() => enemyDie?.Play();
+    public void enemyDieAud() => enemyDie.Play();
 
     private static string[]? Labels() => langData.lng[1] switch
     {
@@ -217,7 +217,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             if (i == 2)
             {
                 hits = (int)updateInfluence3[0];
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
             }
         }
     }
@@ -225,7 +225,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     // A player who switches to another window comes back to the pause panel, not to a hero under fire.
     private void PauseOnFocusLost()
     {
-        if (Input.FocusLost && !x && finPanel is not { ActiveSelf: true })
+        if (Input.FocusLost && !x && !finPanel.ActiveSelf)
         {
             Menu();
         }
@@ -247,7 +247,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     private void BackKey()
     {
-        if (!Input.WentDown(Key.Escape) || pausePanel is null)
+        if (!Input.WentDown(Key.Escape))
         {
             return;
         }
@@ -264,7 +264,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     private void FinishPanel()
     {
-        if (finPanel is not { ActiveSelf: true } || ht is null)
+        if (!finPanel.ActiveSelf || ht is null)
         {
             return;
         }
@@ -276,8 +276,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         };
         if (coins is not null)
         {
-            coinFinText?.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
-            roomFinText?.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
+            coinFinText.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
+            roomFinText.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
         }
         SetWeapons(false);
         BankCoins();
@@ -324,7 +324,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    private void SetMaster(bool on) => Mixer?.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
+    private void SetMaster(bool on) => Mixer.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -42,7 +42,7 @@ public sealed class SceneWiringTests
     public void A_level_enemy_template_with_one_field_left_unwired_fails_naming_object_script_and_field(string level, string named)
     {
         var arena = level == "City" ? EnemyArena.City() : EnemyArena.Laboratory();
-        arena.Set.Gunner.Root.Get<GunnerEnemy>()!.ammo = null;
+        arena.Set.Gunner.Root.Get<GunnerEnemy>()!.ammo = null!;
         var e = Assert.Throws<InvalidOperationException>(() => WiringCheck.Template(arena.Set.Gunner));
         Assert.Contains(named, e.Message);
     }

@@ -48,7 +48,7 @@ public static class HeroRig
             weapons[i] = Gun(b, hero, sprites, i, bullet, aimSplit);
             if (i == 0)
             {
-                b.Menu.weaponImg = weapons[i].Get<Weapon>()!.zRotate!.Owner.Get<SpriteRenderer>();
+                b.Menu.weaponImg = weapons[i].Get<Weapon>()!.zRotate.Owner.Get<SpriteRenderer>()!;
             }
             heroes[i] = hero;
         }
