@@ -40,7 +40,7 @@ public static class ObjectsDump
     // With a radius: a disc round the hero (or the camera when no hero is out). Without: the camera's view.
     private static Func<Vector3, bool> Nearness(Scene scene, float? radius)
     {
-        var camera = SceneRendering.For(scene).MainCamera;
+        var camera = scene.Rendering.MainCamera;
         if (radius is { } r)
         {
             var hero = scene.FindWithTag(HeroTag)?.Transform.Position ?? camera?.Transform.Position;

@@ -123,10 +123,6 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         }
     }
 
-    public void TriggerStaying(Collider other)
-    {
-    }
-
     public void ResetMaterial() => spriteRend!.Material = matDefault;
 
     /// <summary>Runs on every contact after the health test (the laboratory gunner's damaged look).</summary>

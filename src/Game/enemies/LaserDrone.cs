@@ -112,10 +112,6 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
         }
     }
 
-    public void TriggerStaying(Collider other)
-    {
-    }
-
     public void ResetMaterial() => spriteRend!.Material = matDefault;
 
     /// <summary>The attack step of the physics tick.</summary>

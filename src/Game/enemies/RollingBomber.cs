@@ -133,10 +133,6 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
         }
     }
 
-    public void TriggerStaying(Collider other)
-    {
-    }
-
     public void ResetMaterial() => spriteRend!.Material = matDefault;
 
     /// <summary>The self-destruct: an explosion and the blast sound, no coins.</summary>

@@ -18,8 +18,4 @@ public sealed class BulletClone : Behaviour, IBeforeFirstFrame, ITriggerContact
             Destroy(Owner);
         }
     }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
 }

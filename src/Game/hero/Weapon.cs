@@ -97,7 +97,7 @@ public sealed class Weapon : Behaviour, IFrameTick
 
     private void AimAt(Touch touch)
     {
-        if (SceneRendering.For(Scene).MainCamera is not { } camera)
+        if (Scene.Rendering.MainCamera is not { } camera)
         {
             return;
         }

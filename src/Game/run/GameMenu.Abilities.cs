@@ -112,27 +112,18 @@ public sealed partial class GameMenu
                     yield return Wait.Seconds(Step);
                 }
                 SetPressable(0, true);
-                foreach (var w in Refill(updateInfluence1[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(updateInfluence1[1])));
                 updateInfluence1[0] = updateRetime;
                 break;
             case 1:
                 Play(superSound2, 1);
-                foreach (var w in Refill(updateInfluence2[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(updateInfluence2[1])));
                 SetPressable(1, true);
                 updateInfluence2[0] = ht?.heroBrona ?? updateInfluence2[0];
                 schetchikVoen = 0;
                 break;
             case 2:
-                foreach (var w in Refill(updateInfluence3[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(updateInfluence3[1])));
                 updateInfluence3[0] = hits;
                 SetPressable(2, true);
                 impHits.Content = Number(updateInfluence3[0]);
@@ -141,7 +132,7 @@ public sealed partial class GameMenu
     }
 
     // The recharge wait counts the 1.1 s refill in: a recharge below a second ends its wait on the next frame.
-    private IEnumerable<Wait> Refill(float rechargeSeconds)
+    private IEnumerator<Wait> Refill(float rechargeSeconds)
     {
         yield return Wait.Seconds(rechargeSeconds - 1f);
         for (var i = 0; i < Steps; i++)

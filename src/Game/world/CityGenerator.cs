@@ -29,8 +29,4 @@ public sealed class CityGenerator : Behaviour, ITriggerContact
         y = 1;
         Destroy(colider!);
     }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
 }

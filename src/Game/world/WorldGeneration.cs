@@ -44,8 +44,4 @@ public sealed class WorldGeneration : Behaviour, ITriggerContact
             Destroy(colider!);
         }
     }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
 }

@@ -86,6 +86,28 @@ public class TemplateTests
         Assert.Equal(0, gun.created);
     }
 
+    private sealed class Store : Behaviour
+    {
+        public float[][] table = [[1f], [2f]];
+        public List<List<int>> rows = [[1]];
+        public Dictionary<string, int> counts = new() { ["a"] = 1 };
+    }
+
+    [Fact]
+    public void Arrays_and_lists_are_copied_at_every_depth_and_other_collections_are_shared()
+    {
+        var host = TestHost.With(_ => { });
+        var root = new SceneObject("store");
+        var original = root.Add(new Store());
+        var copy = host.ActiveScene.Create(new ObjectTemplate(root), Vector3.Zero, Quaternion.Identity).Get<Store>()!;
+        copy.table[1][0] = 9f;
+        copy.rows[0][0] = 9;
+        copy.counts["a"] = 9;
+        Assert.Equal(2f, original.table[1][0]);
+        Assert.Equal(1, original.rows[0][0]);
+        Assert.Same(original.counts, copy.counts);
+    }
+
     [Fact]
     public void Copies_are_independent_of_each_other_and_of_the_template()
     {

@@ -16,8 +16,4 @@ public sealed class HitSound : Behaviour, ITriggerContact
             sound.Play();
         }
     }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
 }
