@@ -15,6 +15,9 @@ public static class HeroPainter
     private const int FrameHeight = 160;
     private const float Ground = 152f;
     private const float CentreX = 62f;
+
+    /// <summary>World units from a body frame's centre down to the soles, which stand on the frame's ground line.</summary>
+    public const float FeetBelowCentre = (Ground - FrameHeight / 2f) / SpriteCatalog.WorldPixelsPerUnit;
     private const int GunWidth = 108;
     private const int GunHeight = 38;
     private static readonly Vector2 GunShoulder = new(16f, 17f);

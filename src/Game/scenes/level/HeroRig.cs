@@ -27,7 +27,7 @@ public static class HeroRig
     public static readonly Vector2 ColliderSize = new(1.4f, 4f);
 
     /// <summary>From the body sprite's centre down to the hero's soles (the frames leave a little room below the feet).</summary>
-    public const float FeetBelowCentre = 2f;
+    public const float FeetBelowCentre = HeroPainter.FeetBelowCentre;
 
     public static readonly Vector3 StrikeOffset = new(2.6f, 0.2f, 0f);
 
@@ -35,7 +35,7 @@ public static class HeroRig
     {
         var heroes = new SceneObject[3];
         var weapons = new SceneObject[3];
-        var start = new Vector3(LevelRooms.HeroStart.X, LevelRooms.FloorTop + FeetBelowCentre, LevelRooms.HeroStart.Z);
+        var start = LevelRooms.HeroStart;
         for (var i = 0; i < 3; i++)
         {
             var sprites = b.Art.Heroes[i];

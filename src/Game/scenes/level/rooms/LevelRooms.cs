@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Game.Art;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
@@ -17,11 +18,8 @@ public static class LevelRooms
     /// <summary>World y of the walkable floor surface in every room.</summary>
     public const float FloorTop = -5f;
 
-    /// <summary>Half the height of a hero's body sprite (160 pixels at 36 a unit), which is centred on the hero's position.</summary>
-    public const float HeroHalfHeight = 160f / 36f / 2f;
-
-    /// <summary>Where the hero stands at the start: at x 0 of the first room, feet on the floor.</summary>
-    public static readonly Vector3 HeroStart = new(0f, FloorTop + HeroHalfHeight, 0f);
+    /// <summary>Where the hero stands at the start: at x 0 of the first room, its soles (as drawn) on the floor.</summary>
+    public static readonly Vector3 HeroStart = new(0f, FloorTop + HeroPainter.FeetBelowCentre, 0f);
 
     /// <summary>Adds the laboratory's first room, its generator armed with the seven room templates, and the backdrop.</summary>
     public static SceneObject AddLaboratory(Scene scene, SceneObject camera)
