@@ -25,7 +25,7 @@ public sealed class CityEnemy2 : RollingBomber
     protected override float BlastDamage => 7f;
     protected override float RollSign => -1f;
     protected override bool DropsFromAbove => true;
-    protected override SpriteRenderer? BlinkingRenderer => wheel.Get<SpriteRenderer>();
+    protected override SpriteRenderer BlinkingRenderer => wheel.Get<SpriteRenderer>()!;
 
     protected override void Release()
     {

@@ -28,32 +28,11 @@ public sealed class Enemy3 : LaserDrone
             attackLite.SetActive(false);
             return;
         }
-        var hero = EnemyRules.HeroContacts(heropos);
-        switch (data.hero)
+        // Hero 0's fade keeps the laser off; any other hero takes it.
+        if (data.hero is 1 or 2 || (data.hero == 0 && !isAbility))
         {
-            case 2:
-                hero.health -= damage;
-                attackLite.SetActive(true);
-                break;
-            case 1:
-                var run = EnemyRules.RunController(gm);
-                if (run.brona[0].ActiveSelf)
-                {
-                    run.updateInfluence2[0] -= damage;
-                }
-                else
-                {
-                    hero.health -= damage;
-                }
-                attackLite.SetActive(true);
-                break;
-            case 0:
-                if (!isAbility)
-                {
-                    hero.health -= damage;
-                    attackLite.SetActive(true);
-                }
-                break;
+            EnemyRules.HeroContacts(heropos).TakeDamage(damage);
+            attackLite.SetActive(true);
         }
     }
 }

@@ -77,11 +77,4 @@ public static class EnemyRules
         var blast = enemy.Create(explosion!, Vector3.Zero, explosion!.Root.Transform.LocalRotation);
         blast.Transform.Position = enemy.Transform.Position;
     }
-
-    /// <summary>A bullet hit: one point of health and the blink look.</summary>
-    public static void TakeBullet(ref float health, SpriteRenderer? spriteRend, Material? matBlink)
-    {
-        health -= 1f;
-        spriteRend!.Material = matBlink;
-    }
 }

@@ -1,8 +1,6 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
-using EndlessRooms.Engine.Physics;
-using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Enemies;
@@ -12,7 +10,7 @@ namespace EndlessRooms.Game.Enemies;
 /// ray from its gun meets a collider. The killing hit takes its gun at once; it dies on its next frame tick with an
 /// explosion and one coin. The two levels differ only in the details the subclasses give.
 /// </summary>
-public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
+public abstract class GunnerEnemy : Enemy, IFrameTick
 {
     /// <summary>Within this many units of the hero the gunner stops walking.</summary>
     public const float StandDistance = 23f;
@@ -37,13 +35,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     public ObjectTemplate money = null!;
     private SceneObject? boomAudio;
     public AudioSource shotsaudio = null!;
-    private Material? matBlink;
-    private Material? matDefault;
-    private SpriteRenderer? spriteRend;
     private ObjectTemplate? explosion;
-
-    /// <summary>The subclass's own <c>health</c> field.</summary>
-    protected abstract ref float Health { get; }
 
     protected abstract string ExplosionName { get; }
 
@@ -59,11 +51,8 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     /// <summary>Roll of a new bullet in degrees.</summary>
     protected abstract float BulletRoll { get; }
 
-    public void BeforeFirstFrame()
+    protected override void SetUp()
     {
-        spriteRend = Get<SpriteRenderer>();
-        matBlink = EnemyRules.LoadBlink(this);
-        matDefault = spriteRend!.Material;
         anim = Get<AnimationController>();
         explosion = EnemyRules.LoadExplosion(this, ExplosionName);
         healthCount = Health;
@@ -101,33 +90,11 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         Aim();
     }
 
-    public void TriggerEntering(Collider other)
+    // The killing hit takes the gun at once; the gunner dies on its next frame tick.
+    protected override void OutOfHealth()
     {
-        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
-        {
-            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
-        }
-        if (Health <= 0f)
-        {
-            Destroy(weapon);
-            x = 1;
-        }
-        else
-        {
-            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
-        }
-        AfterHit();
-        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
-        {
-            Death();
-        }
-    }
-
-    public void ResetMaterial() => spriteRend!.Material = matDefault;
-
-    /// <summary>Runs on every contact after the health test (the laboratory gunner's damaged look).</summary>
-    protected virtual void AfterHit()
-    {
+        Destroy(weapon);
+        x = 1;
     }
 
     private void Aim()
@@ -149,7 +116,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         }
     }
 
-    private void Death()
+    public override void Death()
     {
         EnemyRules.Explode(this, explosion);
         EnemyRules.DropCoins(this, money, Transform.Position, 1);

@@ -108,16 +108,9 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         {
             EnterRoom();
         }
-        if (o.Tag == "Enemy2" && !gm.isAbil1)
+        if (o.Tag == "Enemy2" && !gm.isAbil1 && data.hero is 0 or 1 or 2)
         {
-            if (data.hero is 0 or 2)
-            {
-                health -= BomberDamage;
-            }
-            else if (data.hero == 1)
-            {
-                Hit(BomberDamage);
-            }
+            TakeDamage(BomberDamage);
         }
     }
 
@@ -151,38 +144,30 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         enemy3Gen = Random.Range(table[2].Item1, table[2].Item2);
     }
 
-    private void BulletHit(SceneObject bullet)
+    /// <summary>
+    /// The one way the hero is hurt, by bullets, bombers and drones alike: hero 1's armour takes the damage while it is
+    /// up, else the health.
+    /// </summary>
+    public void TakeDamage(float damage)
     {
-        switch (data.hero)
-        {
-            case 2:
-                health -= BulletDamage;
-                Destroy(bullet);
-                break;
-            case 1:
-                Hit(BulletDamage);
-                Destroy(bullet);
-                break;
-            case 0:
-                // While the fade and its fade-back run the button is not pressable: the bullet flies on through.
-                if (gm.superBttns[0].Get<UiButton>() is { Pressable: true })
-                {
-                    health -= BulletDamage;
-                    Destroy(bullet);
-                }
-                break;
-        }
-    }
-
-    private void Hit(float damage)
-    {
-        if (gm.brona.Length > 0 && gm.brona[0].ActiveSelf)
+        if (data.hero == 1 && gm.brona.Length > 0 && gm.brona[0].ActiveSelf)
         {
             gm.updateInfluence2[0] -= damage;
         }
         else
         {
             health -= damage;
+        }
+    }
+
+    private void BulletHit(SceneObject bullet)
+    {
+        // While hero 0's fade and its fade-back run its button is not pressable: the bullet flies on through.
+        var fadedThrough = data.hero == 0 && gm.superBttns[0].Get<UiButton>() is not { Pressable: true };
+        if (data.hero is 0 or 1 or 2 && !fadedThrough)
+        {
+            TakeDamage(BulletDamage);
+            Destroy(bullet);
         }
     }
 
