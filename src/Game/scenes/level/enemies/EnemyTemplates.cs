@@ -1,6 +1,7 @@
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Enemies;
 
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
@@ -15,28 +16,34 @@ public static class EnemyTemplates
     /// <summary>A hit enemy flashes red and see-through for a frame.</summary>
     public static readonly Colour BlinkColour = new(1f, 0.55f, 0.5f, 0.85f);
 
-    public static EnemySet Laboratory(Scene scene)
-    {
-        RegisterResources(scene.Platform.Resources);
-        var values = EnemyValues.Laboratory;
-        var coin = DropTemplates.Coin();
-        var bullet = DropTemplates.Bullet("EnemyBullet", GameContent.Art.Gunner.Bullet, values);
-        return new EnemySet(
-            GunnerTemplate.Laboratory(values, bullet, coin),
-            BomberTemplate.Laboratory(values, coin),
-            DroneTemplate.Laboratory(values, coin));
-    }
+    /// <summary>What makes one level's enemies its own: their numbers, their bullet, and the builders of the three kinds.</summary>
+    private sealed record LevelEnemies(
+        EnemyValues Values,
+        string BulletName,
+        Func<GameArt, Sprite> BulletSprite,
+        Func<EnemyValues, ObjectTemplate, ObjectTemplate, ObjectTemplate> Gunner,
+        Func<EnemyValues, ObjectTemplate, ObjectTemplate> Bomber,
+        Func<EnemyValues, ObjectTemplate, ObjectTemplate> Drone);
 
-    public static EnemySet City(Scene scene)
+    private static readonly LevelEnemies LaboratoryEnemies = new(
+        EnemyValues.Laboratory, "EnemyBullet", art => art.Gunner.Bullet,
+        GunnerTemplate.Laboratory, BomberTemplate.Laboratory, DroneTemplate.Laboratory);
+
+    private static readonly LevelEnemies CityEnemies = new(
+        EnemyValues.City, "CityEnemyBullet", art => art.CityGunner.Bullet,
+        GunnerTemplate.City, BomberTemplate.City, DroneTemplate.City);
+
+    public static EnemySet Laboratory(Scene scene) => Build(scene, LaboratoryEnemies);
+
+    public static EnemySet City(Scene scene) => Build(scene, CityEnemies);
+
+    private static EnemySet Build(Scene scene, LevelEnemies level)
     {
         RegisterResources(scene.Platform.Resources);
-        var values = EnemyValues.City;
+        var values = level.Values;
         var coin = DropTemplates.Coin();
-        var bullet = DropTemplates.Bullet("CityEnemyBullet", GameContent.Art.CityGunner.Bullet, values);
-        return new EnemySet(
-            GunnerTemplate.City(values, bullet, coin),
-            BomberTemplate.City(values, coin),
-            DroneTemplate.City(values, coin));
+        var bullet = DropTemplates.Bullet(level.BulletName, level.BulletSprite(GameContent.Art), values);
+        return new EnemySet(level.Gunner(values, bullet, coin), level.Bomber(values, coin), level.Drone(values, coin));
     }
 
     private static void RegisterResources(ResourceFolder resources)
