@@ -21,9 +21,9 @@ public static class EnemyTemplates
         EnemyValues Values,
         string BulletName,
         Func<GameArt, Sprite> BulletSprite,
-        Func<EnemyValues, ObjectTemplate, ObjectTemplate, ObjectTemplate> Gunner,
-        Func<EnemyValues, ObjectTemplate, ObjectTemplate> Bomber,
-        Func<EnemyValues, ObjectTemplate, ObjectTemplate> Drone);
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate, ObjectTemplate> Gunner,
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate> Bomber,
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate> Drone);
 
     private static readonly LevelEnemies LaboratoryEnemies = new(
         EnemyValues.Laboratory, "EnemyBullet", art => art.Gunner.Bullet,
@@ -33,20 +33,20 @@ public static class EnemyTemplates
         EnemyValues.City, "CityEnemyBullet", art => art.CityGunner.Bullet,
         GunnerTemplate.City, BomberTemplate.City, DroneTemplate.City);
 
-    public static EnemySet Laboratory(Scene scene) => Build(scene, LaboratoryEnemies);
+    public static EnemySet Laboratory(LevelBuild b) => Build(b, LaboratoryEnemies);
 
-    public static EnemySet City(Scene scene) => Build(scene, CityEnemies);
+    public static EnemySet City(LevelBuild b) => Build(b, CityEnemies);
 
-    private static EnemySet Build(Scene scene, LevelEnemies level)
+    private static EnemySet Build(LevelBuild b, LevelEnemies level)
     {
-        RegisterResources(scene.Platform.Resources);
+        RegisterResources(b.Scene.Platform.Resources, b.Art);
         var values = level.Values;
-        var coin = DropTemplates.Coin();
-        var bullet = DropTemplates.Bullet(level.BulletName, level.BulletSprite(GameContent.Art), values);
-        return new EnemySet(level.Gunner(values, bullet, coin), level.Bomber(values, coin), level.Drone(values, coin));
+        var coin = DropTemplates.Coin(b.Art);
+        var bullet = DropTemplates.Bullet(level.BulletName, level.BulletSprite(b.Art), values);
+        return new EnemySet(level.Gunner(b, values, bullet, coin), level.Bomber(b, values, coin), level.Drone(b, values, coin));
     }
 
-    private static void RegisterResources(ResourceFolder resources)
+    private static void RegisterResources(ResourceFolder resources, GameArt art)
     {
         if (!resources.Contains(EnemyRules.BlinkMaterialName))
         {
@@ -54,11 +54,11 @@ public static class EnemyTemplates
         }
         if (!resources.Contains(EnemyRules.LabExplosionName))
         {
-            resources.Register(EnemyRules.LabExplosionName, DropTemplates.Explosion(EnemyRules.LabExplosionName, GameContent.Art.Effects.Explosion));
+            resources.Register(EnemyRules.LabExplosionName, DropTemplates.Explosion(EnemyRules.LabExplosionName, art.Effects.Explosion));
         }
         if (!resources.Contains(EnemyRules.CityExplosionName))
         {
-            resources.Register(EnemyRules.CityExplosionName, DropTemplates.Explosion(EnemyRules.CityExplosionName, GameContent.Art.CityExplosion));
+            resources.Register(EnemyRules.CityExplosionName, DropTemplates.Explosion(EnemyRules.CityExplosionName, art.CityExplosion));
         }
     }
 }

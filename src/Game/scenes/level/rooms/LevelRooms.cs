@@ -22,18 +22,18 @@ public static class LevelRooms
     public static readonly Vector3 HeroStart = new(0f, FloorTop + HeroPainter.FeetBelowCentre, 0f);
 
     /// <summary>Adds the laboratory's first room, its generator armed with the seven room templates, and the backdrop.</summary>
-    public static SceneObject AddLaboratory(Scene scene, SceneObject camera)
+    public static SceneObject AddLaboratory(LevelBuild b, SceneObject camera)
     {
-        var art = GameContent.Art;
-        var sleep = Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
-        return scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
+        var art = b.Art;
+        var sleep = Backdrop.Add(b.Scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
+        return b.Scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
     }
 
     /// <summary>Adds the city's first street block, its generator armed with the 21 block templates, and the skyline.</summary>
-    public static SceneObject AddCity(Scene scene, SceneObject camera)
+    public static SceneObject AddCity(LevelBuild b, SceneObject camera)
     {
-        var art = GameContent.Art;
-        var sleep = Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
-        return scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
+        var art = b.Art;
+        var sleep = Backdrop.Add(b.Scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
+        return b.Scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
     }
 }
