@@ -15,10 +15,6 @@ internal static class BomberTemplate
     private const string IdleState = "Idle";
     private const string RollState = "Roll";
 
-    // How far up from the wheel's axle the bomb's shell reaches, in world units.
-    private const float ShellTop = 1.93f;
-    private const float ShellWidth = 1.8f;
-
     public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
         var art = b.Art.Bomber;
@@ -26,7 +22,7 @@ internal static class BomberTemplate
         bomber.damagedSprite = WreckTemplate.Bomber("BomberWreck", art);
         var root = new SceneObject("Bomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(b, root, art, art.RollAxle.Y, 1f);
+        Shape(b, root, art, art.RollAxle.Y);
         var graph = new AnimationGraph();
         graph.AddBool(RollingBomber.RunFlag);
         graph.AddState(IdleState, EnemyParts.Clip("Bomber.idle", [art.Roll[0]], 1f));
@@ -48,7 +44,7 @@ internal static class BomberTemplate
         var root = new SceneObject("CityBomber") { Tag = "Enemy2" };
         root.Add(new TemplateTurn { y = 180f });
         EnemyParts.Look(root, art.Body, EnemyParts.EnemyOrder, flip: true);
-        Shape(b, root, art, art.WheelOffset.Y, 1f);
+        Shape(b, root, art, art.WheelOffset.Y);
         var wheel = EnemyParts.Child(root, "Wheel", -art.WheelOffset.X, art.WheelOffset.Y);
         EnemyParts.Look(wheel, art.WheelTurn[0], EnemyParts.EnemyOrder - 1, flip: true);
         EnemyParts.Looping(wheel, RollState, EnemyParts.Clip("CityBomber.wheel", art.WheelTurn, TurnRate(art, values.BomberSpeed)));
@@ -64,20 +60,19 @@ internal static class BomberTemplate
         bomber.damagedSprite = WreckTemplate.Bomber("SmallBomberWreck", art);
         var root = new SceneObject("SmallBomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(b, root, art, art.RollAxle.Y, art.WheelRadius / b.Art.Bomber.WheelRadius);
+        Shape(b, root, art, art.RollAxle.Y);
         EnemyParts.Looping(root, RollState, EnemyParts.Clip("SmallBomber.roll", art.Roll, TurnRate(art, values.SmallBomberSpeed)));
         root.Add(bomber);
         return EnemyParts.Template(root);
     }
 
-    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell; size shrinks the box
-    /// with a shell drawn smaller (the small bomber's).</summary>
-    private static void Shape(LevelBuild b, SceneObject root, BomberSprites art, float axleY, float size)
+    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell, as drawn.</summary>
+    private static void Shape(LevelBuild b, SceneObject root, BomberSprites art, float axleY)
     {
         EnemyParts.Upright(root);
         var bottom = axleY - art.WheelRadius;
-        var top = axleY + ShellTop * size;
-        EnemyParts.Box(root, ShellWidth * size, top - bottom, 0f, (top + bottom) / 2f);
+        var top = axleY + art.ShellTop;
+        EnemyParts.Box(root, art.ShellWidth, top - bottom, 0f, (top + bottom) / 2f);
         EnemyParts.Voice(root, b.Sounds);
     }
 

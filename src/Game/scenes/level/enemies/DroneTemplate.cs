@@ -17,9 +17,6 @@ internal static class DroneTemplate
     private const float Scale = 1.25f;
     private const string FlyState = "Fly";
 
-    // The capture beam leaves from the claw under the city drone; the laser from the lab drone's lens.
-    private static readonly Vector2 Claw = new(-0.22f, -0.9f);
-
     public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
         var art = b.Art.Drone;
@@ -45,7 +42,8 @@ internal static class DroneTemplate
         var root = Build(b, "CityDrone", art, drone, values, coin, "CityDroneWreck");
         drone.flySound = EnemyParts.Sound(root, b.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
         drone.laserSound = EnemyParts.Sound(root, b.Sounds.Laser, 0.5f, loop: true, pitch: 0.7f);
-        drone.attackLite = Beam(root, art, Claw, 1.1f, 1.6f);
+        // The capture beam leaves from the claw under the city drone; the laser from the lab drone's lens.
+        drone.attackLite = Beam(root, art, art.Claw, 1.1f, 1.6f);
         root.Add(drone);
         return EnemyParts.Template(root);
     }

@@ -18,12 +18,6 @@ internal static class GunnerTemplate
     private const string StandState = "Stand";
     private const string FireState = "Fire";
 
-    // The soldier's box in the art, world units from the sprite's centre (facing +x).
-    private const float BodyX = -0.67f;
-    private const float BodyY = -0.2f;
-    private const float BodyWidth = 1.5f;
-    private const float BodyHeight = 3.6f;
-
     public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate bullet, ObjectTemplate coin)
     {
         var art = b.Art.Gunner;
@@ -54,7 +48,7 @@ internal static class GunnerTemplate
         root.Transform.LocalScale = new Vector3(side, 1f, 1f);
         EnemyParts.Look(root, art.Stand, EnemyParts.EnemyOrder, flip: side < 0f);
         EnemyParts.Upright(root);
-        EnemyParts.Box(root, BodyWidth, BodyHeight, side * BodyX, BodyY);
+        EnemyParts.Box(root, art.BodySize.X, art.BodySize.Y, side * art.BodyCentre.X, art.BodyCentre.Y);
         var weapon = EnemyParts.Child(root, "Weapon", 0f, 0f);
         var muzzle = art.Muzzle;
         var ray = EnemyParts.Child(weapon, "RayPoint", side * (muzzle.X + 0.3f), muzzle.Y);
