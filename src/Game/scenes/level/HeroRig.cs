@@ -24,7 +24,7 @@ public static class HeroRig
     public const float StrikeFps = 10f;
 
     /// <summary>The body's trigger: a little narrower than the sprite, from the feet to the top of the head.</summary>
-    public static readonly Vector2 ColliderSize = new(1.4f, 4f);
+    public static readonly Vector2 ColliderSize = HeroPainter.BodySize;
 
     /// <summary>From the body sprite's centre down to the hero's soles (the frames leave a little room below the feet).</summary>
     public const float FeetBelowCentre = HeroPainter.FeetBelowCentre;
