@@ -1,7 +1,6 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
-using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Enemies;
 
