@@ -31,7 +31,7 @@ public sealed class Enemy3 : LaserDrone
         // Hero 0's fade keeps the laser off; any other hero takes it.
         if (data.hero is 1 or 2 || (data.hero == 0 && !isAbility))
         {
-            EnemyRules.HeroContacts(heropos).TakeDamage(damage);
+            EnemyRules.HeroContacts(heropos).Hurt(damage);
             attackLite.SetActive(true);
         }
     }

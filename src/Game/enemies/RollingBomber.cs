@@ -69,7 +69,7 @@ public abstract class RollingBomber : Enemy, IFrameTick
         if (data.hero == 2 && Transform.Position.X <= heroX + BlastReach)
         {
             Explosion();
-            EnemyRules.HeroContacts(heropos).TakeDamage(BlastDamage);
+            EnemyRules.HeroContacts(heropos).Hurt(BlastDamage);
         }
         gm = FindWithTag(EnemyRules.CanvasTag);
         isAbility = EnemyRules.RunController(gm).isAbil1;

@@ -56,6 +56,9 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     public float heroBrona;
     public UiImage bronaBar = null!;
 
+    /// <summary>Health has run out: the hero walks no more, enters no room, takes no damage and picks up no coin.</summary>
+    public bool Dead => health <= 0f;
+
     /// <summary>The wave the next room entry creates: gunners, bombers, drones.</summary>
     public (int Gunners, int Bombers, int Drones) NextWave => (gen, enemy2Gen, enemy3Gen);
 
@@ -99,6 +102,10 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     public void TriggerEntering(Collider other)
     {
+        if (Dead)
+        {
+            return;
+        }
         var o = other.Owner;
         if (o.Tag == "EnemyAmmo")
         {
@@ -110,13 +117,13 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         }
         if (o.Tag == "Enemy2" && !gm.isAbil1 && data.hero is 0 or 1 or 2)
         {
-            TakeDamage(BomberDamage);
+            Hurt(BomberDamage);
         }
     }
 
     public void TriggerStaying(Collider other)
     {
-        if (other.Owner.Tag == "money")
+        if (!Dead && other.Owner.Tag == "money")
         {
             coinsInt += 1;
             moneyaudio.Play();
@@ -128,6 +135,8 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     {
         yield return Wait.Seconds(DeathDelay);
         finPanel.SetActive(true);
+        // Filled as it opens: its first frame already reads the run's numbers in the run's language.
+        gm.FinishLines();
     }
 
     private void RollWave()
@@ -145,11 +154,15 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     }
 
     /// <summary>
-    /// The one way the hero is hurt, by bullets, bombers and drones alike: hero 1's armour takes the damage while it is
-    /// up, else the health.
+    /// The one way the hero is hurt, by bullets, bombers, blasts and beams alike: hero 1's armour takes the damage while
+    /// it is up, else the health. A dead hero takes none, so the finish panel's run stays as it ended.
     /// </summary>
-    public void TakeDamage(float damage)
+    public void Hurt(float damage)
     {
+        if (Dead)
+        {
+            return;
+        }
         if (data.hero == 1 && gm.brona.Length > 0 && gm.brona[0].ActiveSelf)
         {
             gm.updateInfluence2[0] -= damage;
@@ -166,7 +179,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         var fadedThrough = data.hero == 0 && gm.superBttns[0].Get<UiButton>() is not { Pressable: true };
         if (data.hero is 0 or 1 or 2 && !fadedThrough)
         {
-            TakeDamage(BulletDamage);
+            Hurt(BulletDamage);
             Destroy(bullet);
         }
     }
