@@ -49,17 +49,12 @@ public static class DisplayCheck
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return "the X11 client library (libX11.so.6) is missing; install libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6";
+            return $"the X11 client library (libX11.so.6) is missing; install the libraries the game needs with: {SystemLibraries.InstallCommand}";
         }
         var held = ConnectSoon(x11, display);
         if (held is null)
         {
             return $"cannot connect to the X display '{display}' (no X server answers there); {XvfbHint}";
-        }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
-        {
-            held.Dispose();
-            return "the OpenGL library (libGL.so.1) is missing; install libgl1 libglx-mesa0 libgl1-mesa-dri";
         }
         connection = held;
         return null;

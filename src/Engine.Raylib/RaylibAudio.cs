@@ -51,7 +51,7 @@ internal sealed class RaylibAudio : IDisposable
         RL.SetTraceLogLevel(logLevel);
         if (!ready)
         {
-            return new RaylibAudio(false, "no sound device could be opened: the game runs silent");
+            return new RaylibAudio(false, SystemLibraries.FindMissingForSound() ?? "no sound device could be opened: the game runs silent");
         }
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudio(true, null);

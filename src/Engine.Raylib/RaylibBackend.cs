@@ -84,8 +84,9 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     public AdvertCard AdvertCard => card;
 
     /// <summary>
-    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
-    /// machine has no display to open it on (checked first: raylib would crash instead).
+    /// Opens the window. Throws <see cref="MissingLibraryException"/> when a system library the window loads is missing,
+    /// and <see cref="DisplayUnavailableException"/> when this machine has no display to open it on, each with a message
+    /// saying what to do (checked first: raylib would crash instead).
     /// </summary>
     public static RaylibBackend Open(WindowOptions? options = null)
     {
@@ -93,6 +94,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         if (windowOpen)
         {
             throw new InvalidOperationException("the game window is already open; raylib holds one window per process");
+        }
+        if (SystemLibraries.FindMissingForWindow() is { } missing)
+        {
+            throw new MissingLibraryException(missing);
         }
         if (DisplayCheck.FindProblem(out var probe) is { } problem)
         {
@@ -136,6 +141,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
         }
+        WindowIcon.Set(options.Icon);
     }
 
     public void PollInput(InputState input)
