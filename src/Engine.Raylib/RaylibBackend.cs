@@ -103,6 +103,11 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException(problem);
         }
+        if (DisplayCheck.FindGlProblem(probe) is { } noGl)
+        {
+            probe?.Dispose();
+            throw new MissingLibraryException(noGl);
+        }
         var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, new GameLog()) : null;
         var width = placement?.Width ?? options.Width;
         var height = placement?.Height ?? options.Height;
