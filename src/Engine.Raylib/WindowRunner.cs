@@ -51,6 +51,7 @@ public static class WindowRunner
         using (backend)
         {
             var host = new GameHost(backend, hostOptions);
+            host.Log.TakeOver(backend.StartLog);
             prepare(host, backend);
             if (host.Scenes.Active is null)
             {

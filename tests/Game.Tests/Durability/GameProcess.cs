@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace EndlessRooms.Game.Tests.Durability;
 
@@ -9,8 +10,32 @@ namespace EndlessRooms.Game.Tests.Durability;
 public sealed class GameProcess : IDisposable
 {
     private readonly Process process;
+    private readonly StringBuilder errors = new();
 
-    private GameProcess(Process process) => this.process = process;
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the game wrote to standard error so far (all of it once it has ended).</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
 
     /// <summary>The executable beside the tests (the build copies the game and its data folder here).</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "EndlessRooms.exe" : "EndlessRooms");
@@ -33,6 +58,8 @@ public sealed class GameProcess : IDisposable
         {
             throw new TimeoutException($"the game was still running after {limit.TotalSeconds} s");
         }
+        // The last lines of standard error arrive once the stream has ended.
+        process.WaitForExit();
         return process.ExitCode;
     }
 
@@ -51,8 +78,6 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add(argument);
         }
         var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {Executable}");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
         return new GameProcess(process);
     }
 
