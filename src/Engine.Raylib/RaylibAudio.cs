@@ -41,6 +41,11 @@ internal sealed class RaylibAudio : IDisposable
     /// <summary>Opens the default sound device; a machine without one gets a silent output and one reason.</summary>
     public static RaylibAudio Open(TraceLogLevel logLevel)
     {
+        // With neither ALSA's nor PulseAudio's library, raylib's sound falls back to a device that plays nowhere: say why.
+        if (SystemLibraries.FindMissingForSound() is { } missing)
+        {
+            return new RaylibAudio(false, missing);
+        }
         // raylib's own warning would only repeat the reason given here.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var ready = AlsaQuiet.While(() =>
@@ -51,7 +56,7 @@ internal sealed class RaylibAudio : IDisposable
         RL.SetTraceLogLevel(logLevel);
         if (!ready)
         {
-            return new RaylibAudio(false, SystemLibraries.FindMissingForSound() ?? "no sound device could be opened: the game runs silent");
+            return new RaylibAudio(false, "no sound device could be opened: the game runs silent");
         }
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudio(true, null);

@@ -19,8 +19,11 @@ public static class SystemLibraries
         ("libGL.so.1", "the OpenGL library"),
     ];
 
-    /// <summary>The sound library; without it the game runs silent.</summary>
+    /// <summary>The sound library; without it (and without PulseAudio's) the game runs silent.</summary>
     public const string Sound = "libasound.so.2";
+
+    /// <summary>PulseAudio's client library, which plays the sound where ALSA's is missing.</summary>
+    public const string PulseSound = "libpulse.so.0";
 
     /// <summary>Which window library cannot be loaded here, and the command that installs them all; null when all load.</summary>
     public static string? FindMissingForWindow()
@@ -39,9 +42,9 @@ public static class SystemLibraries
         return null;
     }
 
-    /// <summary>Why there is no sound when the sound library itself is what is missing; null otherwise.</summary>
+    /// <summary>Why there is no sound when the sound libraries themselves are what is missing; null otherwise.</summary>
     public static string? FindMissingForSound() =>
-        OperatingSystem.IsLinux() && !NativeLibrary.TryLoad(Sound, out _)
+        OperatingSystem.IsLinux() && !NativeLibrary.TryLoad(Sound, out _) && !NativeLibrary.TryLoad(PulseSound, out _)
             ? $"the ALSA sound library ({Sound}) is missing or cannot be loaded, so the game runs silent; install the libraries the game needs with: {InstallCommand}"
             : null;
 }

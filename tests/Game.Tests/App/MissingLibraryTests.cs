@@ -37,6 +37,27 @@ public class MissingLibraryTests
             errors.Trim());
     }
 
+    // Sound is not needed to play: without ALSA (or PulseAudio) the game opens its window, runs silent and says which library to install.
+    [WindowFact]
+    public async Task WithoutTheSoundLibraryTheGameRunsSilentAndNamesItAndTheInstallCommand()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var shadow = ScratchFolders.New("er-noalsa-");
+        File.WriteAllBytes(Path.Combine(shadow, SystemLibraries.Sound), []);
+        File.WriteAllBytes(Path.Combine(shadow, SystemLibraries.PulseSound), []);
+
+        var (exit, _, errors) = await StartWindow(("LD_LIBRARY_PATH", shadow));
+
+        Assert.True(exit == AppMain.ExitOk, $"exit {exit}: {errors}");
+        Assert.Contains(
+            $"[warn] the ALSA sound library ({SystemLibraries.Sound}) is missing or cannot be loaded, so the game runs silent; "
+            + $"install the libraries the game needs with: {SystemLibraries.InstallCommand}",
+            errors);
+    }
+
     // An X server without GLX (a remote or virtual display started without it): OpenGL cannot draw there, and raylib
     // would crash. The test starts its own such server, on a display a thousand above the one the tests run on.
     [WindowFact]
