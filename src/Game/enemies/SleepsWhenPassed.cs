@@ -7,13 +7,13 @@ namespace EndlessRooms.Game.Enemies;
 public sealed class SleepsWhenPassed : Behaviour, ICreation
 {
     /// <summary>The level's keeper of sleeping enemies.</summary>
-    public EnemySleep? sleep;
+    public EnemySleep sleep = null!;
 
     public void Creation()
     {
         if (Get<Body2D>() is { } body)
         {
-            sleep?.Register(body);
+            sleep.Register(body);
         }
     }
 }
