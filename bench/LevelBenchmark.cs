@@ -88,17 +88,22 @@ public static class LevelBenchmark
     {
         (int Level, string Name)[] levels = [(LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City")];
         levels = [.. levels.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase))];
+        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
+        // The warm-up life also times a dump at the near room: the measured life is dumped only at its end, since the
+        // first dump makes the scene's index by class, which a scene nobody inspects never has, and the memory kept
+        // per room is the game's, not the index's.
+        var nearDumps = new Dictionary<int, double>();
         foreach (var (level, _) in levels)
         {
             using var warm = new LongLife(level, seed: 2);
+            warm.PlayTo(LifeNear);
+            nearDumps[level] = DumpMs(warm.Host, types);
             warm.PlayTo(WarmRooms);
         }
         var worst = 0.0;
-        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         foreach (var (level, name) in levels)
         {
             using var life = new LongLife(level);
-            var dump = new StateDump(types);
             Stretch At(int room)
             {
                 life.PlayTo(room);
@@ -107,33 +112,41 @@ public static class LevelBenchmark
                 {
                     times.Add(life.Step().CpuMs);
                 }
-                var dumps = new double[5];
-                for (var i = 0; i < dumps.Length; i++)
-                {
-                    var t = ThreadCpu.NowMs();
-                    _ = dump.Write(life.Host);
-                    dumps[i] = ThreadCpu.NowMs() - t;
-                }
                 var scene = life.Host.ActiveScene;
                 var bombers = scene.FindAll<RollingBomber>().ToList();
-                return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, Spread.Median(dumps), scene.Roots.Count,
+                return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, scene.Roots.Count,
                     bombers.Count, bombers.Count(b => b.Owner.IsAsleep), GC.GetTotalMemory(forceFullCollection: true), life.Rooms);
             }
             var near = At(LifeNear);
             var deep = At(far);
+            var deepDump = DumpMs(life.Host, types);
             var ratio = deep.Mean / near.Mean;
             worst = Math.Max(worst, ratio);
             var kept = (deep.Memory - near.Memory) / (double)(deep.Rooms - near.Rooms);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB"));
+                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB; a dump {nearDumps[level]:0.00} ms at room {LifeNear}, {deepDump:0.00} ms at room {far + LifeSpan}"));
         }
         return worst;
     }
 
-    private readonly record struct Stretch(double Mean, double P99, int Frames, double DumpMs, int Roots, int Bombers, int Asleep, long Memory, int Rooms)
+    // The median of five dumps' thread CPU time.
+    private static double DumpMs(GameHost host, TypeDirectory types)
+    {
+        var dump = new StateDump(types);
+        var dumps = new double[5];
+        for (var i = 0; i < dumps.Length; i++)
+        {
+            var t = ThreadCpu.NowMs();
+            _ = dump.Write(host);
+            dumps[i] = ThreadCpu.NowMs() - t;
+        }
+        return Spread.Median(dumps);
+    }
+
+    private readonly record struct Stretch(double Mean, double P99, int Frames, int Roots, int Bombers, int Asleep, long Memory, int Rooms)
     {
         public string Describe(int room) => string.Create(CultureInfo.InvariantCulture,
-            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep), a dump {DumpMs:0.00} ms");
+            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep)");
     }
 
     private static Result Pass(int far, int measured, bool waves)
