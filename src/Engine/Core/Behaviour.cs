@@ -33,9 +33,6 @@ public abstract class Behaviour
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }
 
-    /// <summary>Where it stands in the scene's index by class, once there is one (-1: not in it).</summary>
-    internal int TypeSlot { get; set; } = -1;
-
     // The whole host stays inside the engine: a script reaches the frame through the members below.
     internal GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
 
@@ -103,7 +100,6 @@ public abstract class Behaviour
         copy.IsCreated = false;
         copy.HadBeforeFirstFrame = false;
         copy.AwaitsFirstFrame = false;
-        copy.TypeSlot = -1;
         copy.ResetCopiedState();
         return copy;
     }

@@ -11,6 +11,9 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
 {
     private const int Slack = 256;
     private readonly List<SceneObject?> slots = [];
+
+    // Where each root stands: kept here rather than on every object, most of which are never roots.
+    private readonly Dictionary<SceneObject, int> places = new(ReferenceEqualityComparer.Instance);
     private int holes;
 
     public int Count
@@ -31,13 +34,13 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
         }
     }
 
-    public bool Contains(SceneObject o) => o.RootSlot >= 0 && o.RootSlot < slots.Count && slots[o.RootSlot] == o;
+    public bool Contains(SceneObject o) => places.ContainsKey(o);
 
     /// <summary>Where the root stands among the others (valid until the next change).</summary>
     public int IndexOf(SceneObject o)
     {
         Compact();
-        return Contains(o) ? o.RootSlot : -1;
+        return places.TryGetValue(o, out var place) ? place : -1;
     }
 
     public void Add(SceneObject o)
@@ -46,18 +49,17 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
         {
             return;
         }
-        o.RootSlot = slots.Count;
+        places[o] = slots.Count;
         slots.Add(o);
     }
 
     public void Remove(SceneObject o)
     {
-        if (!Contains(o))
+        if (!places.Remove(o, out var place))
         {
             return;
         }
-        slots[o.RootSlot] = null;
-        o.RootSlot = -1;
+        slots[place] = null;
         holes++;
         // Unread, the holes are closed up once they make half the list: the list does not grow with what came and went.
         if (holes > Slack + slots.Count / 2)
@@ -68,13 +70,7 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
 
     public void Clear()
     {
-        foreach (var o in slots)
-        {
-            if (o is not null)
-            {
-                o.RootSlot = -1;
-            }
-        }
+        places.Clear();
         slots.Clear();
         holes = 0;
     }
@@ -108,7 +104,7 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
         {
             if (slots[i] is { } o)
             {
-                o.RootSlot = kept;
+                places[o] = kept;
                 slots[kept++] = o;
             }
         }

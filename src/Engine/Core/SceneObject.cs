@@ -65,9 +65,6 @@ public sealed class SceneObject
     /// </summary>
     public bool IsAsleep { get; internal set; }
 
-    /// <summary>Where this object stands in its scene's root list, or -1 when it is not a root there.</summary>
-    internal int RootSlot { get; set; } = -1;
-
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 

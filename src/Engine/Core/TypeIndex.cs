@@ -9,6 +9,7 @@ namespace EndlessRooms.Engine.Core;
 internal sealed class TypeIndex
 {
     private readonly Dictionary<Type, List<Behaviour>> byType = [];
+    private readonly Dictionary<Behaviour, int> slots = new(ReferenceEqualityComparer.Instance);
 
     public void Add(Behaviour b)
     {
@@ -16,22 +17,24 @@ internal sealed class TypeIndex
         {
             byType[b.GetType()] = list = [];
         }
-        b.TypeSlot = list.Count;
+        slots[b] = list.Count;
         list.Add(b);
     }
 
     public void Remove(Behaviour b)
     {
-        var slot = b.TypeSlot;
-        if (slot < 0 || !byType.TryGetValue(b.GetType(), out var list) || slot >= list.Count || list[slot] != b)
+        if (!slots.Remove(b, out var slot))
         {
             return;
         }
+        var list = byType[b.GetType()];
         var last = list[^1];
         list[slot] = last;
-        last.TypeSlot = slot;
+        if (last != b)
+        {
+            slots[last] = slot;
+        }
         list.RemoveAt(list.Count - 1);
-        b.TypeSlot = -1;
     }
 
     /// <summary>The first behaviour of exactly that class on an active object, in scene order, or null.</summary>
