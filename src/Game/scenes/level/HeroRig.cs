@@ -105,7 +105,7 @@ public static class HeroRig
         turning.Add(new SpriteRenderer { Sprite = sprites.Gun, OrderInLayer = BodyOrder + 1 });
         var muzzle = new SceneObject($"Muzzle{i}", turning);
         muzzle.Transform.LocalPosition = new Vector3(sprites.Muzzle, 0f);
-        var shot = weaponObject.Add(new AudioSource { Clip = b.Sounds.Shot, Group = b.Sound, Volume = 0.45f });
+        var shot = weaponObject.Add(new AudioSource { Clip = b.Sounds.Shot, Group = b.Sound, Volume = 0.6f });
         weaponObject.Add(new Weapon
         {
             ammo = bullet,

@@ -38,14 +38,15 @@ public static class LevelSceneBuilder
         var set = enemies(scene);
         var audio = new SceneObject("Audio", canvas);
         menu.levelSound = UiKit.Sound(audio, "LevelMusic", b.Sounds.LevelMusic, group, loop: true, volume: 0.45f);
-        menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group);
-        menu.enemyDie = UiKit.Sound(audio, "EnemyDie", b.Sounds.EnemyDeath, group, volume: 0.8f);
+        // Explosions sit under the wave alarm, which must cut through the fight.
+        menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group, volume: 0.7f);
+        menu.enemyDie = UiKit.Sound(audio, "EnemyDie", b.Sounds.EnemyDeath, group, volume: 0.7f);
         menu.superSound1 = [UiKit.Sound(audio, "FadeIn", b.Sounds.FadeIn, group), UiKit.Sound(audio, "FadeOut", b.Sounds.FadeOut, group)];
         var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.ArmourDown, group);
         menu.superSound2 = [UiKit.Sound(audio, "ArmourOn", b.Sounds.ArmourOn, group), rechargeStart];
         menu.superSound3 = UiKit.Sound(audio, "StrikeSound", b.Sounds.Strike, group);
         var coin = UiKit.Sound(audio, "CoinSound", b.Sounds.Coin, group, volume: 0.6f);
-        var wave = UiKit.Sound(audio, "Wave", b.Sounds.WaveAlarm, group, volume: 0.7f);
+        var wave = UiKit.Sound(audio, "Wave", b.Sounds.WaveAlarm, group);
         var dying = new AudioSource[3];
         for (var i = 0; i < 3; i++)
         {
