@@ -25,6 +25,9 @@ public static class UiPainter
             BarFill: Ui("bar.fill", 392, 32, BarFill),
             SuperGauge: Ui("gauge", 150, 150, Gauge),
             SuperGaugeFill: Ui("gauge.fill", 150, 150, GaugeFill),
+            SuperTimer: Ui("gauge.timer", 150, 150, GaugeTimer),
+            ArmourBarFill: Ui("bar.armour", 392, 32, ArmourBarFill),
+            BarFlash: Ui("bar.flash", 392, 32, BarFlash),
             HeroCard: Ui("herocard", 260, 340, HeroCard),
             Lock: Ui("lock", 72, 88, IconPainter.Lock),
             Tick: Ui("tick", 76, 68, IconPainter.Tick),
@@ -45,7 +48,8 @@ public static class UiPainter
             Close: Ui("close", 88, 88, p => IconPainter.Close(p, Red)),
             Settings: Ui("settings", 88, 88, p => IconPainter.Gear(p, Blue)),
             Star: Ui("star", 56, 56, IconPainter.Star),
-            Heart: Ui("heart", 56, 52, IconPainter.Heart));
+            Heart: Ui("heart", 56, 52, IconPainter.Heart),
+            Shield: Ui("shield", 56, 60, IconPainter.Shield));
     }
 
     /// <summary>A rounded slab with a dark rim, a lip underneath and a shine across its top half.</summary>
@@ -108,6 +112,28 @@ public static class UiPainter
         const float C = 75f;
         p.FillPolygon(Painter.SectorPoints(C, C, 51f, 65f, 0f, MathF.Tau), Paint.Around(new Vector2(C, C), 65f, Shade.Hex("ffe57a"), Shade.Hex("ff8a1f")));
         p.FillPolygon(Painter.SectorPoints(C, C, 59f, 63f, MathF.PI * 1.1f, MathF.PI * 1.6f), Colour.White.WithAlpha(0.55f));
+    }
+
+    // The ability's clock: a thin white ring round the gauge, tinted by what it counts (time left or time to ready).
+    private static void GaugeTimer(Painter p)
+    {
+        const float C = 75f;
+        p.FillPolygon(Painter.SectorPoints(C, C, 66f, 74f, 0f, MathF.Tau), Border);
+        p.FillPolygon(Painter.SectorPoints(C, C, 67.5f, 72.5f, 0f, MathF.Tau), Colour.White);
+    }
+
+    // White, so a tint gives it any colour: the flash of the stretch a hit takes off a bar.
+    private static void BarFlash(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 392f, 32f, 16f, Colour.White);
+        p.FillRoundedRect(0f, 26f, 392f, 6f, 3f, Shade.Hex("d8d8e0"));
+    }
+
+    private static void ArmourBarFill(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 392f, 32f, 16f, Paint.Vertical(0f, Shade.Hex("a8dcff"), 32f, Shade.Hex("2f7fe0")));
+        p.FillRoundedRect(8f, 4f, 376f, 9f, 4.5f, Colour.White.WithAlpha(0.45f));
+        p.FillRoundedRect(0f, 26f, 392f, 6f, 3f, Shade.Hex("1f58a8").WithAlpha(0.6f));
     }
 
     private static void HeroCard(Painter p)

@@ -3,6 +3,8 @@ using EndlessRooms.Engine.Input;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Scenes.Level;
 
@@ -37,7 +39,14 @@ public static class LevelHud
     public static readonly Colour HealthColour = Colour.White;
     public static readonly Colour ArmourColour = Colour.FromHex("5FB8FF");
 
-    public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right);
+    /// <summary>What a hit's flash starts from under each bar, and the time ring's colours: running, recharging, ready.</summary>
+    public static readonly Colour TrailColour = Colour.FromHex("FF5A4A");
+    public static readonly Colour RunningColour = Colour.FromHex("5FE3FF");
+    public static readonly Colour RechargingColour = Colour.FromHex("9AA6C8");
+    public static readonly Colour ReadyColour = Colour.FromHex("FFD24A");
+
+    public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right,
+        UiImage HealthTrail, UiImage ArmourTrail, SceneObject ArmourTrack);
 
     public static Hud Build(LevelBuild b, SceneObject canvas)
     {
@@ -45,9 +54,15 @@ public static class LevelHud
         var menu = b.Menu;
         UiKit.Image(canvas, "HealthIcon", 52f, TopRow, 46f, 46f, ui.Heart);
         UiKit.Image(canvas, "HealthBack", BarX, TopRow, BarWidth, BarHeight, ui.BarBackground);
+        var healthTrail = Bar(canvas, "HealthTrail", TopRow, ui.BarFlash, TrailColour.WithAlpha(0f));
         var health = Bar(canvas, "HealthBar", TopRow, ui.BarFill, HealthColour);
-        var armour = Bar(canvas, "ArmourBar", ArmourRow, ui.BarFill, ArmourColour);
-        UiKit.Image(armour.Owner, "ArmourIcon", 52f - BarX, 0f, 40f, 40f, b.Art.Effects.Armour);
+        // The armour bar's track is its own object: the bar's object is what the run hides when the armour is gone.
+        var track = UiKit.Node(canvas, "ArmourTrack");
+        UiKit.Image(track, "ArmourBack", BarX, ArmourRow, BarWidth, BarHeight, ui.BarBackground);
+        var armourTrail = Bar(track, "ArmourTrail", ArmourRow, ui.BarFlash, TrailColour.WithAlpha(0f));
+        track.SetActive(false);
+        var armour = Bar(canvas, "ArmourBar", ArmourRow, ui.ArmourBarFill, Colour.White);
+        UiKit.Image(armour.Owner, "ArmourIcon", 52f - BarX, 0f, 40f, 44f, ui.Shield);
         armour.Owner.SetActive(false);
 
         UiKit.Image(canvas, "CoinIcon", CoinX, TopRow, 46f, 46f, ui.Coin);
@@ -60,7 +75,7 @@ public static class LevelHud
         var right = MoveButton(canvas, "ButtonRight", "Bttn2", MoveRightX, ui.ArrowRight, Key.D, Key.Right);
         SuperButtons(b, canvas);
         var split = UiKit.Node(canvas, "AimSplit", AimSplitX, 0f);
-        return new Hud(health, armour, coins, split, left, right);
+        return new Hud(health, armour, coins, split, left, right, healthTrail, armourTrail, track);
     }
 
     private static UiImage Bar(SceneObject canvas, string name, float y, Sprite fill, Colour colour)
@@ -82,15 +97,18 @@ public static class LevelHud
         return o;
     }
 
-    // One super button per hero at the same place; the run shows the chosen hero's. The button's own image is the
-    // gauge (a radial fill), over a ring that is always there.
+    // One super button per hero at the same place; the run shows the chosen hero's, and so does the scene as it is
+    // built, so the level's first drawn frame already has it. The button's own image is the gauge (a radial fill),
+    // over a ring that is always there; round both runs the time ring, the ability's clock, with the seconds left
+    // on the face while it recharges.
     private static void SuperButtons(LevelBuild b, SceneObject canvas)
     {
         var ui = b.Art.Ui;
         var menu = b.Menu;
         UiKit.Image(canvas, "SuperRing", SuperX, SuperY, SuperSize, SuperSize, ui.SuperGauge);
-        Sprite[] icons = [ui.Star, b.Art.Effects.Armour, b.Art.Effects.Strike[2]];
+        Sprite[] icons = [ui.Star, ui.Shield, b.Art.Effects.Strike[2]];
         var buttons = new SceneObject[3];
+        var iconImages = new UiImage[3];
         for (var i = 0; i < 3; i++)
         {
             var button = UiKit.Button(canvas, $"SuperButton{i}", SuperX, SuperY, SuperSize, SuperSize, ui.SuperGaugeFill);
@@ -99,12 +117,28 @@ public static class LevelHud
             gauge.FillAmount = 1f;
             button.OnClick(menu.SuperAbility);
             button.Owner.Add(new KeyBinding { Key = Key.Space });
-            UiKit.Image(button.Owner, $"SuperIcon{i}", 0f, 0f, SuperSize * 0.45f, SuperSize * 0.45f, icons[i]);
-            button.Owner.SetActive(false);
+            iconImages[i] = UiKit.Image(button.Owner, $"SuperIcon{i}", 0f, 0f, SuperSize * 0.45f, SuperSize * 0.45f, icons[i]);
+            iconImages[i].PreserveAspect = true;
+            button.Owner.SetActive(i == data.hero);
             buttons[i] = button.Owner;
         }
         menu.impHits = UiKit.Text(buttons[2], "ImpHits", 58f, -58f, 56f, 44f, "3", 34, UiKit.Gold);
         menu.superBttns = buttons;
+
+        var ring = UiKit.Image(canvas, "SuperTimer", SuperX, SuperY, SuperSize, SuperSize, ui.SuperTimer, ReadyColour);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 1f;
+        var countdown = UiKit.Text(canvas, "SuperCountdown", SuperX, SuperY, 110f, 60f, "", 44, Colour.White);
+        ring.Owner.Add(new SuperTimer
+        {
+            menu = menu,
+            ring = ring,
+            countdown = countdown,
+            icons = iconImages,
+            running = RunningColour,
+            recharging = RechargingColour,
+            ready = ReadyColour,
+        });
     }
 
     /// <summary>The pause panel, the back-key panel and the finish panel, over everything else.</summary>
@@ -143,7 +177,7 @@ public static class LevelHud
         menu.coinFinText = UiKit.Text(f, "FinCoins", 640f, 450f, 560f, 46f, "Collected coins: 0", 30);
         menu.roomFinText = UiKit.Text(f, "FinRooms", 640f, 395f, 560f, 46f, "Passed rooms: 0", 30);
         TextButton(f, "FinMenu", 640f, 295f, LevelTexts.ToMenu, menu.ExitFinPanel);
-        var restart = UiKit.Button(f, "FinRestart", 640f, 195f, 340f, 80f, ui.Button, LevelTexts.Restart, 28);
+        var restart = UiKit.Button(f, "FinRestart", 640f, 195f, 340f, 80f, ui.Button, LevelTexts.Restart, 28, UiKit.Ink);
         restart.OnClick(menu.Restart, b.Values.BuildIndex);
         menu.finPanel = fin;
         menu.text = labels;
@@ -151,7 +185,8 @@ public static class LevelHud
 
     private static UiText TextButton(SceneObject parent, string name, float x, float y, string label, Action handler)
     {
-        var button = UiKit.Button(parent, name, x, y, 340f, 80f, GameContent.Art.Ui.Button, label, 28);
+        // Dark labels, as on the menu's buttons: light text on the orange face is hard to read.
+        var button = UiKit.Button(parent, name, x, y, 340f, 80f, GameContent.Art.Ui.Button, label, 28, UiKit.Ink);
         button.OnClick(handler);
         return LevelBuild.Wired(UiKit.LabelOf(button), name + "'s label");
     }

@@ -54,6 +54,10 @@ public static class LevelSceneBuilder
             dying[i].Pitch = 1.1f - i * 0.1f;
         }
 
+        var heroHit = UiKit.Sound(audio, "HeroHit", b.Sounds.HeroHit, group, volume: 0.8f);
+        var armourHit = UiKit.Sound(audio, "ArmourHit", b.Sounds.ArmourHit, group, volume: 0.7f);
+        var hitFlash = new Material("HeroHit", HitFlashColour);
+
         LevelHud.Panels(b, canvas);
         for (var i = 0; i < 3; i++)
         {
@@ -75,9 +79,47 @@ public static class LevelSceneBuilder
                 bronaBar = hud.ArmourBar,
             });
             hero.Add(new ButtonsHod { btLeft = hud.Left, btRight = hud.Right, horizontalspeed = GameBalance.HeroStep });
+            hero.Add(Feedback(b, hero, hud, hitFlash, heroHit, armourHit));
             hero.SetActive(false);
         }
         canvas.Add(menu);
+    }
+
+    /// <summary>The hero's colour while a hit shows on him.</summary>
+    public static readonly Colour HitFlashColour = new(1f, 0.3f, 0.3f);
+
+    // The fallen body is a sprite of its own under the hero, hidden until health runs out.
+    private static HeroFeedback Feedback(LevelBuild b, SceneObject hero, LevelHud.Hud hud, Material hitFlash, AudioSource heroHit,
+        AudioSource armourHit)
+    {
+        var body = hero.Get<SpriteRenderer>()!;
+        var fallen = new SceneObject("Fallen", hero);
+        var fallenBody = fallen.Add(new SpriteRenderer { OrderInLayer = body.OrderInLayer });
+        fallen.SetActive(false);
+        var glow = new SceneObject("HitGlow", hero);
+        glow.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        var hitGlow = glow.Add(new SpriteRenderer { Sprite = b.Art.Effects.HitGlow, OrderInLayer = HeroRig.BodyOrder + 2 });
+        glow.SetActive(false);
+        var gun = b.Menu.weapon.First(w => w.Transform.Parent == hero.Transform).Get<Weapon>()!.zRotate!.Owner.Get<SpriteRenderer>();
+        return new HeroFeedback
+        {
+            trigers = hero.Get<HeroTrigers>(),
+            gm = b.Menu,
+            body = body,
+            gun = gun,
+            hitFlash = hitFlash,
+            hitGlow = hitGlow,
+            hitSound = heroHit,
+            armourHitSound = armourHit,
+            healthBar = hud.HealthBar,
+            armourBar = hud.ArmourBar,
+            healthTrail = hud.HealthTrail,
+            armourTrail = hud.ArmourTrail,
+            armourTrack = hud.ArmourTrack,
+            trailFade = LevelHud.TrailColour.WithAlpha(0f),
+            fallen = fallenBody,
+            feetBelowCentre = HeroRig.FeetBelowCentre,
+        };
     }
 
     // The ability numbers come from the shared economy table, so that the menu's upgrade panel shows what a run uses.
