@@ -163,19 +163,23 @@ public static class LevelSceneBuilder
         return camera;
     }
 
-    /// <summary>The dim band along the top of the view, behind the HUD, that travels with the easing camera.</summary>
+    /// <summary>
+    /// The dim band along the top of the view, behind the HUD, that travels with the easing camera: wider than the
+    /// widest window's view (a 32:9 screen shows 71 units), so its ends are never seen.
+    /// </summary>
     public const float BandHeight = 2.6f;
-    public const float BandWidth = 40f;
+    public const float BandWidth = 120f;
 
     // The hero's health-bar object of the easing camera: a world-space band that keeps the bars readable against
-    // any room, dragged along in x by the camera.
+    // any room, dragged along in x by the camera. It darkens the top edge and fades out downwards, with no edge of
+    // its own to show over the ceiling.
     private static SceneObject HealthPlate(LevelBuild b, int hero, float x)
     {
         var plate = b.Scene.Add(new SceneObject($"HealthCanvas{hero}"));
         plate.Transform.Position = new Vector3(x, b.Values.CameraHeights[hero] + ViewHalfHeight - BandHeight / 2f, 0f);
-        var sprite = b.Art.Ui.BarBackground;
+        var sprite = b.Art.Rooms.Fade;
         plate.Transform.LocalScale = new Vector3(BandWidth / sprite.WorldSize.X, BandHeight / sprite.WorldSize.Y, 1f);
-        plate.Add(new SpriteRenderer { Sprite = sprite, Colour = new Colour(0f, 0f, 0f, 0.3f), OrderInLayer = 100 });
+        plate.Add(new SpriteRenderer { Sprite = sprite, Colour = new Colour(0f, 0f, 0f, 0.4f), OrderInLayer = 100 });
         return plate;
     }
 }

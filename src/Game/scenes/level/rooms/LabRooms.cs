@@ -33,7 +33,9 @@ public static partial class LabRooms
         for (var i = 0; i < TemplateCount; i++)
         {
             var kit = new RoomKit($"{Level}{i}", sleep);
-            Rooms[i](new LabDresser(kit, art), ware);
+            var dresser = new LabDresser(kit, art);
+            Rooms[i](dresser, ware);
+            dresser.Join();
             Arm(kit, templates);
             templates[i] = kit.ToTemplate();
         }
