@@ -6,7 +6,7 @@
 // ring through the fade and its recharge, hero 1's shield, the HUD on the level's first three frames, the rooms'
 // joins and the laboratory railing. With a size (WIDTHxHEIGHT) as the second argument it opens the window at that
 // size and saves the wide-window shots only. Run it under a display:
-//   xvfb-run -n 120 -s "-screen 0 2560x1080x24" dotnet run feedback.cs -- docs/screenshots 2560x1080
+//   xvfb-run -a -s "-screen 0 2560x1080x24" dotnet run feedback.cs -- docs/screenshots 2560x1080
 using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
@@ -45,7 +45,7 @@ Stage(2, 1, "hit-armour", s =>
     s.Menu.updateInfluence2[0] -= 6f;
     s.Run(0.03f);
 });
-Stage(2, 1, "ability-armour", s =>
+Stage(2, 1, "armour-shield", s =>
 {
     s.Press();
     s.Run(1.4f);
@@ -78,9 +78,11 @@ Stage(2, 2, "ring-strike-recharge", s =>
     }
     s.Run(4f);
 });
-Stage(2, 0, "join-laboratory", s => s.Walk(9f));
-Stage(3, 0, "join-city", s => s.Walk(9f));
-Stage(2, 2, "railing-laboratory", s => s.Walk(4.5f));
+// The room previews (scene 200 + k: laboratory room k between its neighbours, 300 + k the city's), the camera
+// put where two rooms meet (x 0) or over the room itself.
+Preview(203, 2f, "join-laboratory");
+Preview(306, 2f, "join-city");
+Preview(206, 16f, "railing-laboratory");
 Stage(2, 0, "panel-pause", s =>
 {
     s.Menu.Menu();
@@ -109,6 +111,17 @@ void Stage(int level, int hero, string name, Action<Play> play)
     var p = new Play(host, hero);
     p.Run(0.3f);
     play(p);
+    Save(name);
+}
+
+void Preview(int scene, float cameraX, string name)
+{
+    var host = Host(0);
+    host.Scenes.LoadNow(scene);
+    var camera = EndlessRooms.Engine.Rendering.SceneRendering.For(host.ActiveScene).MainCamera!.Transform;
+    camera.Position = camera.Position with { X = cameraX };
+    host.RunFrame(1f / 60f);
+    host.RunFrame(1f / 60f);
     Save(name);
 }
 
