@@ -2,6 +2,7 @@ using System.Globalization;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
+using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Sound;
@@ -25,19 +26,37 @@ public static class AppMain
         catch (ArgumentException e)
         {
             errors.WriteLine($"EndlessRooms: {e.Message}");
-            errors.WriteLine(AppOptions.Usage);
+            errors.WriteLine(CommandLineHelp.Hint);
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
-            output.WriteLine(AppOptions.Usage);
+            output.WriteLine(CommandLineHelp.Text(options.DataDirectory ?? UserDataFolder.Resolve()));
+            return ExitOk;
+        }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(GameVersion.Line);
             return ExitOk;
         }
         if (options.ExportSoundsDirectory is { } soundsFolder)
         {
             return ExportSounds(soundsFolder, output, errors);
         }
-        return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
+        var dataFolder = options.DataDirectory ?? UserDataFolder.Resolve();
+        if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+        {
+            errors.WriteLine($"EndlessRooms: {DataFolderLock.InUse(dataFolder)}");
+            return ExitUsage;
+        }
+        using (folderLock)
+        {
+            if (folderLock.Problem is { } problem)
+            {
+                errors.WriteLine($"EndlessRooms: {problem}");
+            }
+            return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
+        }
     }
 
     /// <summary>Host options from the command line; a script's <c>seed</c> line (a recording's) wins over --seed.</summary>
@@ -66,9 +85,12 @@ public static class AppMain
     private static int HeadlessRun(AppOptions options, TextWriter output, TextWriter errors)
     {
         IReadOnlyList<ScriptCommand> commands;
+        var warnings = new List<string>();
+        RecordingFile? recording;
         try
         {
-            commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+            commands = ReadCommands(options, warnings);
+            recording = OpenRecording(options);
         }
         catch (Exception e) when (e is ArgumentException or ScriptError)
         {
@@ -76,8 +98,8 @@ public static class AppMain
             return ExitUsage;
         }
         var host = new GameHost(new HeadlessBackend(), HostOptionsFor(options, commands));
-        using var logFile = AttachLogs(host, errors);
-        using var recorder = options.RecordFile is { } record ? SessionRecorder.Start(host, record, SceneIndexFor(options, commands)) : null;
+        using var logFile = AttachLogs(host, errors, warnings);
+        using var recorder = recording is not null ? SessionRecorder.Start(host, recording, SceneIndexFor(options, commands)) : null;
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         var dump = new StateDump(types);
         var runner = new ScriptRunner(host, new MemberAccess(types), dump, output) { FrameTime = options.FrameTime, Recorder = recorder };
@@ -118,10 +140,13 @@ public static class AppMain
     {
         int index;
         IReadOnlyList<ScriptCommand> commands;
+        var warnings = new List<string>();
+        RecordingFile? recording;
         try
         {
-            commands = options.ScriptFile is { } file ? ScriptParser.Parse(ReadScript(file)) : [];
+            commands = ReadCommands(options, warnings);
             index = SceneIndexFor(options, commands);
+            recording = OpenRecording(options);
         }
         catch (Exception e) when (e is ArgumentException or ScriptError)
         {
@@ -145,16 +170,17 @@ public static class AppMain
             {
                 Width = options.WindowSize?.Width ?? 1280,
                 Height = options.WindowSize?.Height ?? 720,
+                Icon = GameIcon.All(),
                 PlacementFolder = options.ScreenshotFile is null && options.WindowSize is null
                     ? options.DataDirectory ?? UserDataFolder.Resolve()
                     : null,
             };
             var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), (host, backend) =>
             {
-                logFile = AttachLogs(host, errors);
-                if (options.RecordFile is { } record)
+                logFile = AttachLogs(host, errors, warnings);
+                if (recording is not null)
                 {
-                    recorder = SessionRecorder.Start(host, record, index);
+                    recorder = SessionRecorder.Start(host, recording, index);
                     recordedHost = host;
                 }
                 GameScenes.Register(host);
@@ -191,6 +217,7 @@ public static class AppMain
         finally
         {
             recorder?.Dispose();
+            recording?.Dispose();
             logFile?.Dispose();
         }
     }
@@ -224,7 +251,7 @@ public static class AppMain
     // Every line goes to the log file beside the preferences; warnings and errors to standard error too. The lines the
     // host wrote while it was made (before either was attached) are written out first, and standard error comes first,
     // so that a log file that cannot be written is told there.
-    private static LogFile AttachLogs(GameHost host, TextWriter errors)
+    private static LogFile AttachLogs(GameHost host, TextWriter errors, IEnumerable<string> warnings)
     {
         void ToErrors(string line)
         {
@@ -238,8 +265,35 @@ public static class AppMain
             ToErrors(line);
         }
         host.Log.Attach(ToErrors);
-        return new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
+        var file = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log, GameVersion.LogLine);
+        // What was found before the host was made (a replay on other preferences, a cut recording).
+        foreach (var warning in warnings)
+        {
+            host.Log.Warn(warning);
+        }
+        return file;
     }
+
+    // The script's commands; a recording cut short loses its cut line, and a replay on other preferences than the
+    // recording started from is told, both as warnings for the log.
+    private static IReadOnlyList<ScriptCommand> ReadCommands(AppOptions options, List<string> warnings)
+    {
+        if (options.ScriptFile is not { } file)
+        {
+            return [];
+        }
+        var text = RecordingText.WholeLines(ReadScript(file), out var cut);
+        var commands = ScriptParser.Parse(text);
+        var recorded = commands.FirstOrDefault(c => c.Verb == ScriptVerb.PrefsDigest)?.Arg(0);
+        warnings.AddRange(new[] { cut, PreferenceDigest.Mismatch(recorded, PreferencesFile(options)) }.OfType<string>());
+        return commands;
+    }
+
+    private static RecordingFile? OpenRecording(AppOptions options) =>
+        options.RecordFile is { } path ? RecordingFile.Open(path, PreferencesFile(options)) : null;
+
+    private static string PreferencesFile(AppOptions options) =>
+        Path.Combine(options.DataDirectory ?? UserDataFolder.Resolve(), PlatformServices.PreferenceFileName);
 
     // A recording's seed and first scene, which the host and the first load take before anything runs.
     private static int? HeaderNumber(IReadOnlyList<ScriptCommand>? commands, ScriptVerb verb) =>

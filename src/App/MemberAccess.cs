@@ -17,8 +17,8 @@ public sealed class MemberAccess(TypeDirectory types)
         var arity = argument is null ? 0 : 1;
         var method = type.GetMethods(flags).FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arity && !m.ContainsGenericParameters)
             ?? throw new ScriptError(line, instance is null && IsBehaviour(type)
-                ? $"no active {type.Name} in scene '{scene.Name}' and no static {name} with {arity} argument(s)"
-                : $"{type.Name} has no public method {name} with {arity} argument(s)");
+                ? $"no active {type.Name} in scene '{scene.Name}' and no static {ScriptError.Quote(name)} with {arity} argument(s)"
+                : $"{type.Name} has no public method {ScriptError.Quote(name)} with {arity} argument(s)");
         object?[] args = [];
         if (argument is not null)
         {
@@ -30,11 +30,11 @@ public sealed class MemberAccess(TypeDirectory types)
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            throw new ScriptError(line, $"{target} failed: {e.InnerException.GetType().Name}: {e.InnerException.Message}");
+            throw new ScriptError(line, $"{ScriptError.Quote(target)} failed: {e.InnerException.GetType().Name}: {ScriptError.Quote(e.InnerException.Message)}");
         }
         catch (Exception e) when (e is not ScriptError)
         {
-            throw new ScriptError(line, $"{target} cannot be called: {e.GetType().Name}: {e.Message}");
+            throw new ScriptError(line, $"{ScriptError.Quote(target)} cannot be called: {e.GetType().Name}: {ScriptError.Quote(e.Message)}");
         }
     }
 
@@ -43,10 +43,10 @@ public sealed class MemberAccess(TypeDirectory types)
         var (type, name) = Split(target, line);
         var instance = FirstActive(scene, type);
         var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
-            ?? throw new ScriptError(line, $"{type.Name} has no public field {name}");
+            ?? throw new ScriptError(line, $"{type.Name} has no public field {ScriptError.Quote(name)}");
         if (field.IsLiteral || field.IsInitOnly)
         {
-            throw new ScriptError(line, $"{type.Name}.{name} is a constant and cannot be set");
+            throw new ScriptError(line, $"{type.Name}.{ScriptError.Quote(name)} is a constant and cannot be set");
         }
         if (!field.IsStatic && instance is null)
         {
@@ -59,7 +59,7 @@ public sealed class MemberAccess(TypeDirectory types)
         }
         catch (Exception e) when (e is FieldAccessException or ArgumentException or TargetException)
         {
-            throw new ScriptError(line, $"{target} cannot be set: {e.Message}");
+            throw new ScriptError(line, $"{ScriptError.Quote(target)} cannot be set: {ScriptError.Quote(e.Message)}");
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class MemberAccess(TypeDirectory types)
     {
         var dot = target.LastIndexOf('.');
         var className = target[..dot];
-        var type = types.Find(className) ?? throw new ScriptError(line, $"no class named {className}");
+        var type = types.Find(className) ?? throw new ScriptError(line, $"no class named {ScriptError.Quote(className)}");
         return (type, target[(dot + 1)..]);
     }
 
@@ -98,7 +98,7 @@ public sealed class MemberAccess(TypeDirectory types)
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            throw new ScriptError(line, $"'{text}' does not fit {type.Name}: {e.Message}");
+            throw new ScriptError(line, $"'{ScriptError.Quote(text)}' does not fit {type.Name}: {ScriptError.Quote(e.Message)}");
         }
     }
 }

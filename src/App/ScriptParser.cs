@@ -35,6 +35,7 @@ public static class ScriptParser
         ["focus-lost"] = (ScriptVerb.FocusLost, 0, 0),
         ["wait-scene"] = (ScriptVerb.WaitScene, 1, 2),
         ["aim"] = (ScriptVerb.Aim, 3, 3),
+        ["prefs-digest"] = (ScriptVerb.PrefsDigest, 1, 1),
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -57,7 +58,7 @@ public static class ScriptParser
             }
             if (!Verbs.TryGetValue(words[0], out var shape))
             {
-                throw new ScriptError(lineNo, $"unknown command '{words[0]}'");
+                throw new ScriptError(lineNo, $"unknown command '{ScriptError.Quote(words[0])}'");
             }
             var args = words[1..];
             // A set value or a call argument may contain spaces: the rest of the line is one argument.
@@ -68,7 +69,7 @@ public static class ScriptParser
             if (args.Length < shape.MinArgs || args.Length > shape.MaxArgs)
             {
                 var wanted = shape.MinArgs == shape.MaxArgs ? $"{shape.MinArgs}" : $"{shape.MinArgs} to {shape.MaxArgs}";
-                throw new ScriptError(lineNo, $"'{words[0]}' takes {wanted} argument(s), got {args.Length}");
+                throw new ScriptError(lineNo, $"'{ScriptError.Quote(words[0])}' takes {wanted} argument(s), got {args.Length}");
             }
             var command = new ScriptCommand(lineNo, shape.Verb, args);
             Check(command);
@@ -87,7 +88,7 @@ public static class ScriptParser
         {
             return key;
         }
-        throw new ScriptError(line, $"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+        throw new ScriptError(line, $"unknown key '{ScriptError.Quote(name)}' (known: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
     }
 
     public static float Number(ScriptCommand c, int i)
@@ -96,7 +97,7 @@ public static class ScriptParser
         {
             return v;
         }
-        throw new ScriptError(c.Line, $"'{c.Args[i]}' is not a number");
+        throw new ScriptError(c.Line, $"'{ScriptError.Quote(c.Args[i])}' is not a number");
     }
 
     /// <summary>Frames a <c>wait-scene</c> runs at most when the script names no limit.</summary>
@@ -109,7 +110,7 @@ public static class ScriptParser
         {
             return n;
         }
-        throw new ScriptError(c.Line, $"wait-scene wants whole numbers of 0 or more, not '{c.Args[i]}'");
+        throw new ScriptError(c.Line, $"wait-scene wants whole numbers of 0 or more, not '{ScriptError.Quote(c.Args[i])}'");
     }
 
     private static void Check(ScriptCommand c)
@@ -126,13 +127,13 @@ public static class ScriptParser
             case ScriptVerb.Frames:
                 if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                 {
-                    throw new ScriptError(c.Line, $"frames wants a whole number of 0 or more, not '{c.Arg(0)}'");
+                    throw new ScriptError(c.Line, $"frames wants a whole number of 0 or more, not '{ScriptError.Quote(c.Arg(0))}'");
                 }
                 break;
             case ScriptVerb.Seed or ScriptVerb.StartScene:
                 if (!int.TryParse(c.Arg(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 {
-                    throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number, not '{c.Arg(0)}'");
+                    throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} wants a whole number, not '{ScriptError.Quote(c.Arg(0))}'");
                 }
                 break;
             case ScriptVerb.Dt:
@@ -160,7 +161,7 @@ public static class ScriptParser
                 var dot = c.Arg(0).LastIndexOf('.');
                 if (dot <= 0 || dot == c.Arg(0).Length - 1)
                 {
-                    throw new ScriptError(c.Line, $"'{c.Arg(0)}' is not CLASS.MEMBER");
+                    throw new ScriptError(c.Line, $"'{ScriptError.Quote(c.Arg(0))}' is not CLASS.MEMBER");
                 }
                 break;
         }

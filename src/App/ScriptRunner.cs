@@ -46,7 +46,7 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
             catch (Exception e) when (e is not ScriptError)
             {
                 // Whatever a line sets off, it ends the run the way a bad line does: with its number.
-                throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} failed: {e.GetType().Name}: {e.Message}");
+                throw new ScriptError(c.Line, $"{c.Verb.ToString().ToLowerInvariant()} failed: {e.GetType().Name}: {ScriptError.Quote(e.Message)}");
             }
         }
     }
@@ -125,8 +125,8 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 Recorder?.Note("dump");
                 output.WriteLine(dump.Write(host));
                 break;
-            case ScriptVerb.Seed or ScriptVerb.StartScene:
-                // Read before the host was made: its draws start from this seed, in this scene.
+            case ScriptVerb.Seed or ScriptVerb.StartScene or ScriptVerb.PrefsDigest:
+                // Read before the host was made: its draws start from this seed, in this scene, on these preferences.
                 break;
             case ScriptVerb.HoldLoads:
                 host.Scenes.HoldBackgroundLoads = true;

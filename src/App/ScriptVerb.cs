@@ -26,4 +26,5 @@ public enum ScriptVerb
     FocusLost,
     WaitScene,
     Aim,
+    PrefsDigest,
 }

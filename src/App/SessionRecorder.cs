@@ -9,13 +9,13 @@ namespace EndlessRooms.App;
 /// Writes what a session receives as an input script that <c>--script</c> plays back frame for frame: the seed,
 /// the frame times (a <c>dt</c> line only where it changes), the fingers, the keys, the gamepad's aiming stick and
 /// trigger, the window losing focus, the pointer events on named elements, the frames on which background loads switched the scene, and <c>quit</c> when the session ended
-/// cleanly. Lines go to the file as the session goes (flushed at least once a second of frames), so a crash leaves
-/// a recording up to its last second.
+/// cleanly, after a header that names the digest of the preference file it started from. Lines go to the file as the
+/// session goes (flushed at least once a second of frames), so a crash leaves a recording up to its last second.
 /// </summary>
 public sealed class SessionRecorder : IDisposable
 {
     /// <summary>The preference file as it was at the start is kept beside the recording under this suffix.</summary>
-    public const string StartingPreferencesSuffix = ".prefs.json";
+    public const string StartingPreferencesSuffix = RecordingFile.StartingPreferencesSuffix;
 
     // At most this many frames without input go by before they are written out.
     private const int FramesPerFlush = 60;
@@ -23,7 +23,7 @@ public sealed class SessionRecorder : IDisposable
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
     private readonly GameHost host;
-    private readonly TextWriter writer;
+    private readonly RecordingFile writer;
     private readonly List<string> frameLines = [];
     private readonly Vector2?[] fingers = new Vector2?[2];
     private Vector2 aimStick;
@@ -34,7 +34,7 @@ public sealed class SessionRecorder : IDisposable
     private int loadsSeen;
     private bool disposed;
 
-    private SessionRecorder(GameHost host, TextWriter writer)
+    private SessionRecorder(GameHost host, RecordingFile writer)
     {
         this.host = host;
         this.writer = writer;
@@ -43,34 +43,24 @@ public sealed class SessionRecorder : IDisposable
     }
 
     /// <summary>
-    /// Starts recording the host's session into <paramref name="path"/>, keeping a copy of the preference file as it
-    /// is now beside it. Call before the first scene, <paramref name="startScene"/>, is opened.
+    /// Starts recording the host's session into the file opened for it before the host was made (which holds the
+    /// preference file as it was then). Call before the first scene, <paramref name="startScene"/>, is opened.
     /// </summary>
-    public static SessionRecorder Start(GameHost host, string path, int startScene)
+    public static SessionRecorder Start(GameHost host, RecordingFile file, int startScene)
     {
-        var preferences = host.Platform.Preferences.FilePath;
-        var kept = path + StartingPreferencesSuffix;
-        var hadPreferences = File.Exists(preferences);
-        if (hadPreferences)
-        {
-            File.Copy(preferences, kept, overwrite: true);
-        }
-        else if (File.Exists(kept))
-        {
-            File.Delete(kept);
-        }
-        var writer = new StreamWriter(path, append: false) { NewLine = "\n" };
+        file.Log = host.Log;
         var screen = host.ScreenSize;
-        writer.WriteLine("# EndlessRooms session recording");
-        writer.WriteLine(FormattableString.Invariant($"# screen {screen.X}x{screen.Y}, system language '{host.Platform.System.LanguageCode}'"));
-        writer.WriteLine(hadPreferences
-            ? $"# replay from a data folder holding {Path.GetFileName(kept)} as {Path.GetFileName(preferences)}"
+        var preferences = host.Platform.Preferences.FilePath;
+        file.WriteLine(FormattableString.Invariant($"# screen {screen.X}x{screen.Y}, system language '{host.Platform.System.LanguageCode}'"));
+        file.WriteLine(file.StartingDigest != PreferenceDigest.None
+            ? $"# replay from a data folder holding {Path.GetFileName(file.Path + StartingPreferencesSuffix)} as {Path.GetFileName(preferences)}"
             : "# the session started without a preference file: replay on an empty data folder");
-        writer.WriteLine(FormattableString.Invariant($"seed {host.Random.Seed}"));
-        writer.WriteLine(FormattableString.Invariant($"start-scene {startScene}"));
-        writer.WriteLine("hold-loads");
-        writer.Flush();
-        return new SessionRecorder(host, writer);
+        file.WriteLine(FormattableString.Invariant($"seed {host.Random.Seed}"));
+        file.WriteLine(FormattableString.Invariant($"start-scene {startScene}"));
+        file.WriteLine("hold-loads");
+        file.WriteLine("prefs-digest " + file.StartingDigest);
+        file.Flush();
+        return new SessionRecorder(host, file);
     }
 
     /// <summary>Writes the last frames (and <c>quit</c> if the session ended cleanly) and closes the file.</summary>

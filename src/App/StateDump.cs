@@ -144,7 +144,7 @@ public sealed class StateDump(TypeDirectory types)
                 }
                 if (o.Get<PressableControl>() is { } control)
                 {
-                    w.WriteBoolean("pressable", control.Pressable);
+                    w.WriteBoolean("pressable", control.Pressable && !host.Ui.IsCovered(o));
                 }
                 w.WriteEndObject();
             }

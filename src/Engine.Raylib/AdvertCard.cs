@@ -91,6 +91,7 @@ public sealed class AdvertCard
                 swallowPointer = false;
             }
             raw.MouseDown = false;
+            raw.QuickClicks = 0;
             raw.Touches.Clear();
         }
     }

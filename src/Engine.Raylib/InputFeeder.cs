@@ -5,7 +5,7 @@ namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>
 /// Turns the window's raw input into the engine's: the mouse is finger 0 (held while the button is down, lifted when
-/// it is released), real touches replace it whenever the screen reports any, positions go to the engine's screen
+/// it is released; a quick click between two frames is a touch that begins and ends), real touches replace it whenever the screen reports any, positions go to the engine's screen
 /// coordinates (origin bottom-left, y up), and keys are held or, for a tap shorter than a frame, pulsed. Fingers and
 /// keys that the window did not press are left as they are (a script may be holding them). When the window loses
 /// focus everything is released at once (the window never hears the key-ups that happen elsewhere), and keys still
@@ -76,6 +76,12 @@ public sealed class InputFeeder
             {
                 fingers.Release(MouseFinger);
                 mouseHeld = false;
+            }
+            else if (raw.QuickClicks > 0)
+            {
+                // Down and up in one go: the touch begins in this frame and ends in the next.
+                fingers.Hold(MouseFinger, ToEngine(raw.MousePosition, raw.ScreenHeight));
+                fingers.Release(MouseFinger);
             }
         }
 

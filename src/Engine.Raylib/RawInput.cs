@@ -26,6 +26,9 @@ public sealed class RawInput
     public float FireTrigger { get; set; }
 
     public bool MouseDown { get; set; }
+
+    /// <summary>Clicks of the left button pressed and released between two frames, which <see cref="MouseDown"/> never shows.</summary>
+    public int QuickClicks { get; set; }
     public Vector2 MousePosition { get; set; }
 
     /// <summary>Fingers on a touch screen this frame (empty without one).</summary>

@@ -33,6 +33,8 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     private readonly InputFeeder feeder = new();
     private readonly RaylibAudio audio;
     private readonly AdvertCard card = new();
+    private readonly QuickClickFinder quickClicks = new();
+    private readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.TryOpen();
     private bool audioProblemTold;
     private RenderTexture2D target;
     private bool hasTarget;
@@ -84,8 +86,14 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     public AdvertCard AdvertCard => card;
 
     /// <summary>
-    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
-    /// machine has no display to open it on (checked first: raylib would crash instead).
+    /// What happened before the game's own log existed (a window size file set aside): the host takes these lines over.
+    /// </summary>
+    public GameLog StartLog { get; private init; } = new();
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="MissingLibraryException"/> when a system library the window loads is missing,
+    /// and <see cref="DisplayUnavailableException"/> when this machine has no display to open it on, each with a message
+    /// saying what to do (checked first: raylib would crash instead).
     /// </summary>
     public static RaylibBackend Open(WindowOptions? options = null)
     {
@@ -94,18 +102,44 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new InvalidOperationException("the game window is already open; raylib holds one window per process");
         }
+        if (SystemLibraries.FindMissingForWindow() is { } missing)
+        {
+            throw new MissingLibraryException(missing);
+        }
         if (DisplayCheck.FindProblem(out var probe) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
         }
-        var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, new GameLog()) : null;
+        if (DisplayCheck.FindGlProblem(probe) is { } noGl)
+        {
+            probe?.Dispose();
+            throw new MissingLibraryException(noGl);
+        }
+        var startLog = new GameLog();
+        var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, startLog) : null;
         var width = placement?.Width ?? options.Width;
         var height = placement?.Height ?? options.Height;
         using (probe)
         {
-            OpenWindow(options, width, height);
+            // Opened no larger than asked for at first: the screen's size is known only once a window is open.
+            OpenWindow(options, Math.Min(width, options.Width), Math.Min(height, options.Height));
         }
         windowOpen = true;
+        if (placement is not null)
+        {
+            var monitor = RL.GetCurrentMonitor();
+            var (screenWidth, screenHeight) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            if (ScreenWorkArea.Find(Environment.GetEnvironmentVariable("DISPLAY")) is var (workWidth, workHeight))
+            {
+                (screenWidth, screenHeight) = (Math.Min(screenWidth, workWidth), Math.Min(screenHeight, workHeight));
+            }
+            var fit = placement.FitTo(screenWidth, screenHeight);
+            (width, height) = (fit.Width, fit.Height);
+            if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight())
+            {
+                RL.SetWindowSize(width, height);
+            }
+        }
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
@@ -113,7 +147,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             RL.ToggleBorderlessWindowed();
         }
-        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height));
+        return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height))
+        {
+            StartLog = startLog,
+        };
     }
 
     private static TraceLogLevel LogLevel(WindowOptions options) => options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
@@ -136,6 +173,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
         }
+        WindowIcon.Set(options.Icon);
     }
 
     public void PollInput(InputState input)
@@ -144,6 +182,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         raw.ScreenHeight = RL.GetScreenHeight();
         raw.MouseDown = RL.IsMouseButtonDown(MouseButton.Left);
         raw.MousePosition = RL.GetMousePosition();
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var heard = buttonWatch?.TakeLeftPresses() ?? 0;
+        // A press elsewhere on the screen is another window's.
+        raw.QuickClicks = quickClicks.Update(RL.IsCursorOnScreen() && RL.IsWindowFocused() ? heard : 0, pressed, raw.MouseDown);
         raw.Touches.Clear();
         var touches = RL.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
@@ -177,7 +219,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             // Borderless rather than exclusive full screen: it keeps the screen and render sizes in step.
             RL.ToggleBorderlessWindowed();
         }
-        card.Intercept(raw, RL.IsMouseButtonPressed(MouseButton.Left), OverlayLayout.ForScreen(ScreenSize));
+        card.Intercept(raw, pressed || raw.QuickClicks > 0, OverlayLayout.ForScreen(ScreenSize));
         feeder.Feed(raw, input);
         audio.Update();
     }
@@ -284,6 +326,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             hasTarget = false;
         }
         RL.CloseWindow();
+        buttonWatch?.Dispose();
         windowOpen = false;
         disposed = true;
     }

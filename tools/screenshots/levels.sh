@@ -45,6 +45,10 @@ for language in en ru; do
   shot "level-backkey-$language" 1 1 "$language" "hold D" "frames 120" "key Escape" "frames 5"
   shot "level-finish-$language" 0 2 "$language" "hold D" "frames 200" "set HeroTrigers.coinsInt 37" "set HeroTrigers.health 0" "frames 30"
 done
+# Escape twice gives the gun back: the hero fires again at once.
+shot "level-escape-twice-firing" 0 0 en "hold D" "frames 120" "key Escape" "frames 20" "key Escape" "frames 5" "touch 1000 420" "frames 20"
+# Ten seconds of forward held after the death: the hero stands where it fell and the panel keeps the run's numbers.
+shot "level-finish-key-held" 0 0 en "hold D" "frames 200" "set HeroTrigers.coinsInt 12" "set HeroTrigers.health 0" "frames 600"
 shot "ability-fade" 0 0 en "hold D" "frames 150" "key Space" "frames 70"
 shot "ability-armour" 1 1 en "hold D" "frames 150" "key Space" "frames 40"
 shot "ability-strike" 0 2 en "hold D" "frames 150" "key Space" "frames 16"

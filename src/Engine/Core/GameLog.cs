@@ -19,9 +19,22 @@ public sealed class GameLog
     public void Warn(string message) => Write("warn", message);
     public void Error(string message) => Write("error", message);
 
-    private void Write(string level, string message)
+    /// <summary>
+    /// Writes the lines of a log that was kept before this one existed (the window's, opened before the game), as they
+    /// stand, so that they reach this log's sinks too.
+    /// </summary>
+    public void TakeOver(GameLog earlier)
     {
-        var line = $"[{level}] {message}";
+        foreach (var line in earlier.Recent)
+        {
+            WriteLine(line);
+        }
+    }
+
+    private void Write(string level, string message) => WriteLine($"[{level}] {message}");
+
+    private void WriteLine(string line)
+    {
         if (recent.Count == KeptLines)
         {
             recent.Dequeue();

@@ -142,9 +142,10 @@ internal sealed class PointerDispatcher
                 Release(pressed, EventOn(pressed, ScriptPointerId, layout), click: false);
                 continue;
             }
-            if (target is null)
+            // A script presses only what a finger could: a control under an open panel is as out of reach as a hidden one.
+            if (target is null || ui.IsCovered(target))
             {
-                host.Log.Warn($"scripted pointer {named.Kind} on '{named.ElementName}' dropped: no active overlay object has that name");
+                host.Log.Warn($"scripted pointer {named.Kind} on '{named.ElementName}' dropped: no active overlay object a touch could reach has that name");
                 continue;
             }
             var pointer = EventOn(target, ScriptPointerId, layout);

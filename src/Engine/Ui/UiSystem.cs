@@ -72,6 +72,23 @@ public sealed class UiSystem
     public SceneObject? PointerTargetAt(Vector2 referencePoint) =>
         HitTest(referencePoint) is { } element ? HandlerFor(element.Owner) : null;
 
+    /// <summary>
+    /// True when a touch at the middle of the object's element would land on something else: an open panel lies over
+    /// it. Such a control cannot be pressed now, whatever its own flag says. An object without an element that takes
+    /// touches is never covered.
+    /// </summary>
+    public bool IsCovered(SceneObject o)
+    {
+        foreach (var b in o.Behaviours)
+        {
+            if (b is OverlayElement { ReceivesTouches: true, Enabled: true } element)
+            {
+                return PointerTargetAt(element.Rect.Centre) != HandlerFor(o);
+            }
+        }
+        return false;
+    }
+
     /// <summary>Step 1 of a frame: this frame's touches, bound keys, scripted events and focus keys reach the elements.</summary>
     internal void DeliverPointerEvents()
     {

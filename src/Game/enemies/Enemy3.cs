@@ -32,7 +32,7 @@ public sealed class Enemy3 : LaserDrone
         switch (data.hero)
         {
             case 2:
-                hero.health -= damage;
+                hero.Hurt(damage);
                 attackLite!.SetActive(true);
                 break;
             case 1:
@@ -43,14 +43,14 @@ public sealed class Enemy3 : LaserDrone
                 }
                 else
                 {
-                    hero.health -= damage;
+                    hero.Hurt(damage);
                 }
                 attackLite!.SetActive(true);
                 break;
             case 0:
                 if (!isAbility)
                 {
-                    hero.health -= damage;
+                    hero.Hurt(damage);
                     attackLite!.SetActive(true);
                 }
                 break;

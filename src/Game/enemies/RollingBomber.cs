@@ -79,7 +79,7 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
         if (data.hero == 2 && Transform.Position.X <= heroX + BlastReach)
         {
             Explosion();
-            EnemyRules.HeroContacts(heropos).health -= BlastDamage;
+            EnemyRules.HeroContacts(heropos).Hurt(BlastDamage);
         }
         gm = FindWithTag(EnemyRules.CanvasTag);
         isAbility = EnemyRules.RunController(gm).isAbil1;

@@ -6,11 +6,15 @@ namespace EndlessRooms.Game.Hero;
 
 /// <summary>
 /// Walks the hero while a movement button is held (a held button sits above its rest height) and sets the hero's
-/// run animation. The step is per frame tick.
+/// run animation. The step is given per sixtieth of a second of game time and scaled by the frame time, so the hero
+/// covers the same ground in a second at any frame rate, as the enemies on the physics tick do.
 /// </summary>
 public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
 {
     public const float BackwardFactor = -1.5f;
+
+    /// <summary>The frame time that <see cref="horizontalspeed"/> is a step of.</summary>
+    public const float StepTime = 1f / 60f;
 
     /// <summary>Backward and forward run parameters by hero index.</summary>
     public static readonly (string Back, string Forward)[] RunParameters =
@@ -23,6 +27,7 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
     public SceneObject? btLeft;
     public SceneObject? btRight;
     private AnimationController? anim;
+    private HeroTrigers? vitals;
     public float btnLeft;
     public float btnRight;
     [Dumped]
@@ -34,12 +39,15 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         btnLeft = RestOf(btLeft!);
         btnRight = RestOf(btRight!);
         anim = Get<AnimationController>();
+        vitals = Get<HeroTrigers>();
     }
 
     public void FrameTick()
     {
-        var left = btLeft!.Transform.Position.Y != btnLeft;
-        var right = !left && btRight!.Transform.Position.Y != btnRight;
+        // A dead hero stands where it fell, whatever is still held.
+        var alive = vitals is not { Dead: true };
+        var left = alive && btLeft!.Transform.Position.Y != btnLeft;
+        var right = alive && !left && btRight!.Transform.Position.Y != btnRight;
         if (left)
         {
             speedX = horizontalspeed * BackwardFactor;
@@ -52,7 +60,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         // A paused game holds the hero where it is; the animation parameters above still follow the buttons.
         if (Clock.TimeScale > 0f)
         {
-            Transform.Translate(speedX, 0f, 0f);
+            // A frame time of exactly 1/60 s gives the step itself, to the last bit.
+            Transform.Translate(speedX * (Clock.DeltaTime / StepTime), 0f, 0f);
         }
         speedX = 0f;
     }

@@ -52,6 +52,9 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     public float heroBrona;
     public UiImage? bronaBar;
 
+    /// <summary>Health has run out: the hero walks no more, enters no room, takes no damage and picks up no coin.</summary>
+    public bool Dead => health <= 0f;
+
     /// <summary>The wave the next room entry creates: gunners, bombers, drones.</summary>
     public (int Gunners, int Bombers, int Drones) NextWave => (gen, enemy2Gen, enemy3Gen);
 
@@ -95,8 +98,21 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         }
     }
 
+    /// <summary>Damage straight to health (a blast, a beam); a dead hero takes none, so the finish panel's run stays as it ended.</summary>
+    public void Hurt(float points)
+    {
+        if (!Dead)
+        {
+            health -= points;
+        }
+    }
+
     public void TriggerEntering(Collider other)
     {
+        if (Dead)
+        {
+            return;
+        }
         var o = other.Owner;
         if (o.Tag == "EnemyAmmo")
         {
@@ -121,7 +137,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     public void TriggerStaying(Collider other)
     {
-        if (other.Owner.Tag == "money")
+        if (!Dead && other.Owner.Tag == "money")
         {
             coinsInt += 1;
             moneyaudio?.Play();
@@ -133,6 +149,8 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     {
         yield return Wait.Seconds(DeathDelay);
         finPanel?.SetActive(true);
+        // Filled as it opens: its first frame already reads the run's numbers in the run's language.
+        gm?.FinishLines();
     }
 
     private void RollWave()

@@ -15,7 +15,7 @@ namespace EndlessRooms.Game.Menus;
 /// </summary>
 public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, IFrameTick, IApplicationQuit
 {
-    public const string SaveKey = "plindar";
+    public const string SaveKey = ProfileSave.SaveKey;
     public const string MasterParameter = "Master";
     public const float SoundOnDb = 0f;
     public const float SoundOffDb = -80f;
@@ -165,20 +165,15 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     }
 
     /// <summary>Copies the profile into the record and writes it under the save key.</summary>
-    public void SaveProfile()
-    {
-        stj.dat(data.coins, data.hero, data.t, data.lvls, data.isBuy, data.isLevelBuy, data.isSoundedMenu, data.isSoundedGame,
-            data.otzivInt, data.isOtziv, data.firstStart, data.gameInt);
-        Prefs.SetString(SaveKey, JsonRecords.ToJson(stj));
-    }
+    public void SaveProfile() => ProfileSave.Write(Prefs, stj);
 
     // Reads the stored record (true) or, on a first launch, writes the default one and reloads the menu (false).
     private bool LoadRecord()
     {
-        var read = Prefs.HasKey(SaveKey) && TryReadRecord(out stj);
-        if (read)
+        var stored = ProfileSave.Read(Prefs, Log);
+        if (stored is not null)
         {
-            stj.coins = Coins.FromRecord(stj.coins);
+            stj = stored;
             if (data.gameStarted)
             {
                 data.dat(stj.coins, stj.hero, stj.t, stj.lvls, stj.isBuy, stj.isLevelBuy, stj.isSoundedMenu, stj.isSoundedGame,
@@ -187,43 +182,14 @@ public sealed partial class MainMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
         else
         {
-            stj = new saveToJson();
-            for (var i = 0; i < stj.t.Length; i++)
-            {
-                stj.t[i] = UpgradeString.Join(0, 0);
-            }
+            stj = ProfileSave.Default();
             Prefs.SetString(SaveKey, JsonRecords.ToJson(stj));
             updateBttns[0]?.SetActive(true);
             LoadScene(1);
         }
         data.isBuy[0] = true;
         data.isLevelBuy[0] = true;
-        return read;
-    }
-
-    // A stored text that is not a save record of our form is kept aside under its own key and the game starts afresh.
-    private bool TryReadRecord(out saveToJson record)
-    {
-        var text = Prefs.GetString(SaveKey);
-        string? problem;
-        if (JsonRecords.TryFromJson<saveToJson>(text, out record, out var error))
-        {
-            problem = SaveRecordCheck.Problem(record);
-        }
-        else
-        {
-            problem = error;
-        }
-        if (problem is null)
-        {
-            return true;
-        }
-        var aside = SaveKey + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        Prefs.SetString(aside, text);
-        Prefs.DeleteKey(SaveKey);
-        Log.Warn($"save record under \"{SaveKey}\" is not readable ({problem}); kept under \"{aside}\", starting with a new profile");
-        record = new saveToJson();
-        return false;
+        return stored is not null;
     }
 
     private void FirstStartStep()

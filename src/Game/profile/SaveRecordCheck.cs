@@ -1,6 +1,9 @@
 namespace EndlessRooms.Game.Profile;
 
-/// <summary>Whether a parsed save record has the shape the game writes (arrays of the right lengths, a hero index).</summary>
+/// <summary>
+/// Whether a parsed save record has the shape the game writes (arrays of the right lengths). Values out of range
+/// (a hero index, a counter) are not a wrong shape: <see cref="SaveRecordRepair"/> brings them into range.
+/// </summary>
 public static class SaveRecordCheck
 {
     public static string? Problem(saveToJson r) => r switch
@@ -9,7 +12,6 @@ public static class SaveRecordCheck
         { lvls: null } or { lvls.Length: not 2 } => "lvls is not two numbers",
         { isBuy: null } or { isBuy.Length: not 3 } => "isBuy is not three flags",
         { isLevelBuy: null } or { isLevelBuy.Length: not 2 } => "isLevelBuy is not two flags",
-        { hero: < 0 or > 2 } => $"hero {r.hero} is not 0, 1 or 2",
         _ => null,
     };
 }

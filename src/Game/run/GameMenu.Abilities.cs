@@ -55,6 +55,7 @@ public sealed partial class GameMenu
 
     private IEnumerator<Wait> SuperAbilityTime()
     {
+        var due = new Schedule(Clock);
         switch (data.hero)
         {
             case 0:
@@ -63,9 +64,9 @@ public sealed partial class GameMenu
                 {
                     Gauge(-Step);
                     Tint(transparentColor, Step);
-                    yield return Wait.Seconds(Step);
+                    yield return due.After(Step);
                 }
-                yield return Wait.Seconds(updateInfluence1[0]);
+                yield return due.After(updateInfluence1[0]);
                 updateInfluence1[0] = 0f;
                 StartRoutine(SuperAbilityRetime());
                 break;
@@ -78,7 +79,7 @@ public sealed partial class GameMenu
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(-Step);
-                    yield return Wait.Seconds(Step);
+                    yield return due.After(Step);
                 }
                 break;
             case 2:
@@ -88,7 +89,7 @@ public sealed partial class GameMenu
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(-Step);
-                    yield return Wait.Seconds(Step);
+                    yield return due.After(Step);
                 }
                 impstrAbil?.SetActive(false);
                 weapon[2].SetActive(true);
@@ -101,7 +102,7 @@ public sealed partial class GameMenu
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(Step);
-                    yield return Wait.Seconds(Step);
+                    yield return due.After(Step);
                 }
                 SetPressable(2, true);
                 Phase = AbilityPhase.Ready;
@@ -111,6 +112,7 @@ public sealed partial class GameMenu
 
     private IEnumerator<Wait> SuperAbilityRetime()
     {
+        var due = new Schedule(Clock);
         switch (data.hero)
         {
             case 0:
@@ -119,10 +121,10 @@ public sealed partial class GameMenu
                 for (var i = 0; i < Steps; i++)
                 {
                     Tint(Colour.White, 0.2f);
-                    yield return Wait.Seconds(Step);
+                    yield return due.After(Step);
                 }
                 SetPressable(0, true);
-                foreach (var w in Refill(updateInfluence1[1]))
+                foreach (var w in Refill(due, updateInfluence1[1]))
                 {
                     yield return w;
                 }
@@ -131,7 +133,7 @@ public sealed partial class GameMenu
                 break;
             case 1:
                 Play(superSound2, 1);
-                foreach (var w in Refill(updateInfluence2[1]))
+                foreach (var w in Refill(due, updateInfluence2[1]))
                 {
                     yield return w;
                 }
@@ -141,7 +143,7 @@ public sealed partial class GameMenu
                 Phase = AbilityPhase.Ready;
                 break;
             case 2:
-                foreach (var w in Refill(updateInfluence3[1]))
+                foreach (var w in Refill(due, updateInfluence3[1]))
                 {
                     yield return w;
                 }
@@ -154,14 +156,30 @@ public sealed partial class GameMenu
     }
 
     // The recharge wait counts the 1.1 s refill in: a recharge below a second ends its wait on the next frame.
-    private IEnumerable<Wait> Refill(float rechargeSeconds)
+    private IEnumerable<Wait> Refill(Schedule due, float rechargeSeconds)
     {
         Enter(AbilityStage.Recharging, MathF.Max(0f, rechargeSeconds - 1f) + StepsSeconds);
-        yield return Wait.Seconds(rechargeSeconds - 1f);
+        yield return due.After(rechargeSeconds - 1f);
         for (var i = 0; i < Steps; i++)
         {
             Gauge(Step);
-            yield return Wait.Seconds(Step);
+            yield return due.After(Step);
+        }
+    }
+
+    /// <summary>
+    /// The waits of one routine, each counted from where the last one was due rather than from the frame that saw it
+    /// end: at a frame rate that does not divide a tenth of a second, eleven steps of a tenth still take 1.1 s, where
+    /// each step would otherwise run up to a frame long.
+    /// </summary>
+    private sealed class Schedule(GameClock clock)
+    {
+        private double due = clock.PreciseTime;
+
+        public Wait After(float seconds)
+        {
+            due = Math.Max(due + Math.Max(0f, seconds), clock.PreciseTime);
+            return Wait.Seconds((float)(due - clock.PreciseTime));
         }
     }
 

@@ -40,6 +40,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public UiText? roomFinText;
     [Dumped]
     private bool coinsAdded;
+    // Set by the first way out taken: a second press in the same frame (or a restart after it) leaves nothing more.
+    private bool leaving;
     public AudioSource? boomAudio;
     public AudioSource? enemyDie;
     public AudioSource? levelSound;
@@ -121,8 +123,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
         weaponImg?.Colour = weaponColor;
         PauseOnFocusLost();
+        PanelKeys();
         ApplyPause();
-        BackKey();
         FinishPanel();
         var on = soundToggle?.IsOn ?? true;
         data.isSoundedGame = on;
@@ -149,9 +151,14 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     public void ExitGame()
     {
+        if (!Leave())
+        {
+            return;
+        }
         data.gameInt += 1;
         BankCoins();
         ShowExitAdvert();
+        ProfileSave.WriteHeld(Platform.Preferences);
         Platform.Preferences.Flush();
         foreach (var w in weapon)
         {
@@ -164,17 +171,26 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     public void ExitFinPanel()
     {
+        if (!Leave())
+        {
+            return;
+        }
         DestroyExplosions();
         data.gameInt += 1;
-        Platform.Preferences.Flush();
         x = false;
         ShowExitAdvert();
+        ProfileSave.WriteHeld(Platform.Preferences);
+        Platform.Preferences.Flush();
         LoadScene(1);
     }
 
     /// <summary>Through the loading screen's index and straight on to the level: the last load request of a frame wins.</summary>
     public void Restart(int level)
     {
+        if (!Leave())
+        {
+            return;
+        }
         LoadScene(0);
         LoadScene(level);
     }
@@ -221,11 +237,13 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    // A player who switches to another window comes back to the pause panel, not to a hero under fire.
+    // A player who switches to another window comes back to the pause panel, not to a hero under fire. The back-key
+    // panel gives way to it, so that the two never stand one over the other.
     private void PauseOnFocusLost()
     {
         if (Input.FocusLost && !x && finPanel is not { ActiveSelf: true })
         {
+            pausePanel?.SetActive(false);
             Menu();
         }
     }
@@ -244,26 +262,59 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    private void BackKey()
+    /// <summary>
+    /// The keys of the panels, one panel at a time: P (the gamepad's Start) opens and closes the pause panel; Escape (B)
+    /// closes the open panel as its Continue does, and with none open shows the back-key panel. The finish panel is
+    /// left by its own buttons only.
+    /// </summary>
+    private void PanelKeys()
     {
-        if (!Input.WentDown(Key.Escape) || pausePanel is null)
+        if (finPanel is { ActiveSelf: true })
         {
             return;
         }
-        if (!pausePanel.ActiveSelf)
+        var pauseOpen = PousePanel is { ActiveSelf: true };
+        var backOpen = pausePanel is { ActiveSelf: true };
+        if (Input.WentDown(Key.Escape))
         {
-            pausePanel.SetActive(true);
-            SetWeapons(false);
+            if (pauseOpen)
+            {
+                ExitMenu();
+            }
+            else if (backOpen)
+            {
+                BackContinue();
+            }
+            else if (pausePanel is not null)
+            {
+                pausePanel.SetActive(true);
+                SetWeapons(false);
+            }
         }
-        else
+        else if (Input.WentDown(Key.P) && !backOpen)
         {
-            pausePanel.SetActive(false);
+            if (pauseOpen)
+            {
+                ExitMenu();
+            }
+            else
+            {
+                Menu();
+            }
         }
     }
 
-    private void FinishPanel()
+    /// <summary>The back-key panel's Continue: the panel closes and the weapons come back.</summary>
+    public void BackContinue()
     {
-        if (finPanel is not { ActiveSelf: true } || ht is null)
+        pausePanel?.SetActive(false);
+        ExitMenu();
+    }
+
+    /// <summary>Writes the finish panel's lines in the run's language; any other language leaves the scene's lines.</summary>
+    public void FinishLines()
+    {
+        if (ht is null)
         {
             return;
         }
@@ -278,8 +329,27 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             coinFinText?.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
             roomFinText?.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    private void FinishPanel()
+    {
+        if (finPanel is not { ActiveSelf: true } || ht is null)
+        {
+            return;
+        }
+        FinishLines();
         SetWeapons(false);
         BankCoins();
+    }
+
+    private bool Leave()
+    {
+        if (leaving)
+        {
+            return false;
+        }
+        leaving = true;
+        return true;
     }
 
     private void BankCoins()
@@ -288,6 +358,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         {
             data.coins = Coins.Add(data.coins, ht.coinsInt);
             coinsAdded = true;
+            // Stored at this frame's end, so that no way out of the level (a kill included) loses them.
+            ProfileSave.Bank(Platform.Preferences, Log, ht.coinsInt);
         }
     }
 

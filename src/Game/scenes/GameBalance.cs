@@ -37,7 +37,7 @@ public static class GameBalance
     /// <summary>Full health of each hero by hero index.</summary>
     public static readonly int[] HeroHealth = [100, 120, 90];
 
-    /// <summary>The hero's forward step in world units per frame tick (a run at 60 frames a second covers 9 units a second).</summary>
+    /// <summary>The hero's forward step in world units per sixtieth of a second of game time: 9 units a second at any frame rate.</summary>
     public const float HeroStep = 0.15f;
 
     /// <summary>Seconds between the hero's shots.</summary>

@@ -28,6 +28,25 @@ public class InputFeederTests
     }
 
     [Fact]
+    public void AQuickClickIsATouchThatBeginsInOneFrameAndEndsInTheNext()
+    {
+        raw.MousePosition = new Vector2(200f, 120f);
+        raw.QuickClicks = 1;
+        Assert.Equal(new Touch(0, new Vector2(200f, 600f), TouchPhase.Began), Assert.Single(Frame()));
+
+        raw.QuickClicks = 0;
+        Assert.Equal(new Touch(0, new Vector2(200f, 600f), TouchPhase.Ended), Assert.Single(Frame()));
+        Assert.Empty(Frame());
+
+        // Held through a frame, the mouse is its own touch; a quick click then waits for nothing.
+        raw.MouseDown = true;
+        raw.QuickClicks = 1;
+        Assert.Equal(TouchPhase.Began, Assert.Single(Frame()).Phase);
+        raw.QuickClicks = 0;
+        Assert.Equal(TouchPhase.Stationary, Assert.Single(Frame()).Phase);
+    }
+
+    [Fact]
     public void RealTouchesTakeOverFromTheMouse()
     {
         raw.MouseDown = true;

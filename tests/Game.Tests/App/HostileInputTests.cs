@@ -23,6 +23,26 @@ public sealed class HostileInputTests
         Assert.Contains(message, run.Errors);
     }
 
+    // A bad line of 10 MB costs a short message: its first 200 characters, then "…".
+    [Theory]
+    [InlineData("", "unknown command")]
+    [InlineData("frames ", "frames wants a whole number")]
+    [InlineData("set data.coins ", "does not fit")]
+    [InlineData("call ", "no class named")]
+    [InlineData("hold ", "unknown key")]
+    public void A_huge_bad_line_is_quoted_in_its_first_200_characters_only(string start, string message)
+    {
+        var huge = start + new string('9', 10_000_000) + (start.StartsWith("call", StringComparison.Ordinal) ? ".Go" : "");
+
+        var run = AppRun.Headless($"frames 1\n{huge}\n", more: ["--scene", "1"]);
+
+        Assert.Equal(AppMain.ExitUsage, run.Exit);
+        Assert.Contains(message, run.Errors);
+        Assert.Contains(new string('9', ScriptError.QuotedLength) + "…", run.Errors);
+        Assert.DoesNotContain(new string('9', ScriptError.QuotedLength + 1), run.Errors);
+        Assert.True(run.Errors.Length < 2000, $"{run.Errors.Length} characters on standard error");
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

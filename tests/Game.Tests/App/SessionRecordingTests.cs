@@ -88,7 +88,7 @@ public sealed class SessionRecordingTests
         var host = new GameHost(new HeadlessBackend(), new HostOptions { Seed = 3, DataDirectory = folder, WaitForBackgroundLoads = true });
         Scenes.GameScenes.Register(host);
         host.Scenes.LoadNow(0);
-        var recorder = SessionRecorder.Start(host, path, 0);
+        var recorder = SessionRecorder.Start(host, RecordingFile.Open(path, host.Platform.Preferences.FilePath), 0);
         for (var i = 0; i < 130; i++)
         {
             host.RunFrame(1f / 60f);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace EndlessRooms.Game.Tests.Durability;
 
@@ -9,8 +10,32 @@ namespace EndlessRooms.Game.Tests.Durability;
 public sealed class GameProcess : IDisposable
 {
     private readonly Process process;
+    private readonly StringBuilder errors = new();
 
-    private GameProcess(Process process) => this.process = process;
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the game wrote to standard error so far (all of it once it has ended).</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
 
     /// <summary>The executable beside the tests (the build copies the game and its data folder here).</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "EndlessRooms.exe" : "EndlessRooms");
@@ -23,6 +48,9 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartWindowed(string dataDirectory, string script, params string[] more) =>
         StartWith(dataDirectory, script, more);
 
+    /// <summary>The game's process id.</summary>
+    public int Id => process.Id;
+
     /// <summary>Waits for the game to end by itself; its exit code.</summary>
     public int WaitForExit(TimeSpan limit)
     {
@@ -30,6 +58,8 @@ public sealed class GameProcess : IDisposable
         {
             throw new TimeoutException($"the game was still running after {limit.TotalSeconds} s");
         }
+        // The last lines of standard error arrive once the stream has ended.
+        process.WaitForExit();
         return process.ExitCode;
     }
 
@@ -48,8 +78,6 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add(argument);
         }
         var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {Executable}");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
         return new GameProcess(process);
     }
 

@@ -63,6 +63,22 @@ public sealed class WindowAppTests
     }
 
     [WindowFact]
+    public void AWindowSizeFileThatCannotBeReadIsSetAsideWithALineInTheLogFile()
+    {
+        var data = ScratchFolders.New("er-app-");
+        File.WriteAllText(Path.Combine(data, Engine.Raylib.WindowPlacement.FileName), "{\"width\": 12");
+        var errors = new StringWriter();
+
+        var code = AppMain.Run(["--scene", "demo", "--frames", "3", "--data-dir", data], new StringWriter(), errors);
+
+        Assert.Equal(AppMain.ExitOk, code);
+        var log = File.ReadAllText(Path.Combine(data, "endlessrooms.log"));
+        Assert.Contains($"{Engine.Raylib.WindowPlacement.FileName} is unreadable", log);
+        Assert.Contains(".corrupt-", log);
+        Assert.Contains($"{Engine.Raylib.WindowPlacement.FileName} is unreadable", errors.ToString());
+    }
+
+    [WindowFact]
     public void AScriptErrorInTheWindowIsReportedWithItsLine()
     {
         var script = Path.Combine(ScratchFolders.New("er-script-"), "bad.txt");

@@ -92,15 +92,16 @@ public sealed class HeroContactTests
     }
 
     [Fact]
-    public void A_coin_after_death_still_counts_on_the_finish_panel_but_not_in_the_purse()
+    public void A_dead_hero_picks_up_no_coin_so_the_finish_panel_and_the_purse_keep_the_run_as_it_ended()
     {
         var s = LevelSession.Start();
         s.Trigers.health = 0f;
         s.Seconds(0.5f);
         Assert.Equal(0, data.coins);
-        Touching(s, "money");
+        var coin = Touching(s, "money");
         s.Frames(3);
-        Assert.Equal("Collected coins: 1", s.TextOf("FinCoins"));
+        Assert.Equal("Collected coins: 0", s.TextOf("FinCoins"));
+        Assert.False(coin.IsDestroyed);
         Assert.Equal(0, data.coins);
     }
 

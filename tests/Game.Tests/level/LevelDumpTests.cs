@@ -52,7 +52,8 @@ public sealed class LevelDumpTests
         JsonElement Element(string name) => ui.First(e => e.GetProperty("name").GetString() == name);
         Assert.Equal("12", Element("CoinText").GetProperty("text").GetString());
         Assert.Equal(s.Trigers.health / s.Trigers.heroHealth, Element("HealthBar").GetProperty("fill").GetSingle(), 4);
-        Assert.True(Element("SuperButton0").GetProperty("pressable").GetBoolean());
+        // The pause panel lies over the super button: no touch reaches it now.
+        Assert.False(Element("SuperButton0").GetProperty("pressable").GetBoolean());
         Assert.Equal("Pause", Element("PauseTitle").GetProperty("text").GetString());
         Assert.DoesNotContain(ui, e => e.GetProperty("name").GetString() == "FinCoins");
     }

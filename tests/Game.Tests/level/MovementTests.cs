@@ -10,6 +10,9 @@ namespace EndlessRooms.Game.Tests.Level;
 [Collection(ProfileCollection.Name)]
 public sealed class MovementTests
 {
+    // The step is given per sixtieth of a second; these sessions run frames of 0.02 s.
+    private const float Step = GameBalance.HeroStep * GameSession.FrameTime / ButtonsHod.StepTime;
+
     private static AnimationController Anim(LevelSession s) => s.Hero.Get<AnimationController>()!;
 
     [Theory]
@@ -23,7 +26,7 @@ public sealed class MovementTests
         var x = s.Hero.Transform.Position.X;
         s.Hold(Key.D);
         s.Frames(11);
-        Assert.Equal(x + 11 * GameBalance.HeroStep, s.Hero.Transform.Position.X, 3);
+        Assert.Equal(x + 11 * Step, s.Hero.Transform.Position.X, 3);
         Assert.True(Anim(s).GetBool(forward));
         Assert.Equal("Run", Anim(s).CurrentState);
 
@@ -31,7 +34,7 @@ public sealed class MovementTests
         s.Hold(Key.Left);
         x = s.Hero.Transform.Position.X;
         s.Frames(10);
-        Assert.Equal(x - 10 * 1.5f * GameBalance.HeroStep, s.Hero.Transform.Position.X, 3);
+        Assert.Equal(x - 10 * 1.5f * Step, s.Hero.Transform.Position.X, 3);
         Assert.True(Anim(s).GetBool(back));
         Assert.True(Anim(s).GetBool(forward));
         Assert.Equal("RunBack", Anim(s).CurrentState);

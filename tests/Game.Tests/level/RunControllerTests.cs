@@ -165,7 +165,7 @@ public sealed class RunControllerTests
     }
 
     [Fact]
-    public void Escape_opens_the_back_key_panel_and_hides_the_guns_while_time_runs_and_a_second_escape_closes_it()
+    public void Escape_opens_the_back_key_panel_and_hides_the_guns_while_time_runs_and_a_second_escape_closes_it_as_its_continue_does()
     {
         var s = LevelSession.Start();
         s.Press(Key.Escape);
@@ -177,7 +177,7 @@ public sealed class RunControllerTests
         Assert.False(s.Menu.Paused);
         s.Press(Key.Escape);
         Assert.False(s.Shown("pausePanel"));
-        Assert.All(s.Menu.weapon, w => Assert.False(w.ActiveSelf));
+        Assert.True(s.Menu.weapon[0].ActiveSelf);
         s.Press(Key.Escape);
         s.Click("BackContinue");
         Assert.False(s.Shown("pausePanel"));

@@ -90,7 +90,9 @@ public sealed class WheelTests
             Assert.All(prizes, p => Assert.InRange(p, 100, 1999));
             Assert.Equal(prizes, session.Menu.win);
             Assert.True(seen.Add(string.Join(",", labels)));
-            session.Click("WheelButton");
+            // The open wheel covers the menu's button: its handler stands for the next opening.
+            session.Menu.Advert();
+            session.Frames(1);
         }
     }
 

@@ -8,7 +8,7 @@ namespace EndlessRooms.Game.Tests.Profile;
 public sealed class ReturnFromLevelTests
 {
     [Fact]
-    public void Coins_earned_in_a_level_stay_in_the_profile_when_the_menu_comes_back()
+    public void Coins_earned_in_a_level_stay_in_the_profile_and_the_store_when_the_menu_comes_back()
     {
         var session = GameSession.Launch(SavedPrefs.Folder(SavedPrefs.Player(coins: 40))).OpenMenu();
         StubLevel.Register(session, runCoins: 300);
@@ -21,8 +21,8 @@ public sealed class ReturnFromLevelTests
         Assert.False(data.gameStarted);
         Assert.Equal(340, data.coins);
         Assert.Equal("340", session.Text("CoinText").Content);
-        // The store still holds what the level start saved; the run's coins reach it with the next save.
-        Assert.Equal(40, session.Stored.coins);
+        // The run's coins are stored in the frame that banked them, not left for the menu's next save.
+        Assert.Equal(340, session.Stored.coins);
         Assert.Equal(1, session.Stored.otzivInt);
         Assert.Equal(session.StoredRecord, session.ReadPrefsFile().GetString(MainMenu.SaveKey));
     }

@@ -12,7 +12,6 @@ public sealed class SaveRecordFaultTests
     [InlineData("[1,2]")]
     [InlineData("not json")]
     [InlineData("""{"coins":10,"hero":0,"t":["0f0","0f0"],"lvls":[0,0],"isBuy":[true,false,false],"isLevelBuy":[true,false],"firstStart":true}""")]
-    [InlineData("""{"coins":10,"hero":7,"t":["0f0","0f0","0f0"],"lvls":[0,0],"isBuy":[true,false,false],"isLevelBuy":[true,false],"firstStart":true}""")]
     public void A_stored_text_that_is_not_our_record_is_kept_aside_and_the_game_starts_afresh(string storedText)
     {
         var session = GameSession.Launch(SavedPrefs.Folder(storedText));

@@ -4,7 +4,7 @@ using EndlessRooms.Game.Scenes;
 
 namespace EndlessRooms.Game.Tests.Profile;
 
-/// <summary>A level that is over at once: it banks its coins in memory, as a run does, and goes back to the menu.</summary>
+/// <summary>A level that is over at once: it banks its coins, as a run does, and goes back to the menu.</summary>
 public sealed class StubLevel : Behaviour, ICreation
 {
     /// <summary>The build index of the first level (the Laboratory).</summary>
@@ -19,6 +19,7 @@ public sealed class StubLevel : Behaviour, ICreation
     public void Creation()
     {
         data.coins += runCoins;
+        ProfileSave.Bank(Platform.Preferences, Log, runCoins);
         LoadScene(GameScenes.MenuIndex);
     }
 }

@@ -68,8 +68,8 @@ public static class LevelHud
         UiKit.Image(canvas, "CoinIcon", CoinX, TopRow, 46f, 46f, ui.Coin);
         var coins = UiKit.Text(canvas, "CoinText", CoinX + 80f, TopRow, 100f, 46f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
         var pause = UiKit.Button(canvas, "PauseButton", PauseX, TopRow, 72f, 72f, ui.Pause);
+        // P is the run controller's own key: it closes the pause panel as well as opening it.
         pause.OnClick(menu.Menu);
-        pause.Owner.Add(new KeyBinding { Key = Key.P });
 
         var left = MoveButton(canvas, "ButtonLeft", "Bttn1", MoveLeftX, ui.ArrowLeft, Key.A, Key.Left);
         var right = MoveButton(canvas, "ButtonRight", "Bttn2", MoveRightX, ui.ArrowRight, Key.D, Key.Right);
@@ -162,11 +162,7 @@ public static class LevelHud
 
         var back = UiKit.Panel(canvas, "pausePanel", 560f, 360f, ui.Panel);
         var k = UiKit.ScreenSpace(back);
-        labels[5] = TextButton(k, "BackContinue", 640f, 420f, "Continue", () =>
-        {
-            back.SetActive(false);
-            menu.ExitMenu();
-        });
+        labels[5] = TextButton(k, "BackContinue", 640f, 420f, "Continue", menu.BackContinue);
         TextButton(k, "BackMenu", 640f, 320f, LevelTexts.ToMenu, menu.ExitGame);
         UiKit.Text(k, "BackHint", 640f, 240f, 480f, 36f, LevelTexts.BackHint, 20);
         menu.pausePanel = back;
