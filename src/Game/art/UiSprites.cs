@@ -17,6 +17,8 @@ public sealed record UiSprites(
     Sprite SuperTimer,
     Sprite ArmourBarFill,
     Sprite BarFlash,
+    Sprite BarCap,
+    Sprite ArmourBarCap,
     Sprite HeroCard,
     Sprite Lock,
     Sprite Tick,

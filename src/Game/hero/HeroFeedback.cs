@@ -40,6 +40,10 @@ public sealed class HeroFeedback : Behaviour, IBeforeFirstFrame, IFrameTick
     public UiImage? healthTrail;
     public UiImage? armourTrail;
 
+    /// <summary>The rounded ends kept at the end of each bar's fill, so a part-filled bar ends as a full one does.</summary>
+    public UiImage? healthCap;
+    public UiImage? armourCap;
+
     /// <summary>The armour bar's dark track, shown while the bar is.</summary>
     public SceneObject? armourTrack;
 
@@ -123,6 +127,20 @@ public sealed class HeroFeedback : Behaviour, IBeforeFirstFrame, IFrameTick
         Trail(healthTrail, healthBarLeft);
         Trail(armourTrail, armourBarLeft);
         armourTrack?.SetActive(armourBar is { Owner.ActiveSelf: true });
+        Cap(healthBar, healthCap);
+        Cap(armourBar, armourCap);
+    }
+
+    private static void Cap(UiImage? bar, UiImage? cap)
+    {
+        if (bar is null || cap is null)
+        {
+            return;
+        }
+        var rect = bar.Rect;
+        var end = rect.X + rect.Width * bar.FillAmount;
+        cap.Owner.SetActive(end - rect.X >= cap.Size.X);
+        cap.Transform.Position = new Vector3(end - cap.Size.X / 2f, rect.Y + rect.Height / 2f, 0f);
     }
 
     private void Trail(UiImage? trail, float left) => trail?.Colour = GameMath.Lerp(trailFade, trailFlash, left / BarFlashSeconds);

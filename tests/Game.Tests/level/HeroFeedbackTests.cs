@@ -49,5 +49,8 @@ public sealed class HeroFeedbackTests
         Assert.Equal(Colour.White, Body(s).EffectiveColour);
         Assert.Equal(0f, s.Game.Image("HealthTrail").Colour.A, 3);
         Assert.True(s.FillOf("HealthBar") < 1f);
+        // The bar's part-filled end is rounded off like a full bar's: its cap sits at the end of the fill.
+        var bar = s.Game.Image("HealthBar").Rect;
+        Assert.Equal(bar.X + bar.Width * s.FillOf("HealthBar"), s.Game.Image("HealthCap").Rect.Right, 1);
     }
 }

@@ -46,7 +46,7 @@ public static class LevelHud
     public static readonly Colour ReadyColour = Colour.FromHex("FFD24A");
 
     public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right,
-        UiImage HealthTrail, UiImage ArmourTrail, SceneObject ArmourTrack);
+        UiImage HealthTrail, UiImage ArmourTrail, SceneObject ArmourTrack, UiImage HealthCap, UiImage ArmourCap);
 
     public static Hud Build(LevelBuild b, SceneObject canvas)
     {
@@ -56,6 +56,7 @@ public static class LevelHud
         UiKit.Image(canvas, "HealthBack", BarX, TopRow, BarWidth, BarHeight, ui.BarBackground);
         var healthTrail = Bar(canvas, "HealthTrail", TopRow, ui.BarFlash, TrailColour.WithAlpha(0f));
         var health = Bar(canvas, "HealthBar", TopRow, ui.BarFill, HealthColour);
+        var healthCap = Cap(canvas, "HealthCap", BarX, TopRow, ui.BarCap);
         // The armour bar's track is its own object: the bar's object is what the run hides when the armour is gone.
         var track = UiKit.Node(canvas, "ArmourTrack");
         UiKit.Image(track, "ArmourBack", BarX, ArmourRow, BarWidth, BarHeight, ui.BarBackground);
@@ -63,6 +64,7 @@ public static class LevelHud
         track.SetActive(false);
         var armour = Bar(canvas, "ArmourBar", ArmourRow, ui.ArmourBarFill, Colour.White);
         UiKit.Image(armour.Owner, "ArmourIcon", 52f - BarX, 0f, 40f, 44f, ui.Shield);
+        var armourCap = Cap(armour.Owner, "ArmourCap", 0f, 0f, ui.ArmourBarCap);
         armour.Owner.SetActive(false);
 
         UiKit.Image(canvas, "CoinIcon", CoinX, TopRow, 46f, 46f, ui.Coin);
@@ -75,7 +77,7 @@ public static class LevelHud
         var right = MoveButton(canvas, "ButtonRight", "Bttn2", MoveRightX, ui.ArrowRight, Key.D, Key.Right);
         SuperButtons(b, canvas);
         var split = UiKit.Node(canvas, "AimSplit", AimSplitX, 0f);
-        return new Hud(health, armour, coins, split, left, right, healthTrail, armourTrail, track);
+        return new Hud(health, armour, coins, split, left, right, healthTrail, armourTrail, track, healthCap, armourCap);
     }
 
     private static UiImage Bar(SceneObject canvas, string name, float y, Sprite fill, Colour colour)
@@ -83,6 +85,14 @@ public static class LevelHud
         var bar = UiKit.Image(canvas, name, BarX, y, BarWidth - 8f, BarHeight - 8f, fill, colour);
         bar.FillMethod = FillMethod.Horizontal;
         return bar;
+    }
+
+    // The rounded end laid over a bar's cut end, made at the end of a full bar (centred at x, y); the hero's feedback
+    // keeps it at the end of the fill.
+    private static UiImage Cap(SceneObject parent, string name, float x, float y, Sprite cap)
+    {
+        var width = cap.Width * (BarWidth - 8f) / 392f;
+        return UiKit.Image(parent, name, x + (BarWidth - 8f - width) / 2f, y, width, BarHeight - 8f, cap);
     }
 
     private static SceneObject MoveButton(SceneObject canvas, string name, string tag, float x, Sprite arrow, Key key, Key alternate)

@@ -116,6 +116,8 @@ public static class LevelSceneBuilder
             healthTrail = hud.HealthTrail,
             armourTrail = hud.ArmourTrail,
             armourTrack = hud.ArmourTrack,
+            healthCap = hud.HealthCap,
+            armourCap = hud.ArmourCap,
             trailFade = LevelHud.TrailColour.WithAlpha(0f),
             fallen = fallenBody,
             feetBelowCentre = HeroRig.FeetBelowCentre,
