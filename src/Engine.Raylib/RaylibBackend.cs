@@ -234,7 +234,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         }
         var size = ScreenSize;
         EnsureTarget((int)size.X, (int)size.Y);
-        var rendering = SceneRendering.For(scene);
+        var rendering = scene.Rendering;
         var camera = rendering.MainCamera;
 
         RL.BeginTextureMode(target);

@@ -118,7 +118,7 @@ void Preview(int scene, float cameraX, string name)
 {
     var host = Host(0);
     host.Scenes.LoadNow(scene);
-    var camera = EndlessRooms.Engine.Rendering.SceneRendering.For(host.ActiveScene).MainCamera!.Transform;
+    var camera = host.ActiveScene.Rendering.MainCamera!.Transform;
     camera.Position = camera.Position with { X = cameraX };
     host.RunFrame(1f / 60f);
     host.RunFrame(1f / 60f);

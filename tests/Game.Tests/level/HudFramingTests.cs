@@ -26,7 +26,7 @@ public sealed class HudFramingTests
         var s = LevelSession.Start(level, hero, seed: 3);
         var bot = new Autoplay();
         var controls = Controls.Select(name => (name, rect: s.Game.Part<OverlayElement>(name).Rect)).ToArray();
-        var camera = SceneRendering.For(s.Scene).MainCamera!;
+        var camera = s.Scene.Rendering.MainCamera!;
         var reach = s.Gun.ammo!.Root.Get<Hero.Ammo>() is { } ammo ? ammo.speed * ammo.DestroyTime : 0f;
         var seen = 0;
         for (var frame = 0; frame < 6000 && !s.Shown("FinPanel"); frame++)

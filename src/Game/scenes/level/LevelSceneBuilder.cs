@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
@@ -17,69 +16,52 @@ public static class LevelSceneBuilder
     public const float CameraZ = -10f;
     public const float ViewHalfHeight = 10f;
 
-    /// <summary>Builds a level; rooms adds the first room, its generator and the backdrop that follows the camera;
-    /// enemies makes the level's enemy templates.</summary>
-    public static void Build(Scene scene, LevelValues values, Func<Scene, SceneObject, SceneObject> rooms,
-        Func<Scene, EnemySet> enemies)
+    /// <summary>
+    /// Builds a level in two phases. First every part makes its objects from the one build record and hands back a
+    /// record of what others need: the HUD, the hero rig, the camera, the rooms (rooms adds the first room, its
+    /// generator and the backdrop), the enemy templates, the sounds and the panels. Then the run controller and the
+    /// heroes' scripts are wired from those records, once, so no part depends on another having written the controller.
+    /// </summary>
+    public static void Build(Scene scene, LevelValues values, Func<LevelBuild, SceneObject, SceneObject> rooms,
+        Func<LevelBuild, EnemySet> enemies)
     {
-        var mixer = new Mixer("LevelMixer");
-        mixer.AddParameter(GameMenu.MasterParameter);
-        var group = mixer.AddGroup("Level", GameMenu.MasterParameter);
+        var b = LevelBuild.Start(scene, values);
         var canvas = UiKit.Layer(scene, "Canvas");
         canvas.Tag = "Canvas";
-        var menu = new GameMenu { Mixer = group };
-        var b = new LevelBuild(scene, values, group, menu);
+        // The controller the buttons call; its fields are wired in the second phase.
+        var menu = new GameMenu();
 
-        var hud = LevelHud.Build(b, canvas);
-        var heroes = HeroRig.Build(b, HeroRig.Bullet(b), hud.AimSplit);
-        Abilities(b);
-        var camera = Camera(b);
-        rooms(scene, camera);
-        var set = enemies(scene);
-        var audio = new SceneObject("Audio", canvas);
-        menu.levelSound = UiKit.Sound(audio, "LevelMusic", b.Sounds.LevelMusic, group, loop: true, volume: 0.45f);
-        // Explosions sit under the wave alarm, which must cut through the fight.
-        menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group, volume: 0.7f);
-        menu.enemyDie = UiKit.Sound(audio, "EnemyDie", b.Sounds.EnemyDeath, group, volume: 0.7f);
-        menu.superSound1 = [UiKit.Sound(audio, "FadeIn", b.Sounds.FadeIn, group), UiKit.Sound(audio, "FadeOut", b.Sounds.FadeOut, group)];
-        var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.ArmourDown, group);
-        menu.superSound2 = [UiKit.Sound(audio, "ArmourOn", b.Sounds.ArmourOn, group), rechargeStart];
-        menu.superSound3 = UiKit.Sound(audio, "StrikeSound", b.Sounds.Strike, group);
-        var coin = UiKit.Sound(audio, "CoinSound", b.Sounds.Coin, group, volume: 0.6f);
-        var wave = UiKit.Sound(audio, "Wave", b.Sounds.WaveAlarm, group);
-        var dying = new AudioSource[3];
-        for (var i = 0; i < 3; i++)
-        {
-            dying[i] = UiKit.Sound(audio, $"HeroDie{i}", b.Sounds.HeroDeath, group);
-            dying[i].Pitch = 1.1f - i * 0.1f;
-        }
+        var hud = LevelHud.Build(b, canvas, menu);
+        var rig = HeroRig.Build(b, HeroRig.Bullet(b), hud.AimSplit);
+        var camera = Camera(b, rig, menu);
+        rooms(b, camera);
+        var set = enemies(b);
+        var sounds = LevelSounds.Build(b, canvas);
+        var panels = LevelHud.BuildPanels(b, canvas, menu);
 
-        var heroHit = UiKit.Sound(audio, "HeroHit", b.Sounds.HeroHit, group, volume: 0.8f);
-        var armourHit = UiKit.Sound(audio, "ArmourHit", b.Sounds.ArmourHit, group, volume: 0.7f);
+        WireRunController(menu, b, hud, rig, sounds, panels);
         var hitFlash = new Material("HeroHit", HitFlashColour);
-
-        LevelHud.Panels(b, canvas);
         for (var i = 0; i < 3; i++)
         {
-            var hero = heroes[i];
+            var hero = rig.Heroes[i];
             hero.Add(new HeroTrigers
             {
                 enemy = set.Gunner,
                 enemy2 = set.Bomber,
                 enemy3 = set.Drone,
                 coinText = hud.CoinText,
-                moneyaudio = coin,
-                enemyAudio = wave,
-                heroDie = dying,
+                moneyaudio = sounds.Coin,
+                enemyAudio = sounds.Wave,
+                heroDie = sounds.Dying,
                 health = GameBalance.HeroHealth[i],
                 heroHealth = GameBalance.HeroHealth[i],
                 healthbar = hud.HealthBar,
-                finPanel = menu.finPanel,
+                finPanel = panels.Finish,
                 gm = menu,
                 bronaBar = hud.ArmourBar,
             });
             hero.Add(new ButtonsHod { btLeft = hud.Left, btRight = hud.Right, horizontalspeed = GameBalance.HeroStep });
-            hero.Add(Feedback(b, hero, hud, hitFlash, heroHit, armourHit));
+            hero.Add(Feedback(b, hero, rig.Weapons[i], menu, hud, sounds, hitFlash));
             hero.SetActive(false);
         }
         canvas.Add(menu);
@@ -88,9 +70,9 @@ public static class LevelSceneBuilder
     /// <summary>The hero's colour while a hit shows on him.</summary>
     public static readonly Colour HitFlashColour = new(1f, 0.3f, 0.3f);
 
-    // The fallen body is a sprite of its own under the hero, hidden until health runs out.
-    private static HeroFeedback Feedback(LevelBuild b, SceneObject hero, LevelHud.Hud hud, Material hitFlash, AudioSource heroHit,
-        AudioSource armourHit)
+    // The fallen body and the hit's burst of light are sprites of their own on the hero, hidden until wanted.
+    private static HeroFeedback Feedback(LevelBuild b, SceneObject hero, SceneObject weapon, GameMenu menu, LevelHud.Hud hud,
+        LevelSounds sounds, Material hitFlash)
     {
         var body = hero.Get<SpriteRenderer>()!;
         var fallen = new SceneObject("Fallen", hero);
@@ -100,17 +82,16 @@ public static class LevelSceneBuilder
         glow.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
         var hitGlow = glow.Add(new SpriteRenderer { Sprite = b.Art.Effects.HitGlow, OrderInLayer = HeroRig.BodyOrder + 2 });
         glow.SetActive(false);
-        var gun = b.Menu.weapon.First(w => w.Transform.Parent == hero.Transform).Get<Weapon>()!.zRotate!.Owner.Get<SpriteRenderer>();
         return new HeroFeedback
         {
             trigers = hero.Get<HeroTrigers>(),
-            gm = b.Menu,
+            gm = menu,
             body = body,
-            gun = gun,
+            gun = LevelBuild.Wired(weapon.Get<Weapon>()?.zRotate?.Owner.Get<SpriteRenderer>(), "the gun's sprite"),
             hitFlash = hitFlash,
             hitGlow = hitGlow,
-            hitSound = heroHit,
-            armourHitSound = armourHit,
+            hitSound = sounds.HeroHit,
+            armourHitSound = sounds.ArmourHit,
             healthBar = hud.HealthBar,
             armourBar = hud.ArmourBar,
             healthTrail = hud.HealthTrail,
@@ -124,10 +105,20 @@ public static class LevelSceneBuilder
         };
     }
 
-    // The ability numbers come from the shared economy table, so that the menu's upgrade panel shows what a run uses.
-    private static void Abilities(LevelBuild b)
+    // Every field the run controller is given, in one place. The ability numbers come from the shared economy table,
+    // so that the menu's upgrade panel shows what a run uses.
+    private static void WireRunController(GameMenu m, LevelBuild b, LevelHud.Hud hud, HeroRig.Rig rig, LevelSounds sounds,
+        LevelHud.Panels panels)
     {
-        var m = b.Menu;
+        m.Mixer = b.Sound;
+        m.heroes = rig.Heroes;
+        m.weapon = rig.Weapons;
+        m.weaponImg = rig.WeaponImg;
+        m.brona = rig.Armour;
+        m.impstrAbilPoint = rig.StrikePoint;
+        m.impstrAbil = rig.Strike;
+        m.superBttns = hud.SuperButtons;
+        m.impHits = hud.StrikeCharges;
         m.updateStateInt1 = GameBalance.Pair(GameBalance.AbilityBase, 0);
         m.updateInfluence1 = GameBalance.Pair(GameBalance.AbilityStep, 0);
         m.updateStateInt2 = GameBalance.Pair(GameBalance.AbilityBase, 1);
@@ -135,12 +126,25 @@ public static class LevelSceneBuilder
         m.updateStateInt3 = GameBalance.Pair(GameBalance.AbilityBase, 2);
         m.updateInfluence3 = GameBalance.Pair(GameBalance.AbilityStep, 2);
         m.transparentColor = b.Values.FadeColour;
+        m.levelSound = sounds.Music;
+        m.boomAudio = sounds.Boom;
+        m.enemyDie = sounds.EnemyDie;
+        m.superSound1 = sounds.Fade;
+        m.superSound2 = sounds.Armour;
+        m.superSound3 = sounds.Strike;
+        m.PousePanel = panels.Pause;
+        m.soundToggle = panels.SoundToggle;
+        m.pausePanel = panels.BackKey;
+        m.finPanel = panels.Finish;
+        m.coinFinText = panels.FinishCoins;
+        m.roomFinText = panels.FinishRooms;
+        m.text = panels.Labels;
     }
 
-    private static SceneObject Camera(LevelBuild b)
+    private static SceneObject Camera(LevelBuild b, HeroRig.Rig rig, GameMenu menu)
     {
         var v = b.Values;
-        var start = b.Menu.heroes[0].Transform.Position;
+        var start = rig.Heroes[0].Transform.Position;
         var camera = b.Scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { IsMain = true, OrthographicSize = ViewHalfHeight, BackgroundColour = v.Sky });
         if (v.Camera == LevelCamera.Easing)
@@ -155,12 +159,12 @@ public static class LevelSceneBuilder
                 plates[i] = HealthPlate(b, i, start.X);
             }
             camera.Transform.Position = new Vector3(start.X + v.EndPos, v.CameraHeights[0], CameraZ);
-            camera.Add(new CameraScript { heroes = b.Menu, endPos = v.EndPos, speed = v.EaseSpeed, cameraPoint = points, healthCanvas = plates });
+            camera.Add(new CameraScript { heroes = menu, endPos = v.EndPos, speed = v.EaseSpeed, cameraPoint = points, healthCanvas = plates });
         }
         else
         {
             camera.Transform.Position = new Vector3(start.X + v.OffsetX, start.Y + SmoothCamera.HeadRoom + v.OffsetY, CameraZ);
-            camera.Add(new SmoothCamera { heroes = b.Menu, offsetx = v.OffsetX, offsety = v.OffsetY, dampTime = v.DampTime });
+            camera.Add(new SmoothCamera { heroes = menu, offsetx = v.OffsetX, offsety = v.OffsetY, dampTime = v.DampTime });
         }
         return camera;
     }
