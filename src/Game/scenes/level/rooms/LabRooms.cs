@@ -46,7 +46,7 @@ public static partial class LabRooms
         var ware = new Wallware(art);
         var kit = new RoomKit($"{Level}FirstRoom", sleep);
         var d = new LabDresser(kit, art);
-        const float back = -28f;
+        const float back = LevelRooms.BackWall;
         var steel = Shade.Hex("c8d4e4");
         d.FloorTiles(back, W);
         d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
