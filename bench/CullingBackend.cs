@@ -29,7 +29,7 @@ public sealed class CullingBackend : IBackend
 
     public void Draw(Scene scene)
     {
-        var rendering = SceneRendering.For(scene);
+        var rendering = scene.Rendering;
         if (rendering.MainCamera is not { } camera)
         {
             LastDrawn = 0;

@@ -7,6 +7,7 @@ using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Scenes;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Level.Rooms;
 
 namespace EndlessRooms.Bench;
@@ -89,7 +90,9 @@ public static class LevelRoomsBenchmark
                 cameraObject.Transform.Position = new Vector3(4f, LevelRooms.HeroStart.Y + 2f, -10f);
                 cameraObject.Add(new Camera { IsMain = true });
                 camera = cameraObject.Transform;
-                _ = city ? LevelRooms.AddCity(scene, cameraObject) : LevelRooms.AddLaboratory(scene, cameraObject);
+                _ = city
+                    ? LevelRooms.AddCity(LevelBuild.Start(scene, CitySceneBuilder.Values), cameraObject)
+                    : LevelRooms.AddLaboratory(LevelBuild.Start(scene, LaboratorySceneBuilder.Values), cameraObject);
                 hero = scene.Add(new SceneObject("Hero") { Tag = "Player" });
                 hero.Transform.Position = LevelRooms.HeroStart;
                 hero.Add(new Body2D { Kind = BodyKind.Kinematic });

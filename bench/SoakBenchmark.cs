@@ -291,7 +291,7 @@ public static class SoakBenchmark
         {
             var scene = host.ActiveScene;
             var hero = menu.heroes[data.hero].Transform.Position;
-            var camera = SceneRendering.For(scene).MainCamera;
+            var camera = scene.Rendering.MainCamera;
             var found = new List<SceneObject>();
             var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"room {rooms}, hero at ({hero.X:0.00}, {hero.Y:0.00})") };
             foreach (var tag in Autoplay.Targets)

@@ -2,6 +2,7 @@ using System.Globalization;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
+using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Scenes;
 using EndlessRooms.Game.Sound;
@@ -25,12 +26,17 @@ public static class AppMain
         catch (ArgumentException e)
         {
             errors.WriteLine($"EndlessRooms: {e.Message}");
-            errors.WriteLine(AppOptions.Usage);
+            errors.WriteLine(CommandLineHelp.Hint);
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
-            output.WriteLine(AppOptions.Usage);
+            output.WriteLine(CommandLineHelp.Text(options.DataDirectory ?? UserDataFolder.Resolve()));
+            return ExitOk;
+        }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(GameVersion.Line);
             return ExitOk;
         }
         if (options.ExportSoundsDirectory is { } soundsFolder)
@@ -164,6 +170,7 @@ public static class AppMain
             {
                 Width = options.WindowSize?.Width ?? 1280,
                 Height = options.WindowSize?.Height ?? 720,
+                Icon = GameIcon.All(),
                 PlacementFolder = options.ScreenshotFile is null && options.WindowSize is null
                     ? options.DataDirectory ?? UserDataFolder.Resolve()
                     : null,
@@ -258,7 +265,7 @@ public static class AppMain
             ToErrors(line);
         }
         host.Log.Attach(ToErrors);
-        var file = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log);
+        var file = new LogFile(Path.Combine(host.Platform.DataDirectory, PlatformServices.LogFileName), host.Log, GameVersion.LogLine);
         // What was found before the host was made (a replay on other preferences, a cut recording).
         foreach (var warning in warnings)
         {

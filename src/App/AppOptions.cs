@@ -21,27 +21,10 @@ public sealed record AppOptions
     /// <summary>The window's size at start, in pixels (null: 1280x720).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
     public bool Autoplay { get; init; }
-
-    public const string Usage = """
-        EndlessRooms [options]
-          --headless              run without a window (as fast as the machine allows)
-          --frames N              frames to run (headless: after the script; window: then save the screenshot and quit)
-          --dt S                  frame time in seconds for headless runs (default 1/60)
-          --data-dir DIR          where preferences and the log live
-          --script FILE           scripted input, one command a line
-          --seed N                seed of the game's random draws
-          --scene INDEX|demo      the scene to open instead of the loading screen
-          --screenshot FILE       save the window's frame to FILE after --frames frames, then quit
-          --system-language CODE  pretend the system language is CODE (ru, uk, be, en, ...)
-          --record FILE           write the session's input to FILE as a script that --script replays
-          --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
-          --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
-          --window WxH            open the window at W by H pixels (default 1280x720)
-          --help                  this text
-        """;
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -74,6 +57,7 @@ public sealed record AppOptions
                 "--autoplay" => o with { Autoplay = true },
                 "--window" => o with { WindowSize = ParseSize(name, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
+                "--version" => o with { ShowVersion = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
         }

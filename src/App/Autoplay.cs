@@ -70,7 +70,7 @@ public sealed class Autoplay
             }
             return;
         }
-        var camera = SceneRendering.For(scene).MainCamera;
+        var camera = scene.Rendering.MainCamera;
         var hero = menu.heroes[data.hero].Transform.Position;
         var target = Nearest(scene, hero);
         var dt = host.Clock.DeltaTime;

@@ -27,7 +27,7 @@ public static class ScriptParser
         ["call"] = (ScriptVerb.Call, 1, 2),
         ["set"] = (ScriptVerb.Set, 2, 2),
         ["quit"] = (ScriptVerb.Quit, 0, 0),
-        ["dump"] = (ScriptVerb.Dump, 0, 0),
+        ["dump"] = (ScriptVerb.Dump, 0, 2),
         ["seed"] = (ScriptVerb.Seed, 1, 1),
         ["start-scene"] = (ScriptVerb.StartScene, 1, 1),
         ["hold-loads"] = (ScriptVerb.HoldLoads, 0, 0),
@@ -100,6 +100,9 @@ public static class ScriptParser
         throw new ScriptError(c.Line, $"'{ScriptError.Quote(c.Args[i])}' is not a number");
     }
 
+    /// <summary>The word after <c>dump</c> that adds the objects near the hero.</summary>
+    public const string ObjectsWord = "objects";
+
     /// <summary>Frames a <c>wait-scene</c> runs at most when the script names no limit.</summary>
     public const int DefaultSceneWaitFrames = 600;
 
@@ -140,6 +143,16 @@ public static class ScriptParser
                 if (Number(c, 0) <= 0f)
                 {
                     throw new ScriptError(c.Line, "dt wants a positive number of seconds");
+                }
+                break;
+            case ScriptVerb.Dump:
+                if (c.Args.Count > 0 && !c.Arg(0).Equals(ObjectsWord, StringComparison.OrdinalIgnoreCase))
+                {
+                    throw new ScriptError(c.Line, $"dump takes nothing or 'objects [RADIUS]', not '{c.Arg(0)}'");
+                }
+                if (c.Args.Count > 1 && Number(c, 1) <= 0f)
+                {
+                    throw new ScriptError(c.Line, "dump objects wants a radius above 0 world units");
                 }
                 break;
             case ScriptVerb.Aim:

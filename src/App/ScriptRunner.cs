@@ -122,8 +122,8 @@ public sealed class ScriptRunner(GameHost host, MemberAccess members, StateDump 
                 QuitCleanly();
                 break;
             case ScriptVerb.Dump:
-                Recorder?.Note("dump");
-                output.WriteLine(dump.Write(host));
+                Recorder?.Note(string.Join(' ', ["dump", .. c.Args]));
+                output.WriteLine(dump.Write(host, objects: c.Args.Count > 0, radius: c.Args.Count > 1 ? ScriptParser.Number(c, 1) : null));
                 break;
             case ScriptVerb.Seed or ScriptVerb.StartScene or ScriptVerb.PrefsDigest:
                 // Read before the host was made: its draws start from this seed, in this scene, on these preferences.

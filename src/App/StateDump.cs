@@ -27,7 +27,8 @@ public sealed class StateDump(TypeDirectory types)
             .Where(f => f.GetCustomAttribute<DumpedAttribute>() is not null).ToArray()))
         .Where(x => x.Item2.Length > 0)];
 
-    public string Write(GameHost host)
+    /// <summary>The dump; with <paramref name="objects"/> also the objects near the hero (<see cref="ObjectsDump"/>).</summary>
+    public string Write(GameHost host, bool objects = false, float? radius = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, WriterOptions))
@@ -81,6 +82,11 @@ public sealed class StateDump(TypeDirectory types)
                 }
             }
             w.WriteEndObject();
+
+            if (objects)
+            {
+                ObjectsDump.Write(w, scene, radius);
+            }
 
             WriteInterface(w, host);
 

@@ -49,20 +49,34 @@ public static class DisplayCheck
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            return "the X11 client library (libX11.so.6) is missing; install libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6";
+            return $"the X11 client library (libX11.so.6) is missing; install the libraries the game needs with: {SystemLibraries.InstallCommand}";
         }
         var held = ConnectSoon(x11, display);
         if (held is null)
         {
             return $"cannot connect to the X display '{display}' (no X server answers there); {XvfbHint}";
         }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
-        {
-            held.Dispose();
-            return "the OpenGL library (libGL.so.1) is missing; install libgl1 libglx-mesa0 libgl1-mesa-dri";
-        }
         connection = held;
         return null;
+    }
+
+    /// <summary>
+    /// Why OpenGL cannot draw on the display that <paramref name="connection"/> (from <see cref="FindProblem(out IDisposable?)"/>)
+    /// holds, or null when it can: on an X server without the GLX extension (or whose own GL driver is missing) the GL
+    /// library loads but finds no GLX, and raylib crashes on that.
+    /// </summary>
+    public static unsafe string? FindGlProblem(IDisposable? connection)
+    {
+        if (connection is not XConnection x || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var export))
+        {
+            return null;
+        }
+        int error, eventBase;
+        var query = (delegate* unmanaged<IntPtr, int*, int*, int>)export;
+        return query(x.Handle, &error, &eventBase) != 0
+            ? null
+            : $"OpenGL finds no GLX on this display (an X server without it, or without Mesa's driver); on this machine, install the libraries the game needs with: {SystemLibraries.InstallCommand}";
     }
 
     // An X server that has just lost its last client (a virtual display between two test windows) resets and refuses
@@ -90,6 +104,8 @@ public static class DisplayCheck
             this.close = close;
             this.handle = handle;
         }
+
+        public IntPtr Handle => handle;
 
         public static XConnection? Open(IntPtr x11, string display)
         {

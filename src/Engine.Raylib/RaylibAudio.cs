@@ -41,6 +41,11 @@ internal sealed class RaylibAudio : IDisposable
     /// <summary>Opens the default sound device; a machine without one gets a silent output and one reason.</summary>
     public static RaylibAudio Open(TraceLogLevel logLevel)
     {
+        // With neither ALSA's nor PulseAudio's library, raylib's sound falls back to a device that plays nowhere: say why.
+        if (SystemLibraries.FindMissingForSound() is { } missing)
+        {
+            return new RaylibAudio(false, missing);
+        }
         // raylib's own warning would only repeat the reason given here.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var ready = AlsaQuiet.While(() =>

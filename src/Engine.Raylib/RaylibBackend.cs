@@ -91,8 +91,9 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     public GameLog StartLog { get; private init; } = new();
 
     /// <summary>
-    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> with a message saying what to do when this
-    /// machine has no display to open it on (checked first: raylib would crash instead).
+    /// Opens the window. Throws <see cref="MissingLibraryException"/> when a system library the window loads is missing,
+    /// and <see cref="DisplayUnavailableException"/> when this machine has no display to open it on, each with a message
+    /// saying what to do (checked first: raylib would crash instead).
     /// </summary>
     public static RaylibBackend Open(WindowOptions? options = null)
     {
@@ -101,9 +102,18 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new InvalidOperationException("the game window is already open; raylib holds one window per process");
         }
+        if (SystemLibraries.FindMissingForWindow() is { } missing)
+        {
+            throw new MissingLibraryException(missing);
+        }
         if (DisplayCheck.FindProblem(out var probe) is { } problem)
         {
             throw new DisplayUnavailableException(problem);
+        }
+        if (DisplayCheck.FindGlProblem(probe) is { } noGl)
+        {
+            probe?.Dispose();
+            throw new MissingLibraryException(noGl);
         }
         var startLog = new GameLog();
         var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, startLog) : null;
@@ -163,6 +173,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             throw new DisplayUnavailableException("the window could not be opened (raylib's messages above say why)");
         }
+        WindowIcon.Set(options.Icon);
     }
 
     public void PollInput(InputState input)
@@ -223,7 +234,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         }
         var size = ScreenSize;
         EnsureTarget((int)size.X, (int)size.Y);
-        var rendering = SceneRendering.For(scene);
+        var rendering = scene.Rendering;
         var camera = rendering.MainCamera;
 
         RL.BeginTextureMode(target);

@@ -1,3 +1,5 @@
+using EndlessRooms.Engine.Rendering;
+
 namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>How the game window opens.</summary>
@@ -6,6 +8,9 @@ public sealed class WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "EndlessRooms";
+
+    /// <summary>The window's icon at each size it comes in (RGBA, straight alpha); none keeps the system's default icon.</summary>
+    public IReadOnlyList<PixelImage> Icon { get; init; } = [];
 
     /// <summary>Frames a second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;

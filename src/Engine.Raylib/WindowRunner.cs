@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 
 namespace EndlessRooms.Engine.Raylib;
@@ -14,10 +16,14 @@ public static class WindowRunner
     /// <summary>The exit code when no window can be opened on this machine.</summary>
     public const int ExitNoDisplay = 3;
 
+    /// <summary>The exit code when a system library the window needs is missing (the message names the install command).</summary>
+    public const int ExitMissingLibrary = 2;
+
     /// <summary>
     /// Opens the window, builds the host on it, lets prepare register and load the scenes (build index 0 is loaded
     /// if prepare loads none), runs, and closes the window. Without a display it writes why to errors (standard
-    /// error by default) and returns <see cref="ExitNoDisplay"/>.
+    /// error by default) and returns <see cref="ExitNoDisplay"/>; without a library the window loads,
+    /// <see cref="ExitMissingLibrary"/>.
     /// </summary>
     public static int OpenAndRun(WindowOptions window, HostOptions hostOptions, Action<GameHost> prepare, RunOptions run,
         TextWriter? errors = null) =>
@@ -31,6 +37,11 @@ public static class WindowRunner
         try
         {
             backend = RaylibBackend.Open(window);
+        }
+        catch (MissingLibraryException e)
+        {
+            (errors ?? Console.Error).WriteLine($"EndlessRooms cannot open its window: {e.Message}");
+            return ExitMissingLibrary;
         }
         catch (DisplayUnavailableException e)
         {
@@ -65,6 +76,7 @@ public static class WindowRunner
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
+        Scene? drawn = null;
         while (!host.HasQuit && !backend.CloseRequested && !host.Platform.System.QuitRequested && !(frames >= options.Frames))
         {
             var now = clock.Elapsed;
@@ -74,6 +86,13 @@ public static class WindowRunner
             options.BeforeFrame?.Invoke(host);
             host.RunFrame(dt);
             frames++;
+            if (host.ActiveScene != drawn)
+            {
+                drawn = host.ActiveScene;
+                // How long a player waits for each scene to show, counted from the process's start (the runtime's too).
+                var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                host.Log.Info($"scene {drawn.BuildIndex} '{drawn.Name}' first drawn {waited.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
+            }
         }
         if (options.ScreenshotPath is { } path)
         {

@@ -61,6 +61,9 @@ public sealed class AudioSource : Behaviour, ICreation
     /// <summary>The linear gain the source is heard at: its volume times its group's gain.</summary>
     public float EffectiveGain => volume * (group?.Gain ?? 1f);
 
+    /// <summary>How many times <see cref="Play"/> started the clip since this source was made (a copy starts at 0).</summary>
+    public int PlayCount { get; private set; }
+
     public bool IsPlaying => playingClip is not null && (playingLoop || Elapsed < playingClip.Length / playingPitch);
 
     /// <summary>The position in the playing clip in seconds, or 0 when not playing.</summary>
@@ -94,6 +97,7 @@ public sealed class AudioSource : Behaviour, ICreation
             }
             return;
         }
+        PlayCount++;
         playingClip = Clip;
         playingPitch = pitch;
         playingLoop = Loop;
@@ -135,5 +139,9 @@ public sealed class AudioSource : Behaviour, ICreation
 
     internal override void Destroyed() => Stop();
 
-    internal override void ResetCopiedState() => playingClip = null;
+    internal override void ResetCopiedState()
+    {
+        playingClip = null;
+        PlayCount = 0;
+    }
 }

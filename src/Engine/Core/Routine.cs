@@ -17,4 +17,10 @@ public sealed class Routine
 
     internal double ResumeAt { get; set; }
     internal long ResumeAfterFrame { get; set; }
+
+    /// <summary>The routine this one waits for, while it does.</summary>
+    internal Routine? WaitingFor { get; set; }
+
+    /// <summary>Routines that resume when this one ends.</summary>
+    internal List<Routine>? Waiters { get; set; }
 }

@@ -70,17 +70,44 @@ public sealed class RoutineScheduler
 
     internal void Clear() => running.Clear();
 
-    private bool IsDue(Routine r) =>
-        r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.IsDue(r.ResumeAt);
+    private void ResumeWaiters(Routine ended)
+    {
+        if (ended.Waiters is not { } waiters)
+        {
+            return;
+        }
+        ended.Waiters = null;
+        foreach (var w in waiters)
+        {
+            if (w.IsFinished || w.WaitingFor != ended)
+            {
+                continue;
+            }
+            if (!OwnerAlive(w) || !guard.Run(w.Owner, (scheduler: this, routine: w), static s => s.scheduler.Advance(s.routine)))
+            {
+                w.IsFinished = true;
+            }
+        }
+    }
+
+    // A routine waiting for another resumes when that one ends; this catches the one that ended without running to
+    // its end (stopped, or its object gone).
+    private bool IsDue(Routine r) => r.WaitingFor is { } awaited
+        ? HasEnded(awaited)
+        : r.ResumeAfterFrame >= 0 ? clock.FrameCount > r.ResumeAfterFrame : clock.IsDue(r.ResumeAt);
+
+    private static bool HasEnded(Routine r) => r.IsFinished || !OwnerAlive(r);
 
     private static bool OwnerAlive(Routine r) => r.Owner.Owner is { IsDestroyed: false, ActiveInHierarchy: true };
 
-    // Runs the routine to its next wait; false when it has ended.
+    // Runs the routine to its next wait; false when it has ended. A routine that ends resumes those waiting for it.
     private bool Advance(Routine r)
     {
+        r.WaitingFor = null;
         if (!r.Body.MoveNext())
         {
             r.IsFinished = true;
+            ResumeWaiters(r);
             return false;
         }
         if (r.IsFinished)
@@ -88,6 +115,16 @@ public sealed class RoutineScheduler
             return false;
         }
         var wait = r.Body.Current ?? throw new InvalidOperationException($"routine of {r.Owner.GetType().Name} yielded null; yield Wait.NextFrame");
+        if (wait.Awaited is { } awaited)
+        {
+            if (HasEnded(awaited))
+            {
+                return Advance(r);
+            }
+            r.WaitingFor = awaited;
+            (awaited.Waiters ??= []).Add(r);
+            return true;
+        }
         if (wait.SecondsToWait >= 0f)
         {
             r.ResumeAfterFrame = -1;

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Physics;
+using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Engine.Core;
 
@@ -21,6 +22,7 @@ public sealed class Scene
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
     private bool anyDestroyed;
     private PhysicsWorld? physics;
+    private SceneRendering? rendering;
 
     internal Scene(GameHost host, int buildIndex, string name)
     {
@@ -48,6 +50,9 @@ public sealed class Scene
     /// <summary>The scene's 2D physics world, made when first asked for (a scene without bodies or colliders has none to step).</summary>
     public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
 
+    /// <summary>What the scene shows: its cameras and sprite index, made when first asked for and ending with the scene.</summary>
+    public SceneRendering Rendering => rendering ??= new SceneRendering();
+
     /// <summary>Adds a free object tree to the scene; outside building, active behaviours get their creation at once.</summary>
     public SceneObject Add(SceneObject root)
     {
@@ -71,6 +76,7 @@ public sealed class Scene
     {
         created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
         var copy = TemplateCloner.Clone(template.Root);
+        copy.TemplateName = template.Name;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         return Add(copy);

@@ -29,6 +29,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.Owner;
 
+    /// <summary>The name of the template this object was made from, on the root of each instance; null otherwise.</summary>
+    public string? TemplateName { get; internal set; }
+
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
     /// <summary>Looked up by <see cref="Scene.FindWithTag"/>; contacts compare it.</summary>

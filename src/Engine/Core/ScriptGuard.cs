@@ -1,9 +1,9 @@
 namespace EndlessRooms.Engine.Core;
 
 /// <summary>
-/// Runs script callbacks so that one script's exception is a logged, counted script error and the frame goes on, as
-/// the shipped game does; tests may ask for the exception to be rethrown instead. Callers pass the callback as a
-/// static lambda over its target, so the per-frame tick loops allocate nothing.
+/// Runs script callbacks so that one script's exception is a logged (with its stack trace), counted script error and
+/// the frame goes on, as the shipped game does; tests may ask for the exception to be rethrown instead. Callers pass
+/// the callback as a static lambda over its target, so the per-frame tick loops allocate nothing.
 /// </summary>
 public sealed class ScriptGuard
 {
@@ -40,6 +40,7 @@ public sealed class ScriptGuard
     private void Report(Behaviour behaviour, Exception e)
     {
         Errors++;
-        log.Error($"{behaviour}: {e.GetType().Name}: {e.Message}");
+        // The stack says where in the script it failed; the message alone rarely does.
+        log.Error($"{behaviour}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 }

@@ -7,8 +7,11 @@ namespace EndlessRooms.Engine.Core;
 /// <summary>
 /// Deep-copies an object tree with its behaviours and their field values. References that pointed inside the tree
 /// (objects, transforms, behaviours, handlers bound to them; also inside arrays and lists) point inside the copy;
-/// references outside it (scene objects, other templates, sprites, materials, clips) are kept. Arrays and lists are
-/// copied so the copy never shares a mutable collection with its template.
+/// references outside it (scene objects, other templates, sprites, materials, clips) are kept.
+/// <para>Collections: arrays and <see cref="List{T}"/> are copied, and so are the arrays and lists inside them, so a
+/// copy never shares one with its template. Every other collection a field holds (dictionaries, sets, queues, other list types) is shared between the
+/// template and all its copies, as is any other reference: a script that keeps per-instance state in one makes it in
+/// its creation instead. Immutable and value-type collections are copied with the field.</para>
 /// </summary>
 public static class TemplateCloner
 {

@@ -14,6 +14,9 @@ public sealed class GameHost
 {
     private const float FixedStepTolerance = 1e-6f;
 
+    // Scaled time not yet stepped, always under one fixed step. It is kept, on purpose, across a pause (time scale 0
+    // adds nothing, so the remainder waits for the game to resume) and across a scene switch (the new scene's first
+    // frame takes it): it is less than 0.02 s either way, and a recording replays the same steps only if it is kept.
     private float physicsAccumulator;
 
     public GameHost(IBackend backend, HostOptions? options = null)

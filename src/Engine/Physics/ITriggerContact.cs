@@ -9,5 +9,8 @@ public interface ITriggerContact
 {
     void TriggerEntering(Collider other);
 
-    void TriggerStaying(Collider other);
+    /// <summary>While in contact, once a step; most contact scripts care only for entering and leave this out.</summary>
+    void TriggerStaying(Collider other)
+    {
+    }
 }

@@ -10,7 +10,8 @@ public sealed class LogFile : IDisposable
 {
     private readonly StreamWriter? writer;
 
-    public LogFile(string path, GameLog log)
+    /// <summary>Starts the file at <paramref name="path"/>; <paramref name="firstLine"/>, if given, heads it (the game's version).</summary>
+    public LogFile(string path, GameLog log, string? firstLine = null)
     {
         Path = path;
         try
@@ -21,6 +22,10 @@ public sealed class LogFile : IDisposable
                 File.Move(path, path + ".old", overwrite: true);
             }
             writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            if (firstLine is not null)
+            {
+                Write($"[info] {firstLine}");
+            }
             // The start-up logs before the file can be opened (a preference file set aside, an unknown language): those
             // lines, kept by the log, go in first.
             foreach (var line in log.Recent)

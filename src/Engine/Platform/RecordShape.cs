@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace EndlessRooms.Engine.Platform;
 
@@ -42,9 +43,10 @@ internal sealed class RecordShape
         {
             chain.Push(current);
         }
-        // Metadata tokens follow source order within a type; reflection's own order is not promised.
+        // Metadata tokens follow source order within a type; reflection's own order is not promised. A build compiled
+        // ahead of time keeps no tokens, and lists a type's fields in their metadata order itself (the sort is stable).
         return chain.SelectMany(declaring => declaring
             .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .OrderBy(field => field.MetadataToken));
+            .OrderBy(field => RuntimeFeature.IsDynamicCodeSupported ? field.MetadataToken : 0));
     }
 }

@@ -101,7 +101,7 @@ public sealed class Camera : Behaviour
         return ScreenToWorld(new Vector3(viewport.X * size.X, viewport.Y * size.Y, viewport.Z));
     }
 
-    internal override void Activated() => SceneRendering.For(Scene).AddCamera(this);
+    internal override void Activated() => Scene.Rendering.AddCamera(this);
 
-    internal override void Destroyed() => SceneRendering.For(Scene).RemoveCamera(this);
+    internal override void Destroyed() => Scene.Rendering.RemoveCamera(this);
 }

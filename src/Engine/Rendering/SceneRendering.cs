@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Core;
 
 namespace EndlessRooms.Engine.Rendering;
@@ -6,21 +5,18 @@ namespace EndlessRooms.Engine.Rendering;
 /// <summary>
 /// What a scene shows: its cameras and the index of its sprite renderers. Renderers and cameras join it when
 /// their objects become active; a backend asks it, once a frame, for what the main camera sees in drawing order.
+/// Each scene owns one (<see cref="Scene.Rendering"/>), as it owns its physics world.
 /// </summary>
 public sealed class SceneRendering
 {
-    private static readonly ConditionalWeakTable<Scene, SceneRendering> ByScene = new();
     private readonly List<Camera> cameras = [];
     private readonly List<SpriteRenderer> moved = [];
     private DrawKey[] keys = [];
     private int nextSequence;
 
-    private SceneRendering()
+    internal SceneRendering()
     {
     }
-
-    /// <summary>The rendering state of a scene (made on first use).</summary>
-    public static SceneRendering For(Scene scene) => ByScene.GetValue(scene, static _ => new SceneRendering());
 
     public SpriteIndex Index { get; } = new();
 

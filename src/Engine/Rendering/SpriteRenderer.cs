@@ -162,7 +162,7 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
             watching = true;
         }
         geometryValid = false;
-        Registry = SceneRendering.For(Scene);
+        Registry = Scene.Rendering;
         Registry.Register(this);
     }
 

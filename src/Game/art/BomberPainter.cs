@@ -46,16 +46,22 @@ public static class BomberPainter
             p => Wreck(new Toon(p, ink), k, shell, band));
         var offset = axle - new Vector2(width / 2f, height / 2f);
         var rollAxle = axle - new Vector2(width / 2f, rollHeight / 2f);
+        var shellTop = axle.Y - (ShellCentre.Y - ShellRadius) * k;
         return new BomberSprites(body, wheel, wreck, new Vector2(offset.X, -offset.Y) / SpriteCatalog.WorldPixelsPerUnit,
-            turn, roll, new Vector2(rollAxle.X, -rollAxle.Y) / SpriteCatalog.WorldPixelsPerUnit, 20f * k / SpriteCatalog.WorldPixelsPerUnit);
+            turn, roll, new Vector2(rollAxle.X, -rollAxle.Y) / SpriteCatalog.WorldPixelsPerUnit, 20f * k / SpriteCatalog.WorldPixelsPerUnit,
+            shellTop / SpriteCatalog.WorldPixelsPerUnit, 2f * ShellRadius * k / SpriteCatalog.WorldPixelsPerUnit);
     }
+
+    // The round shell, in the frame at scale 1.
+    private static readonly Vector2 ShellCentre = new(52f, 55f);
+    private const float ShellRadius = 36f;
 
     private static void Body(Toon toon, float k, Tone shell, Tone band, Vector2 axle)
     {
         var p = toon.Painter;
         Vector2 P(float x, float y) => new Vector2(x, y) * k;
-        var c = P(52f, 55f);
-        var r = 36f * k;
+        var c = ShellCentre * k;
+        var r = ShellRadius * k;
         Span<Vector2> fork = [P(40f, 80f), P(64f, 80f), P(58f, 98f), P(46f, 98f)];
         toon.Polygon(fork, Tone.Of("59606e"));
         var fuse = new[] { P(52f, 16f), P(55f, 10f), P(61f, 7f), P(66f, 8f) };

@@ -12,6 +12,8 @@ namespace EndlessRooms.Game.Art;
 /// <param name="Roll">Body and wheel in one image through a quarter turn of the wheel; frame 0 stands still.</param>
 /// <param name="RollAxle">World units from a <see cref="Roll"/> frame's centre to the wheel's centre.</param>
 /// <param name="WheelRadius">The wheel's radius in world units.</param>
+/// <param name="ShellTop">World units from the wheel's centre up to the top of the bomb's shell.</param>
+/// <param name="ShellWidth">The shell's width in world units.</param>
 public sealed record BomberSprites(
     Sprite Body,
     Sprite Wheel,
@@ -20,4 +22,6 @@ public sealed record BomberSprites(
     IReadOnlyList<Sprite> WheelTurn,
     IReadOnlyList<Sprite> Roll,
     Vector2 RollAxle,
-    float WheelRadius);
+    float WheelRadius,
+    float ShellTop,
+    float ShellWidth);

@@ -15,6 +15,13 @@ public sealed class DronePainter
     private const int FrameHeight = 68;
     private static readonly Vector2 Lens = new(90f, 42f);
 
+    // The hull's centre at rest, and where the claw's arms leave it under the hull.
+    private static readonly Vector2 HullCentre = new(48f, 40f);
+    private static readonly Vector2 ClawRoot = new(-6f, 12f);
+
+    // Each arm reaches this far down to its elbow and again to its hooked tip, which is where the claw closes.
+    private const float ArmDrop = 7f;
+
     private readonly string prefix;
     private readonly Tone Shell;
     private readonly Tone Stripe;
@@ -57,14 +64,16 @@ public sealed class DronePainter
         var wreck = catalog.Draw($"{prefix}.wreck", 104, 48, Wreck);
         var impact = catalog.Draw($"{prefix}.impact", 96, 96, Impact);
         var emitter = Lens - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
-        return new DroneSprites(hover, beam, flare, wreck, impact, new Vector2(emitter.X, -emitter.Y) / SpriteCatalog.WorldPixelsPerUnit);
+        var claw = HullCentre + ClawRoot + new Vector2(0f, 2f * ArmDrop) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
+        return new DroneSprites(hover, beam, flare, wreck, impact, new Vector2(emitter.X, -emitter.Y) / SpriteCatalog.WorldPixelsPerUnit,
+            new Vector2(claw.X, -claw.Y) / SpriteCatalog.WorldPixelsPerUnit);
     }
 
     private void Hover(Painter p, int frame)
     {
         var toon = new Toon(p);
         var bob = frame is 1 or 2 ? -1f : 0f;
-        var c = new Vector2(48f, 40f + bob);
+        var c = HullCentre + new Vector2(0f, bob);
         foreach (var mastX in new[] { 26f, 66f })
         {
             var top = new Vector2(mastX, 17f + bob);
@@ -104,9 +113,9 @@ public sealed class DronePainter
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            var shoulder = c + new Vector2(-6f + side * 8f, 12f);
-            var elbow = shoulder + new Vector2(side * 7f, 7f);
-            var tip = elbow + new Vector2(-side * 5f, 7f);
+            var shoulder = c + ClawRoot + new Vector2(side * 8f, 0f);
+            var elbow = shoulder + new Vector2(side * 7f, ArmDrop);
+            var tip = elbow + new Vector2(-side * 5f, ArmDrop);
             toon.Capsule(shoulder, elbow, 4f, Dark);
             toon.Capsule(elbow, tip, 3.5f, 2.5f, Stripe);
         }

@@ -17,6 +17,10 @@ public sealed class GunnerPainter
     private const float Ground = 152f;
     private const float CentreX = 64f;
 
+    // The soldier's body box in the frame: centred on the figure, from the ground line up to the helmet's crown.
+    private const float BoxTop = 22.4f;
+    private const float BoxWidth = 54f;
+
     private static readonly FigureBuild Build = new(Thigh: 25f, Shin: 24f, Torso: 37f, UpperArm: 18f, Forearm: 18f, Neck: 7f, FootHeight: 8f);
     private readonly string prefix;
     private readonly Tone Uniform;
@@ -69,8 +73,11 @@ public sealed class GunnerPainter
         var bullet = catalog.Draw($"{prefix}.bullet", 26, 12, Bullet);
         var shoulder = Skeleton.Pose(Build, standPose, CentreX, Ground).Shoulder;
         var muzzle = shoulder + RifleOffset + new Vector2(RifleLength, -1f) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
+        var box = new Vector2(CentreX, (Ground + BoxTop) / 2f) - new Vector2(FrameWidth / 2f, FrameHeight / 2f);
         return new GunnerSprites(walk, stand, shoot, damagedWalk, damagedStand, wreck, hurt, bullet,
-            new Vector2(muzzle.X, -muzzle.Y) / SpriteCatalog.WorldPixelsPerUnit);
+            new Vector2(muzzle.X, -muzzle.Y) / SpriteCatalog.WorldPixelsPerUnit,
+            new Vector2(box.X, -box.Y) / SpriteCatalog.WorldPixelsPerUnit,
+            new Vector2(BoxWidth, Ground - BoxTop) / SpriteCatalog.WorldPixelsPerUnit);
     }
 
     private Sprite Damaged(SpriteCatalog catalog, Sprite frame)

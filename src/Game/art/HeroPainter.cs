@@ -15,6 +15,16 @@ public static class HeroPainter
     private const int FrameHeight = 160;
     private const float Ground = 152f;
     private const float CentreX = 62f;
+
+    /// <summary>World units from a body frame's centre down to the soles, which stand on the frame's ground line.</summary>
+    public const float FeetBelowCentre = (Ground - FrameHeight / 2f) / SpriteCatalog.WorldPixelsPerUnit;
+
+    // The body's box in the frame: a little narrower than the figure, from the soles to the top of the helmet.
+    private const float BoxWidth = 50.4f;
+    private const float BoxTop = Ground - 2f * (Ground - FrameHeight / 2f);
+
+    /// <summary>The body's box in world units, centred on the frame: from the soles to the top of the head.</summary>
+    public static readonly Vector2 BodySize = new Vector2(BoxWidth, Ground - BoxTop) / SpriteCatalog.WorldPixelsPerUnit;
     private const int GunWidth = 108;
     private const int GunHeight = 38;
     private static readonly Vector2 GunShoulder = new(16f, 17f);

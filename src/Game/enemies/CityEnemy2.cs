@@ -13,10 +13,10 @@ public sealed class CityEnemy2 : RollingBomber
     /// <summary>The second small bomber starts this far to the right of the first.</summary>
     public const float SecondMiniOffset = 4f;
 
-    public SceneObject? wheel;
+    public SceneObject wheel = null!;
     [Dumped]
     public float health;
-    public ObjectTemplate? miniEnemy2;
+    public ObjectTemplate miniEnemy2 = null!;
 
     public CityEnemy2() => x = 1;
 
@@ -25,7 +25,7 @@ public sealed class CityEnemy2 : RollingBomber
     protected override float BlastDamage => 7f;
     protected override float RollSign => -1f;
     protected override bool DropsFromAbove => true;
-    protected override SpriteRenderer? BlinkingRenderer => wheel!.Get<SpriteRenderer>();
+    protected override SpriteRenderer BlinkingRenderer => wheel.Get<SpriteRenderer>()!;
 
     protected override void Release()
     {
@@ -34,8 +34,8 @@ public sealed class CityEnemy2 : RollingBomber
             return;
         }
         var p = Transform.Position;
-        Create(miniEnemy2!, p, EnemyRules.WreckRotation);
-        Create(miniEnemy2!, new Vector3(p.X + SecondMiniOffset, CityDropHeight, p.Z), EnemyRules.WreckRotation);
+        Create(miniEnemy2, p, EnemyRules.WreckRotation);
+        Create(miniEnemy2, new Vector3(p.X + SecondMiniOffset, CityDropHeight, p.Z), EnemyRules.WreckRotation);
         x--;
     }
 }

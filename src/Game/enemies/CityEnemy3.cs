@@ -20,8 +20,10 @@ public sealed class CityEnemy3 : LaserDrone
 
     [Dumped]
     public float health;
-    public AudioSource? flySound;
+    public AudioSource flySound = null!;
+    [OptionalWire]
     public SceneObject? bttnLeft;
+    [OptionalWire]
     public SceneObject? bttnRight;
     public bool isAbility;
     public int rotateSpeed;
@@ -36,7 +38,7 @@ public sealed class CityEnemy3 : LaserDrone
 
     protected override ref float Health => ref health;
     protected override ref bool IsAbility => ref isAbility;
-    protected override AudioSource? FlightSound => flySound;
+    protected override AudioSource FlightSound => flySound;
 
     /// <summary>True once this drone has held the hero.</summary>
     public bool HasCaptured => hasCaptured;
@@ -47,8 +49,8 @@ public sealed class CityEnemy3 : LaserDrone
     {
         if (Transform.Position.X > heropos!.Transform.Position.X + Reach)
         {
-            attackLite!.SetActive(false);
-            laserSound!.Stop();
+            attackLite.SetActive(false);
+            laserSound.Stop();
             return;
         }
         hasCaptured = true;
@@ -66,9 +68,9 @@ public sealed class CityEnemy3 : LaserDrone
                     return;
                 }
                 LockButtons(true);
-                attackLite!.SetActive(true);
+                attackLite.SetActive(true);
                 // Started once: restarting it on every tick of a capture would only buzz.
-                if (!laserSound!.IsPlaying)
+                if (!laserSound.IsPlaying)
                 {
                     laserSound.Play();
                 }
@@ -79,7 +81,7 @@ public sealed class CityEnemy3 : LaserDrone
                 {
                     LockButtons(true);
                 }
-                attackLite!.SetActive(true);
+                attackLite.SetActive(true);
                 break;
         }
     }

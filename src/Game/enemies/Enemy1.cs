@@ -7,8 +7,9 @@ public sealed class Enemy1 : GunnerEnemy
 {
     [Dumped]
     public float health;
+    [OptionalWire]
     public SceneObject? bullet;
-    public SceneObject? damagedSprite;
+    public SceneObject damagedSprite = null!;
 
     protected override ref float Health => ref health;
     protected override string ExplosionName => EnemyRules.LabExplosionName;
@@ -21,7 +22,7 @@ public sealed class Enemy1 : GunnerEnemy
     {
         if (health <= healthCount * 0.5f && Scene.Name == EnemyRules.LaboratorySceneName)
         {
-            damagedSprite!.SetActive(true);
+            damagedSprite.SetActive(true);
         }
     }
 }

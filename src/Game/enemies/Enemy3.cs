@@ -14,46 +14,25 @@ public sealed class Enemy3 : LaserDrone
 
     [Dumped]
     public float health;
-    public AudioSource? droneFlySound;
+    public AudioSource droneFlySound = null!;
     public bool isAbility;
 
     protected override ref float Health => ref health;
     protected override ref bool IsAbility => ref isAbility;
-    protected override AudioSource? FlightSound => droneFlySound;
+    protected override AudioSource FlightSound => droneFlySound;
 
     protected override void Attack()
     {
         if (Transform.Position.X > heropos!.Transform.Position.X + Reach)
         {
-            attackLite!.SetActive(false);
+            attackLite.SetActive(false);
             return;
         }
-        var hero = EnemyRules.HeroContacts(heropos);
-        switch (data.hero)
+        // Hero 0's fade keeps the laser off; any other hero takes it.
+        if (data.hero is 1 or 2 || (data.hero == 0 && !isAbility))
         {
-            case 2:
-                hero.Hurt(damage);
-                attackLite!.SetActive(true);
-                break;
-            case 1:
-                var run = EnemyRules.RunController(gm);
-                if (run.brona[0].ActiveSelf)
-                {
-                    run.updateInfluence2[0] -= damage;
-                }
-                else
-                {
-                    hero.Hurt(damage);
-                }
-                attackLite!.SetActive(true);
-                break;
-            case 0:
-                if (!isAbility)
-                {
-                    hero.Hurt(damage);
-                    attackLite!.SetActive(true);
-                }
-                break;
+            EnemyRules.HeroContacts(heropos).Hurt(damage);
+            attackLite.SetActive(true);
         }
     }
 }

@@ -57,31 +57,24 @@ public static class EnemyRules
     public static HeroTrigers HeroContacts(SceneObject? hero) => hero!.Get<HeroTrigers>()!;
 
     /// <summary>Coins by the room-count table, all at one point (the coin template spreads them).</summary>
-    public static void DropCoins(Behaviour enemy, ObjectTemplate? money, SceneObject? hero, Vector3 at) =>
+    public static void DropCoins(Behaviour enemy, ObjectTemplate money, SceneObject? hero, Vector3 at) =>
         DropCoins(enemy, money, at, CoinsFor(HeroContacts(hero).roomCounter));
 
-    public static void DropCoins(Behaviour enemy, ObjectTemplate? money, Vector3 at, int count)
+    public static void DropCoins(Behaviour enemy, ObjectTemplate money, Vector3 at, int count)
     {
         for (var i = 0; i < count; i++)
         {
-            enemy.Create(money!, at, Quaternion.Identity);
+            enemy.Create(money, at, Quaternion.Identity);
         }
     }
 
-    public static void LeaveWreck(Behaviour enemy, ObjectTemplate? wreck) =>
-        enemy.Create(wreck!, enemy.Transform.Position, WreckRotation);
+    public static void LeaveWreck(Behaviour enemy, ObjectTemplate wreck) =>
+        enemy.Create(wreck, enemy.Transform.Position, WreckRotation);
 
     /// <summary>An explosion at the enemy's place, turned as its template is.</summary>
     public static void Explode(Behaviour enemy, ObjectTemplate? explosion)
     {
         var blast = enemy.Create(explosion!, Vector3.Zero, explosion!.Root.Transform.LocalRotation);
         blast.Transform.Position = enemy.Transform.Position;
-    }
-
-    /// <summary>A bullet hit: one point of health and the blink look.</summary>
-    public static void TakeBullet(ref float health, SpriteRenderer? spriteRend, Material? matBlink)
-    {
-        health -= 1f;
-        spriteRend!.Material = matBlink;
     }
 }

@@ -1,9 +1,6 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
-using EndlessRooms.Engine.Physics;
-using EndlessRooms.Engine.Rendering;
-using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Enemies;
 
@@ -12,7 +9,7 @@ namespace EndlessRooms.Game.Enemies;
 /// ray from its gun meets a collider. The killing hit takes its gun at once; it dies on its next frame tick with an
 /// explosion and one coin. The two levels differ only in the details the subclasses give.
 /// </summary>
-public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
+public abstract class GunnerEnemy : Enemy, IFrameTick
 {
     /// <summary>Within this many units of the hero the gunner stops walking.</summary>
     public const float StandDistance = 23f;
@@ -25,25 +22,19 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     private AnimationController? anim;
     public float healthCount;
     private bool isLive = true;
-    public SceneObject? weapon;
+    public SceneObject weapon = null!;
     private int x;
-    public Transform? raypoint;
-    public Transform? ammopoint;
+    public Transform raypoint = null!;
+    public Transform ammopoint = null!;
     public float rayDist = 5f;
-    public ObjectTemplate? ammo;
+    public ObjectTemplate ammo = null!;
     public float curTimeout;
     public float fireRate = 0.5f;
-    public Transform? weaponrotation;
-    public ObjectTemplate? money;
+    public Transform weaponrotation = null!;
+    public ObjectTemplate money = null!;
     private SceneObject? boomAudio;
-    public AudioSource? shotsaudio;
-    private Material? matBlink;
-    private Material? matDefault;
-    private SpriteRenderer? spriteRend;
+    public AudioSource shotsaudio = null!;
     private ObjectTemplate? explosion;
-
-    /// <summary>The subclass's own <c>health</c> field.</summary>
-    protected abstract ref float Health { get; }
 
     protected abstract string ExplosionName { get; }
 
@@ -59,11 +50,8 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     /// <summary>Roll of a new bullet in degrees.</summary>
     protected abstract float BulletRoll { get; }
 
-    public void BeforeFirstFrame()
+    protected override void SetUp()
     {
-        spriteRend = Get<SpriteRenderer>();
-        matBlink = EnemyRules.LoadBlink(this);
-        matDefault = spriteRend!.Material;
         anim = Get<AnimationController>();
         explosion = EnemyRules.LoadExplosion(this, ExplosionName);
         healthCount = Health;
@@ -74,7 +62,7 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
     {
         if (EnemyRules.HasFallenOut(Transform))
         {
-            Destroy(weapon!);
+            Destroy(weapon);
             Destroy(Owner);
         }
         heropos = FindWithTag(EnemyRules.PlayerTag);
@@ -101,42 +89,16 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         Aim();
     }
 
-    public void TriggerEntering(Collider other)
+    // The killing hit takes the gun at once; the gunner dies on its next frame tick.
+    protected override void OutOfHealth()
     {
-        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
-        {
-            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
-        }
-        if (Health <= 0f)
-        {
-            Destroy(weapon!);
-            x = 1;
-        }
-        else
-        {
-            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
-        }
-        AfterHit();
-        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
-        {
-            Death();
-        }
-    }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
-
-    public void ResetMaterial() => spriteRend!.Material = matDefault;
-
-    /// <summary>Runs on every contact after the health test (the laboratory gunner's damaged look).</summary>
-    protected virtual void AfterHit()
-    {
+        Destroy(weapon);
+        x = 1;
     }
 
     private void Aim()
     {
-        var from = raypoint!.Position;
+        var from = raypoint.Position;
         var s = Transform.LocalScale.X * RaySign;
         var hit = Scene.Physics.Raycast(new(from.X, from.Y), new(s, 0f), rayDist);
         if (hit is null)
@@ -147,18 +109,18 @@ public abstract class GunnerEnemy : Behaviour, IBeforeFirstFrame, IFrameTick, IT
         if (curTimeout > fireRate)
         {
             curTimeout = 0f;
-            Create(ammo!, ammopoint!.Position, GameMath.Euler(0f, 0f, BulletRoll));
-            shotsaudio!.Play();
+            Create(ammo, ammopoint.Position, GameMath.Euler(0f, 0f, BulletRoll));
+            shotsaudio.Play();
             anim!.SetTrigger(FireTrigger);
         }
     }
 
-    private void Death()
+    public override void Death()
     {
         EnemyRules.Explode(this, explosion);
         EnemyRules.DropCoins(this, money, Transform.Position, 1);
         isLive = false;
-        EnemyRules.RunController(boomAudio).boomAudio!.Play();
+        EnemyRules.RunController(boomAudio).boomAudio.Play();
         Destroy(Owner);
     }
 }

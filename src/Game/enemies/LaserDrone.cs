@@ -2,8 +2,6 @@ using System.Numerics;
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
-using EndlessRooms.Engine.Physics;
-using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Profile;
 
 namespace EndlessRooms.Game.Enemies;
@@ -13,7 +11,7 @@ namespace EndlessRooms.Game.Enemies;
 /// physics tick, and attacks once close enough; the subclass gives the attack. Its coins fall 2.236 units nearer the
 /// camera than it flies.
 /// </summary>
-public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, ITriggerContact
+public abstract class LaserDrone : Enemy, IPhysicsTick
 {
     /// <summary>Each new target lies this far to the left of the drone.</summary>
     public const float HopLength = 3f;
@@ -29,34 +27,27 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
     private protected SceneObject? heropos;
     private AnimationController? anim;
     public float healthCount;
-    public ObjectTemplate? money;
-    public AudioSource? laserSound;
-    public SceneObject? attackLite;
+    public ObjectTemplate money = null!;
+    public AudioSource laserSound = null!;
+    public SceneObject attackLite = null!;
     public float damage;
     public Vector2 targetPoint;
     public float reTime;
     private float savedReTime;
-    private Material? matBlink;
-    private Material? matDefault;
-    private SpriteRenderer? spriteRend;
-    public ObjectTemplate? damagedSprite;
+    public ObjectTemplate damagedSprite = null!;
+    [OptionalWire]
     public SceneObject? gm;
-
-    protected abstract ref float Health { get; }
 
     protected abstract ref bool IsAbility { get; }
 
     /// <summary>The flight sound started at set-up.</summary>
-    protected abstract AudioSource? FlightSound { get; }
+    protected abstract AudioSource FlightSound { get; }
 
-    public void BeforeFirstFrame()
+    protected override void SetUp()
     {
-        spriteRend = Get<SpriteRenderer>();
-        matBlink = EnemyRules.LoadBlink(this);
-        matDefault = spriteRend!.Material;
         anim = Get<AnimationController>();
         savedReTime = reTime;
-        FlightSound!.Play();
+        FlightSound.Play();
         Point();
         AfterSetUp();
     }
@@ -91,32 +82,6 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
         }
     }
 
-    public void TriggerEntering(Collider other)
-    {
-        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
-        {
-            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
-        }
-        if (Health <= 0f)
-        {
-            Death();
-        }
-        else
-        {
-            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
-        }
-        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
-        {
-            Death();
-        }
-    }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
-
-    public void ResetMaterial() => spriteRend!.Material = matDefault;
-
     /// <summary>The attack step of the physics tick.</summary>
     protected abstract void Attack();
 
@@ -150,13 +115,13 @@ public abstract class LaserDrone : Behaviour, IBeforeFirstFrame, IPhysicsTick, I
         Transform.Position = new Vector3(step.X, step.Y, 0f);
     }
 
-    private void Death()
+    public override void Death()
     {
         BeforeDeath();
-        attackLite!.SetActive(false);
+        attackLite.SetActive(false);
         EnemyRules.DropCoins(this, money, FindWithTag(EnemyRules.PlayerTag), Transform.Position + new Vector3(0f, 0f, CoinDepth));
         EnemyRules.LeaveWreck(this, damagedSprite);
-        EnemyRules.RunController(gm ?? FindWithTag(EnemyRules.CanvasTag)).enemyDie!.Play();
+        EnemyRules.RunController(gm ?? FindWithTag(EnemyRules.CanvasTag)).enemyDie.Play();
         Destroy(Owner);
     }
 }

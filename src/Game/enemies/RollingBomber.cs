@@ -2,7 +2,6 @@ using System.Numerics;
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Physics;
-using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Profile;
 
 namespace EndlessRooms.Game.Enemies;
@@ -12,7 +11,7 @@ namespace EndlessRooms.Game.Enemies;
 /// the hero (or, with hero 2, as soon as it is within 8 units), and shot down pays coins and leaves a wreck. Hero 0's
 /// fade holds it still and keeps it from blowing up.
 /// </summary>
-public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
+public abstract class RollingBomber : Enemy, IFrameTick
 {
     /// <summary>Hero 2 sets a bomber off from this far.</summary>
     public const float BlastReach = 8f;
@@ -27,16 +26,12 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
     private AnimationController? anim;
     public float healthCount;
     private protected int x;
-    public ObjectTemplate? money;
-    private Material? matBlink;
-    private Material? matDefault;
-    private SpriteRenderer? spriteRend;
+    public ObjectTemplate money = null!;
     private ObjectTemplate? explosion;
-    public ObjectTemplate? damagedSprite;
+    public ObjectTemplate damagedSprite = null!;
+    [OptionalWire]
     public SceneObject? gm;
     public bool isAbility;
-
-    protected abstract ref float Health { get; }
 
     protected abstract string ExplosionName { get; }
 
@@ -55,18 +50,13 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
     /// <summary>The city bombers start at <see cref="CityDropHeight"/> and blink on their own renderer or their wheel's.</summary>
     protected virtual bool DropsFromAbove => false;
 
-    protected virtual SpriteRenderer? BlinkingRenderer => Get<SpriteRenderer>();
-
-    public void BeforeFirstFrame()
+    protected override void SetUp()
     {
         if (DropsFromAbove)
         {
             var p = Transform.Position;
             Transform.Position = new Vector3(p.X, CityDropHeight, p.Z);
         }
-        spriteRend = BlinkingRenderer;
-        matBlink = EnemyRules.LoadBlink(this);
-        matDefault = spriteRend!.Material;
         explosion = EnemyRules.LoadExplosion(this, ExplosionName);
         healthCount = Health;
         anim = Get<AnimationController>();
@@ -101,42 +91,22 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
         }
     }
 
-    public void TriggerEntering(Collider other)
+    /// <summary>Meeting the hero blows it up, unless hero 0's fade holds it still.</summary>
+    protected override void Touched(Collider other)
     {
-        if (EnemyRules.IsTagged(other, EnemyRules.BulletTag))
+        if (!EnemyRules.IsTagged(other, EnemyRules.PlayerTag))
         {
-            EnemyRules.TakeBullet(ref Health, spriteRend, matBlink);
+            return;
         }
-        if (EnemyRules.IsTagged(other, EnemyRules.PlayerTag))
+        if (!isAbility)
         {
-            if (!isAbility)
-            {
-                Explosion();
-            }
-            else
-            {
-                SetRunning(false);
-            }
-        }
-        if (Health <= 0f)
-        {
-            Death();
+            Explosion();
         }
         else
         {
-            CallLater(nameof(ResetMaterial), EnemyRules.BlinkSeconds);
-        }
-        if (EnemyRules.IsTagged(other, EnemyRules.StrikeTag))
-        {
-            Death();
+            SetRunning(false);
         }
     }
-
-    public void TriggerStaying(Collider other)
-    {
-    }
-
-    public void ResetMaterial() => spriteRend!.Material = matDefault;
 
     /// <summary>The self-destruct: an explosion and the blast sound, no coins.</summary>
     public void Explosion()
@@ -146,16 +116,16 @@ public abstract class RollingBomber : Behaviour, IBeforeFirstFrame, IFrameTick, 
             EnemyRules.LeaveWreck(this, damagedSprite);
         }
         EnemyRules.Explode(this, explosion);
-        EnemyRules.RunController(Canvas()).boomAudio!.Play();
+        EnemyRules.RunController(Canvas()).boomAudio.Play();
         Destroy(Owner);
     }
 
     /// <summary>Shot down or struck: coins by the room count, the death sound, a wreck.</summary>
-    public void Death()
+    public override void Death()
     {
         EnemyRules.DropCoins(this, money, FindWithTag(EnemyRules.PlayerTag), Transform.Position);
         Release();
-        EnemyRules.RunController(Canvas()).enemyDie!.Play();
+        EnemyRules.RunController(Canvas()).enemyDie.Play();
         EnemyRules.LeaveWreck(this, damagedSprite);
         Destroy(Owner);
     }

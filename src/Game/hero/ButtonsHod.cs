@@ -24,8 +24,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         ("IsImpstrRunBack", "IsImpstrRun"),
     ];
 
-    public SceneObject? btLeft;
-    public SceneObject? btRight;
+    public SceneObject btLeft = null!;
+    public SceneObject btRight = null!;
     private AnimationController? anim;
     private HeroTrigers? vitals;
     public float btnLeft;
@@ -42,8 +42,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
 
     public void BeforeFirstFrame()
     {
-        btnLeft = RestOf(btLeft!);
-        btnRight = RestOf(btRight!);
+        btnLeft = RestOf(btLeft);
+        btnRight = RestOf(btRight);
         anim = Get<AnimationController>();
         vitals = Get<HeroTrigers>();
     }
@@ -52,8 +52,8 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
     {
         // A dead hero stands where it fell, whatever is still held.
         var alive = vitals is not { Dead: true };
-        var left = alive && btLeft!.Transform.Position.Y != btnLeft;
-        var right = alive && !left && btRight!.Transform.Position.Y != btnRight;
+        var left = alive && btLeft.Transform.Position.Y != btnLeft;
+        var right = alive && !left && btRight.Transform.Position.Y != btnRight;
         if (left)
         {
             speedX = horizontalspeed * BackwardFactor;

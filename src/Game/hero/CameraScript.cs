@@ -11,7 +11,7 @@ namespace EndlessRooms.Game.Hero;
 /// </summary>
 public sealed class CameraScript : Behaviour, IBeforeFirstFrame, IFrameTick
 {
-    public GameMenu? heroes;
+    public GameMenu heroes = null!;
     private Vector3 posEnd;
     private Vector3 posSmooth;
     public float endPos;
@@ -27,7 +27,7 @@ public sealed class CameraScript : Behaviour, IBeforeFirstFrame, IFrameTick
         var camera = Transform.Position;
         hcPos.X = camera.X;
         healthCanvas[data.hero].Transform.Position = hcPos;
-        var hero = heroes!.heroes[data.hero].Transform.Position;
+        var hero = heroes.heroes[data.hero].Transform.Position;
         posEnd = new Vector3(hero.X + endPos, cameraPoint[data.hero].Position.Y, camera.Z);
         posSmooth = GameMath.Lerp(camera, posEnd, speed);
         Transform.Position = posSmooth;

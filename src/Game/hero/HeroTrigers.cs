@@ -26,31 +26,35 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     private static readonly Quaternion FacingBack = GameMath.Euler(0f, 180f, 0f);
 
+    [OptionalWire]
     public ObjectTemplate? enemy;
+    [OptionalWire]
     public ObjectTemplate? enemy2;
+    [OptionalWire]
     public ObjectTemplate? enemy3;
     private int gen;
     private int enemy2Gen;
     private int enemy3Gen;
     [Dumped]
     public int coinsInt;
-    public UiText? coinText;
-    public AudioSource? moneyaudio;
-    public AudioSource? enemyAudio;
+    public UiText coinText = null!;
+    public AudioSource moneyaudio = null!;
+    public AudioSource enemyAudio = null!;
     public AudioSource[] heroDie = [];
     [Dumped]
     public float health = 100f;
-    public UiImage? healthbar;
+    public UiImage healthbar = null!;
     private float fill;
     public int heroHealth;
     [Dumped]
     public int roomCounter;
-    public SceneObject? finPanel;
+    public SceneObject finPanel = null!;
+    [OptionalWire]
     public SpriteRenderer? renderColor;
-    public GameMenu? gm;
+    public GameMenu gm = null!;
     private float bronaFill;
     public float heroBrona;
-    public UiImage? bronaBar;
+    public UiImage bronaBar = null!;
 
     /// <summary>Health has run out: the hero walks no more, enters no room, takes no damage and picks up no coin.</summary>
     public bool Dead => health <= 0f;
@@ -60,14 +64,14 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
 
     public void BeforeFirstFrame()
     {
-        heroBrona = gm!.updateInfluence2[0];
+        heroBrona = gm.updateInfluence2[0];
         renderColor = Get<SpriteRenderer>();
-        gm = gm.Owner.Get<GameMenu>();
+        gm = gm.Owner.Get<GameMenu>()!;
     }
 
     public void FrameTick()
     {
-        if (data.hero == 1 && bronaBar is not null && gm is not null)
+        if (data.hero == 1)
         {
             bronaBar.FillAmount = bronaFill;
             bronaFill = gm.updateInfluence2[0] / heroBrona;
@@ -81,10 +85,10 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
                 bronaBar.FillAmount = 0f;
             }
         }
-        healthbar?.FillAmount = fill;
+        healthbar.FillAmount = fill;
         fill = health / heroHealth;
         RollWave();
-        coinText?.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
+        coinText.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
         if (health <= 0f)
         {
             StartRoutine(HeroDie());
@@ -93,15 +97,6 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         if (health <= DyingHealth && data.hero < heroDie.Length && !heroDie[data.hero].IsPlaying)
         {
             heroDie[data.hero].Play();
-        }
-    }
-
-    /// <summary>Damage straight to health (a blast, a beam); a dead hero takes none, so the finish panel's run stays as it ended.</summary>
-    public void Hurt(float points)
-    {
-        if (!Dead)
-        {
-            health -= points;
         }
     }
 
@@ -120,16 +115,9 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         {
             EnterRoom();
         }
-        if (o.Tag == "Enemy2" && gm is { isAbil1: false })
+        if (o.Tag == "Enemy2" && !gm.isAbil1 && data.hero is 0 or 1 or 2)
         {
-            if (data.hero is 0 or 2)
-            {
-                health -= BomberDamage;
-            }
-            else if (data.hero == 1)
-            {
-                Hit(BomberDamage);
-            }
+            Hurt(BomberDamage);
         }
     }
 
@@ -138,7 +126,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         if (!Dead && other.Owner.Tag == "money")
         {
             coinsInt += 1;
-            moneyaudio?.Play();
+            moneyaudio.Play();
             Destroy(other.Owner);
         }
     }
@@ -146,9 +134,9 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     private IEnumerator<Wait> HeroDie()
     {
         yield return Wait.Seconds(DeathDelay);
-        finPanel?.SetActive(true);
+        finPanel.SetActive(true);
         // Filled as it opens: its first frame already reads the run's numbers in the run's language.
-        gm?.FinishLines();
+        gm.FinishLines();
     }
 
     private void RollWave()
@@ -165,38 +153,34 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         enemy3Gen = Random.Range(table[2].Item1, table[2].Item2);
     }
 
-    private void BulletHit(SceneObject bullet)
+    /// <summary>
+    /// The one way the hero is hurt, by bullets, bombers, blasts and beams alike: hero 1's armour takes the damage while
+    /// it is up, else the health. A dead hero takes none, so the finish panel's run stays as it ended.
+    /// </summary>
+    public void Hurt(float damage)
     {
-        switch (data.hero)
+        if (Dead)
         {
-            case 2:
-                health -= BulletDamage;
-                Destroy(bullet);
-                break;
-            case 1:
-                Hit(BulletDamage);
-                Destroy(bullet);
-                break;
-            case 0:
-                // While the fade and its fade-back run the button is not pressable: the bullet flies on through.
-                if (gm?.superBttns[0].Get<UiButton>() is { Pressable: true })
-                {
-                    health -= BulletDamage;
-                    Destroy(bullet);
-                }
-                break;
+            return;
         }
-    }
-
-    private void Hit(float damage)
-    {
-        if (gm is { brona.Length: > 0 } && gm.brona[0].ActiveSelf)
+        if (data.hero == 1 && gm.brona.Length > 0 && gm.brona[0].ActiveSelf)
         {
             gm.updateInfluence2[0] -= damage;
         }
         else
         {
             health -= damage;
+        }
+    }
+
+    private void BulletHit(SceneObject bullet)
+    {
+        // While hero 0's fade and its fade-back run its button is not pressable: the bullet flies on through.
+        var fadedThrough = data.hero == 0 && gm.superBttns[0].Get<UiButton>() is not { Pressable: true };
+        if (data.hero is 0 or 1 or 2 && !fadedThrough)
+        {
+            Hurt(BulletDamage);
+            Destroy(bullet);
         }
     }
 
@@ -219,7 +203,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
                 Spawn(enemy3, new Vector3(p.X + Random.Range(WaveNear, WaveFar), p.Y + 1f, p.Z - 2f));
             }
         }
-        enemyAudio?.Play();
+        enemyAudio.Play();
         roomCounter += 1;
     }
 

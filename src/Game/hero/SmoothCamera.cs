@@ -13,15 +13,16 @@ public sealed class SmoothCamera : Behaviour, IBeforeFirstFrame, IPhysicsTick
 
     public float dampTime = 0.15f;
     private Vector3 velocity = Vector3.Zero;
+    [OptionalWire]
     public Transform? target;
     public float offsetx;
     public float offsety;
-    public GameMenu? heroes;
+    public GameMenu heroes = null!;
     private Camera? view;
 
     public void BeforeFirstFrame()
     {
-        target = heroes!.heroes[data.hero].Transform;
+        target = heroes.heroes[data.hero].Transform;
         view = Get<Camera>();
     }
 

@@ -22,16 +22,16 @@ public sealed class Weapon : Behaviour, IFrameTick
     /// <summary>A stick pushed less than this far leaves the aim where it was.</summary>
     public const float StickDeadZone = 0.2f;
 
-    public ObjectTemplate? ammo;
-    public Transform? shotDir;
+    public ObjectTemplate ammo = null!;
+    public Transform shotDir = null!;
     public float minAngle = -40f;
     public float maxAngle = 40f;
-    public Transform? zRotate;
+    public Transform zRotate = null!;
     [Dumped]
     public float curTimeout;
     public float fireRate = 0.05f;
-    public Transform? point;
-    public AudioSource? shotsaudio;
+    public Transform point = null!;
+    public AudioSource shotsaudio = null!;
     private bool triggerHeld;
 
     public void FrameTick()
@@ -42,7 +42,7 @@ public sealed class Weapon : Behaviour, IFrameTick
             return;
         }
         var t = Input.GetTouch(0);
-        var split = point!.Position.X;
+        var split = point.Position.X;
         if (IsLive(t) && t.Position.X > split)
         {
             Fire();
@@ -59,10 +59,7 @@ public sealed class Weapon : Behaviour, IFrameTick
         {
             curTimeout = Primed;
         }
-        if (zRotate is not null)
-        {
-            SetRotation();
-        }
+        SetRotation();
     }
 
     private void SetRotation()
@@ -72,7 +69,7 @@ public sealed class Weapon : Behaviour, IFrameTick
             return;
         }
         var t = Input.GetTouch(0);
-        var split = point!.Position.X;
+        var split = point.Position.X;
         if (IsLive(t) && t.Position.X > split)
         {
             AimAt(t);
@@ -93,21 +90,21 @@ public sealed class Weapon : Behaviour, IFrameTick
         if (fireRate < curTimeout)
         {
             curTimeout = 0f;
-            Create(ammo!, shotDir!.Position, zRotate!.Rotation);
-            shotsaudio?.Play();
+            Create(ammo, shotDir.Position, zRotate.Rotation);
+            shotsaudio.Play();
         }
     }
 
     private void AimAt(Touch touch)
     {
-        if (SceneRendering.For(Scene).MainCamera is not { } camera)
+        if (Scene.Rendering.MainCamera is not { } camera)
         {
             return;
         }
         var w = camera.ScreenToWorld(new Vector3(touch.Position, camera.Transform.Position.Z));
         var p = Transform.Position;
         var angle = GameMath.Clamp(GameMath.Atan2Degrees(w.Y - p.Y, w.X - p.X), minAngle, maxAngle);
-        zRotate!.Rotation = GameMath.Euler(0f, 0f, angle);
+        zRotate.Rotation = GameMath.Euler(0f, 0f, angle);
     }
 
     // The trigger is a finger on the aiming side: held, it fires at the fire rate; let go, it primes the next shot.
@@ -124,7 +121,7 @@ public sealed class Weapon : Behaviour, IFrameTick
         }
         triggerHeld = true;
         var stick = Input.AimStick;
-        if (zRotate is not null && stick.Length() >= StickDeadZone)
+        if (stick.Length() >= StickDeadZone)
         {
             var angle = GameMath.Clamp(GameMath.Atan2Degrees(stick.Y, stick.X), minAngle, maxAngle);
             zRotate.Rotation = GameMath.Euler(0f, 0f, angle);

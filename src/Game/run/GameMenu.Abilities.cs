@@ -30,17 +30,17 @@ public sealed partial class GameMenu
                 }
                 break;
             case 1:
-                ht?.bronaBar?.Owner.SetActive(true);
+                ht?.bronaBar.Owner.SetActive(true);
                 SetPressable(1, false);
                 StartRoutine(SuperAbilityTime());
                 break;
             case 2:
-                superSound3?.Play();
+                superSound3.Play();
                 SetPressable(2, false);
                 anim?.SetTrigger(StrikeTrigger);
                 StartRoutine(SuperAbilityTime());
                 updateInfluence3[0] -= 1f;
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
                 break;
         }
     }
@@ -76,14 +76,14 @@ public sealed partial class GameMenu
                 break;
             case 2:
                 weapon[2].SetActive(false);
-                superSound3?.Play();
-                impstrAbil?.SetActive(true);
+                superSound3.Play();
+                impstrAbil.SetActive(true);
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(-Step);
                     yield return due.After(Step);
                 }
-                impstrAbil?.SetActive(false);
+                impstrAbil.SetActive(false);
                 weapon[2].SetActive(true);
                 if (updateInfluence3[0] == 0f)
                 {
@@ -114,36 +114,27 @@ public sealed partial class GameMenu
                     yield return due.After(Step);
                 }
                 SetPressable(0, true);
-                foreach (var w in Refill(due, updateInfluence1[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(due, updateInfluence1[1])));
                 updateInfluence1[0] = updateRetime;
                 break;
             case 1:
                 Play(superSound2, 1);
-                foreach (var w in Refill(due, updateInfluence2[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(due, updateInfluence2[1])));
                 SetPressable(1, true);
                 updateInfluence2[0] = ht?.heroBrona ?? updateInfluence2[0];
                 schetchikVoen = 0;
                 break;
             case 2:
-                foreach (var w in Refill(due, updateInfluence3[1]))
-                {
-                    yield return w;
-                }
+                yield return Wait.ForRoutine(StartRoutine(Refill(due, updateInfluence3[1])));
                 updateInfluence3[0] = hits;
                 SetPressable(2, true);
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
                 break;
         }
     }
 
     // The recharge wait counts the 1.1 s refill in: a recharge below a second ends its wait on the next frame.
-    private IEnumerable<Wait> Refill(Schedule due, float rechargeSeconds)
+    private IEnumerator<Wait> Refill(Schedule due, float rechargeSeconds)
     {
         yield return due.After(rechargeSeconds - 1f);
         for (var i = 0; i < Steps; i++)

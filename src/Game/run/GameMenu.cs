@@ -25,27 +25,28 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     private static readonly string[] EnglishLabels = ["Go to menu", "Sounds", "Continue", "Pause", "The game is over...", "Continue"];
     private static readonly string[] RussianLabels = ["Выйти в меню", "Звуки", "Продолжить", "Пауза", "Игра окончена...", "Продолжить"];
 
-    public SceneObject? PousePanel;
+    public SceneObject PousePanel = null!;
     [Dumped]
     private bool IsPaused;
     private bool x;
-    public MixerGroup? Mixer;
+    public MixerGroup Mixer = null!;
     public SceneObject[] weapon = [];
+    [OptionalWire]
     public HeroTrigers? ht;
     private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];
-    public SceneObject? pausePanel;
-    public SceneObject? finPanel;
-    public UiText? coinFinText;
-    public UiText? roomFinText;
+    public SceneObject pausePanel = null!;
+    public SceneObject finPanel = null!;
+    public UiText coinFinText = null!;
+    public UiText roomFinText = null!;
     [Dumped]
     private bool coinsAdded;
     // Set by the first way out taken: a second press in the same frame (or a restart after it) leaves nothing more.
     private bool leaving;
-    public AudioSource? boomAudio;
-    public AudioSource? enemyDie;
-    public AudioSource? levelSound;
-    public UiToggle? soundToggle;
+    public AudioSource boomAudio = null!;
+    public AudioSource enemyDie = null!;
+    public AudioSource levelSound = null!;
+    public UiToggle soundToggle = null!;
     public SceneObject[] superBttns = [];
     public bool isAbil1;
     private readonly char del = 'f';
@@ -53,7 +54,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public float[] updateStateInt1 = [0f, 0f];
     private float updateRetime;
     public Colour transparentColor;
-    public SpriteRenderer? weaponImg;
+    public SpriteRenderer weaponImg = null!;
     public Colour weaponColor = Colour.White;
     public float[] updateInfluence2 = [0f, 0f];
     public float[] updateStateInt2 = [0f, 0f];
@@ -63,12 +64,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public float[] updateInfluence3 = [0f, 0f];
     public float[] updateStateInt3 = [0f, 0f];
     private AnimationController? anim;
-    public SceneObject? impstrAbilPoint;
-    public SceneObject? impstrAbil;
-    public UiText? impHits;
+    public SceneObject impstrAbilPoint = null!;
+    public SceneObject impstrAbil = null!;
+    public UiText impHits = null!;
     public AudioSource[] superSound1 = [];
     public AudioSource[] superSound2 = [];
-    public AudioSource? superSound3;
+    public AudioSource superSound3 = null!;
     public UiText[] text = [];
 
     /// <summary>True while the pause panel's request holds the game at time scale 0.</summary>
@@ -85,14 +86,14 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
                 text[i].Content = labels[i];
             }
         }
-        soundToggle?.IsOn = data.isSoundedGame;
+        soundToggle.IsOn = data.isSoundedGame;
         SetMaster(data.isSoundedGame);
     }
 
     public void BeforeFirstFrame()
     {
-        levelSound?.Play();
-        weaponImg?.Colour = weaponColor;
+        levelSound.Play();
+        weaponImg.Colour = weaponColor;
         anim = heroes.Length > 2 ? heroes[2].Get<AnimationController>() : null;
         var adverts = Platform.Adverts;
         if (adverts.IsSupported)
@@ -112,7 +113,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
 
     public void FrameTick()
     {
-        if (impstrAbil is { ActiveSelf: true } && impstrAbilPoint is not null)
+        if (impstrAbil.ActiveSelf)
         {
             impstrAbil.Transform.Position = impstrAbilPoint.Transform.Position;
         }
@@ -121,12 +122,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             StartRoutine(SuperAbilityRetime());
             schetchikVoen = 1;
         }
-        weaponImg?.Colour = weaponColor;
+        weaponImg.Colour = weaponColor;
         PauseOnFocusLost();
         PanelKeys();
         ApplyPause();
         FinishPanel();
-        var on = soundToggle?.IsOn ?? true;
+        var on = soundToggle.IsOn;
         data.isSoundedGame = on;
         data.isSoundedMenu = on;
         SetMaster(on);
@@ -135,7 +136,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public void Menu()
     {
         SetWeapons(false);
-        PousePanel?.SetActive(true);
+        PousePanel.SetActive(true);
         x = true;
     }
 
@@ -143,7 +144,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     {
         foreach (var w in weapon)
         {
-            PousePanel?.SetActive(false);
+            PousePanel.SetActive(false);
             x = false;
             w.SetActive(true);
         }
@@ -201,9 +202,9 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         SetMaster(!enabled);
     }
 
-    public void BoomAudio() => boomAudio?.Play();
+    public void BoomAudio() => boomAudio.Play();
 
-    public void enemyDieAud() => enemyDie?.Play();
+    public void enemyDieAud() => enemyDie.Play();
 
     private static string[]? Labels() => langData.lng[1] switch
     {
@@ -232,7 +233,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             if (i == 2)
             {
                 hits = (int)updateInfluence3[0];
-                impHits?.Content = Number(updateInfluence3[0]);
+                impHits.Content = Number(updateInfluence3[0]);
             }
         }
     }
@@ -241,9 +242,9 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     // panel gives way to it, so that the two never stand one over the other.
     private void PauseOnFocusLost()
     {
-        if (Input.FocusLost && !x && finPanel is not { ActiveSelf: true })
+        if (Input.FocusLost && !x && !finPanel.ActiveSelf)
         {
-            pausePanel?.SetActive(false);
+            pausePanel.SetActive(false);
             Menu();
         }
     }
@@ -269,12 +270,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     /// </summary>
     private void PanelKeys()
     {
-        if (finPanel is { ActiveSelf: true })
+        if (finPanel.ActiveSelf)
         {
             return;
         }
-        var pauseOpen = PousePanel is { ActiveSelf: true };
-        var backOpen = pausePanel is { ActiveSelf: true };
+        var pauseOpen = PousePanel.ActiveSelf;
+        var backOpen = pausePanel.ActiveSelf;
         if (Input.WentDown(Key.Escape))
         {
             if (pauseOpen)
@@ -285,7 +286,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
             {
                 BackContinue();
             }
-            else if (pausePanel is not null)
+            else
             {
                 pausePanel.SetActive(true);
                 SetWeapons(false);
@@ -307,7 +308,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     /// <summary>The back-key panel's Continue: the panel closes and the weapons come back.</summary>
     public void BackContinue()
     {
-        pausePanel?.SetActive(false);
+        pausePanel.SetActive(false);
         ExitMenu();
     }
 
@@ -326,21 +327,21 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         };
         if (coins is not null)
         {
-            coinFinText?.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
-            roomFinText?.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
+            coinFinText.Content = coins + ht.coinsInt.ToString(CultureInfo.InvariantCulture);
+            roomFinText.Content = rooms + ht.roomCounter.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     private void FinishPanel()
     {
-        if (finPanel is not { ActiveSelf: true } || ht is null)
+        if (!finPanel.ActiveSelf || ht is null)
         {
             return;
         }
         FinishLines();
         SetWeapons(false);
         // The back key pressed between the fall and the finish panel opened its panel: it goes, one panel at a time.
-        pausePanel?.SetActive(false);
+        pausePanel.SetActive(false);
         BankCoins();
     }
 
@@ -397,7 +398,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
     }
 
-    private void SetMaster(bool on) => Mixer?.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
+    private void SetMaster(bool on) => Mixer.Mixer.SetFloat(MasterParameter, on ? SoundOnDb : SoundOffDb);
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

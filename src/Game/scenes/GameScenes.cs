@@ -1,3 +1,4 @@
+using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Game.Scenes.Demo;
 using EndlessRooms.Game.Scenes.Level;
@@ -5,7 +6,10 @@ using EndlessRooms.Game.Scenes.Menu;
 
 namespace EndlessRooms.Game.Scenes;
 
-/// <summary>Registers every scene of the game with a host by build index.</summary>
+/// <summary>
+/// Registers every scene of the game with a host by build index. Every builder ends with the wiring check: a scene or
+/// template with a script field left unwired does not load.
+/// </summary>
 public static class GameScenes
 {
     public const int LoadingIndex = 0;
@@ -16,11 +20,20 @@ public static class GameScenes
 
     public static void Register(GameHost host)
     {
-        host.Scenes.Register(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
-        host.Scenes.Register(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
-        host.Scenes.Register(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
-        host.Scenes.Register(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
-        host.Scenes.Register(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
-        Level.Rooms.RoomsPreview.Register(host);
+        void Add(int index, string name, Action<Scene> build, Action? prepare = null) =>
+            host.Scenes.Register(index, name, Checked(build), prepare);
+        Add(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
+        Add(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
+        Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
+        Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
+        Add(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
+        Level.Rooms.RoomsPreview.Register((index, name, build) => Add(index, name, build, GameContent.Prepare));
     }
+
+    /// <summary>The builder followed by the wiring check of what it built.</summary>
+    public static Action<Scene> Checked(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        WiringCheck.Scene(scene);
+    };
 }

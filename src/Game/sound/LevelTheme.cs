@@ -83,33 +83,9 @@ internal static class LevelTheme
         Gain = 0.14f,
     };
 
-    private static readonly Instrument Kick = new()
-    {
-        Wave = Waveform.Sine,
-        Pitch = 50f,
-        PitchSweep = new Sweep(3.5f, 1f, 0.045f),
-        Envelope = Envelope.Percussive(0.001f, 0.2f, 2.5f),
-        Gain = 0.45f,
-    };
-
-    private static readonly Instrument Snare = new()
-    {
-        Wave = Waveform.Triangle,
-        Pitch = 190f,
-        Noise = 0.65f,
-        Envelope = Envelope.Percussive(0.001f, 0.16f),
-        HighPass = 700f,
-        LowPass = 9000f,
-        Gain = 0.7f,
-    };
-
-    private static readonly Instrument Hat = new()
-    {
-        Wave = Waveform.Noise,
-        Envelope = Envelope.Percussive(0.001f, 0.035f),
-        HighPass = 7000f,
-        Gain = 0.34f,
-    };
+    private static readonly Instrument Kick = DrumKit.Kick(pitch: 50f, sweepFrom: 3.5f, sweepSeconds: 0.045f, attack: 0.001f, decay: 0.2f);
+    private static readonly Instrument Snare = DrumKit.Snare(pitch: 190f, noise: 0.65f, decay: 0.16f, highPass: 700f, gain: 0.7f, lowPass: 9000f);
+    private static readonly Instrument Hat = DrumKit.Hat(decay: 0.035f, highPass: 7000f, gain: 0.34f);
 
     private static readonly string[] Tune =
     [

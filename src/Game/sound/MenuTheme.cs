@@ -62,32 +62,9 @@ internal static class MenuTheme
         Gain = 0.3f,
     };
 
-    private static readonly Instrument Kick = new()
-    {
-        Wave = Waveform.Sine,
-        Pitch = 55f,
-        PitchSweep = new Sweep(3f, 1f, 0.05f),
-        Envelope = Envelope.Percussive(0.002f, 0.25f, 2.5f),
-        Gain = 0.45f,
-    };
-
-    private static readonly Instrument Rim = new()
-    {
-        Wave = Waveform.Triangle,
-        Pitch = 210f,
-        Noise = 0.55f,
-        Envelope = Envelope.Percussive(0.001f, 0.1f),
-        HighPass = 1000f,
-        Gain = 0.5f,
-    };
-
-    private static readonly Instrument Hat = new()
-    {
-        Wave = Waveform.Noise,
-        Envelope = Envelope.Percussive(0.001f, 0.04f),
-        HighPass = 6500f,
-        Gain = 0.3f,
-    };
+    private static readonly Instrument Kick = DrumKit.Kick(pitch: 55f, sweepFrom: 3f, sweepSeconds: 0.05f, attack: 0.002f, decay: 0.25f);
+    private static readonly Instrument Rim = DrumKit.Snare(pitch: 210f, noise: 0.55f, decay: 0.1f, highPass: 1000f, gain: 0.5f);
+    private static readonly Instrument Hat = DrumKit.Hat(decay: 0.04f, highPass: 6500f, gain: 0.3f);
 
     private static readonly string[] Tune =
     [

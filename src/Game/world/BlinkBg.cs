@@ -7,7 +7,7 @@ namespace EndlessRooms.Game.World;
 /// <summary>Cycles an interface image's colour: each channel rises to full and falls to dark at its own random pace.</summary>
 public sealed class BlinkBg : Behaviour, IBeforeFirstFrame, IFrameTick
 {
-    public UiImage? img;
+    public UiImage img = null!;
     public float speedR;
     public float speedG;
     public float speedB;
@@ -25,7 +25,7 @@ public sealed class BlinkBg : Behaviour, IBeforeFirstFrame, IFrameTick
     public void FrameTick()
     {
         var t = Clock.Time;
-        img!.Colour = new Colour(Channel(t, speedR), Channel(t, speedG), Channel(t, speedB), 1f);
+        img.Colour = new Colour(Channel(t, speedR), Channel(t, speedG), Channel(t, speedB), 1f);
     }
 
     private static float Channel(float t, float speed) => GameMath.PingPong(t * speed, 100f) / 100f;

@@ -10,8 +10,8 @@ namespace EndlessRooms.Game.World;
 /// </summary>
 public sealed class CityGenerator : Behaviour, ITriggerContact
 {
-    public Transform? point;
-    public SceneObject? colider;
+    public Transform point = null!;
+    public SceneObject colider = null!;
     public ObjectTemplate[] prefabs = [];
     private int y;
 
@@ -25,12 +25,8 @@ public sealed class CityGenerator : Behaviour, ITriggerContact
             return;
         }
         var r = Random.Range(0, 21);
-        Create(prefabs[r], point!.Position, Quaternion.Identity);
+        Create(prefabs[r], point.Position, Quaternion.Identity);
         y = 1;
-        Destroy(colider!);
-    }
-
-    public void TriggerStaying(Collider other)
-    {
+        Destroy(colider);
     }
 }

@@ -16,7 +16,7 @@ public sealed class ScrollFon : Behaviour, IBeforeFirstFrame, IFrameTick
 
     public void BeforeFirstFrame()
     {
-        cameraTransform = SceneRendering.For(Scene).MainCamera?.Transform;
+        cameraTransform = Scene.Rendering.MainCamera?.Transform;
         lastCameraX = cameraTransform?.Position.X ?? 0f;
     }
 

@@ -9,20 +9,20 @@ namespace EndlessRooms.Game.World;
 /// </summary>
 public sealed class StenaChunk : Behaviour, IBeforeFirstFrame
 {
-    public Transform? pointd1;
-    public Transform? pointd2;
-    public ObjectTemplate? Display;
-    public Transform? pointg1;
-    public Transform? pointg2;
-    public ObjectTemplate? graphiti;
+    public Transform pointd1 = null!;
+    public Transform pointd2 = null!;
+    public ObjectTemplate Display = null!;
+    public Transform pointg1 = null!;
+    public Transform pointg2 = null!;
+    public ObjectTemplate graphiti = null!;
     private float xg;
     private float xd;
 
     public void BeforeFirstFrame()
     {
-        xd = Random.Range(pointd1!.Position.X, pointd2!.Position.X);
-        xg = Random.Range(pointg1!.Position.X, pointg2!.Position.X);
-        Create(Display!, new Vector3(xd, pointd1.Position.Y, 0f), Quaternion.Identity);
-        Create(graphiti!, new Vector3(xg, pointg1.Position.Y, 0f), Quaternion.Identity);
+        xd = Random.Range(pointd1.Position.X, pointd2.Position.X);
+        xg = Random.Range(pointg1.Position.X, pointg2.Position.X);
+        Create(Display, new Vector3(xd, pointd1.Position.Y, 0f), Quaternion.Identity);
+        Create(graphiti, new Vector3(xg, pointg1.Position.Y, 0f), Quaternion.Identity);
     }
 }

@@ -10,7 +10,7 @@ public sealed class UfODecor : Behaviour, IBeforeFirstFrame, IPhysicsTick
     public Vector3 endPosition;
     public float step;
     private float progress;
-    public SceneObject? luch;
+    public SceneObject luch = null!;
     private float time;
 
     public void BeforeFirstFrame() => startPosition = Transform.Position;
@@ -21,11 +21,11 @@ public sealed class UfODecor : Behaviour, IBeforeFirstFrame, IPhysicsTick
         time += dt;
         if (time >= 0.7f)
         {
-            luch!.SetActive(true);
+            luch.SetActive(true);
         }
         if (time >= 1.4f)
         {
-            luch!.SetActive(false);
+            luch.SetActive(false);
             time = 0f;
         }
         Transform.Position = startPosition + (endPosition - startPosition) * GameMath.Clamp01(progress);

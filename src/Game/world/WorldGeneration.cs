@@ -13,12 +13,16 @@ public sealed class WorldGeneration : Behaviour, ITriggerContact
     /// <summary>Template index for each of the twenty draws.</summary>
     public static readonly int[] DrawTable = [3, 0, 2, 4, 5, 1, 6, 5, 0, 4, 1, 6, 2, 3, 5, 4, 0, 6, 2, 3];
 
-    public Transform? point;
-    public SceneObject? colider;
+    public Transform point = null!;
+    public SceneObject colider = null!;
+    [OptionalWire]
     public Transform? point1;
+    [OptionalWire]
     public Transform? point2;
     public ObjectTemplate[] prefabs = [];
+    [OptionalWire]
     public Transform? point3;
+    [OptionalWire]
     public Transform? point4;
     private int y;
 
@@ -32,16 +36,12 @@ public sealed class WorldGeneration : Behaviour, ITriggerContact
         var index = DrawTable[r];
         if (other.Owner.Tag == "Player")
         {
-            Create(prefabs[index], point!.Position, Quaternion.Identity);
+            Create(prefabs[index], point.Position, Quaternion.Identity);
             y = 1;
         }
         if (y == 1)
         {
-            Destroy(colider!);
+            Destroy(colider);
         }
-    }
-
-    public void TriggerStaying(Collider other)
-    {
     }
 }

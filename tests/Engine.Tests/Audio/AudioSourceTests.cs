@@ -105,6 +105,7 @@ public class AudioSourceTests
         Assert.Equal(2, plays.Count("coin"));
         Assert.Equal(1, plays.Count("wave"));
         Assert.Equal(3, plays.Total);
+        Assert.Equal(3, source.PlayCount);
         Assert.False(source.IsPlaying);
         Assert.Contains(host.Log.Recent, l => l.Contains("Play ignored", StringComparison.Ordinal));
     }
@@ -154,6 +155,8 @@ public class AudioSourceTests
         var copy = host.ActiveScene.Create(source.Owner, Vector3.Zero, Quaternion.Identity);
 
         Assert.False(copy.Get<AudioSource>()!.IsPlaying);
+        Assert.Equal(0, copy.Get<AudioSource>()!.PlayCount);
         Assert.True(source.IsPlaying);
+        Assert.Equal(1, source.PlayCount);
     }
 }

@@ -155,5 +155,7 @@ public class CallbackOrderTests
         Assert.Equal(2, journal.Count(e => e == "good.frame"));
         Assert.Equal(2, host.ScriptErrors);
         Assert.Contains(host.Log.Recent, l => l.Contains("boom") && l.Contains("Recorder"));
+        // The line says where the script failed, down to the throwing callback.
+        Assert.Contains(host.Log.Recent, l => l.Contains("boom") && l.Contains(nameof(Recorder.FrameTick)) && l.Contains(" at "));
     }
 }

@@ -150,4 +150,96 @@ public class RoutineTests
         host.Frames(3);
         Assert.Equal(["before"], s.Journal);
     }
+    [Fact]
+    public void A_routine_waiting_for_another_resumes_the_moment_that_one_ends_as_the_same_steps_written_inline_would()
+    {
+        IEnumerator<Wait> Child(Script s, string name)
+        {
+            s.Journal.Add($"{name}.start@{s.Clock.Time:0.00}");
+            yield return Wait.Seconds(0.04f);
+            s.Journal.Add($"{name}.end@{s.Clock.Time:0.00}");
+        }
+        IEnumerator<Wait> Parent(Script s)
+        {
+            s.Journal.Add("parent.start");
+            yield return Wait.ForRoutine(s.StartRoutine(Child(s, "child")));
+            s.Journal.Add($"parent.after@{s.Clock.Time:0.00}");
+            yield return Wait.NextFrame;
+            s.Journal.Add($"parent.end@{s.Clock.Time:0.00}");
+        }
+        IEnumerator<Wait> Inline(Script s)
+        {
+            s.Journal.Add("parent.start");
+            s.Journal.Add($"child.start@{s.Clock.Time:0.00}");
+            yield return Wait.Seconds(0.04f);
+            s.Journal.Add($"child.end@{s.Clock.Time:0.00}");
+            s.Journal.Add($"parent.after@{s.Clock.Time:0.00}");
+            yield return Wait.NextFrame;
+            s.Journal.Add($"parent.end@{s.Clock.Time:0.00}");
+        }
+
+        var (host, waiting) = Make();
+        waiting.StartRoutine(Parent(waiting));
+        host.Frames(5);
+        var (other, inline) = Make();
+        inline.StartRoutine(Inline(inline));
+        other.Frames(5);
+
+        Assert.Equal(["parent.start", "child.start@0.00", "child.end@0.04", "parent.after@0.04", "parent.end@0.06"], waiting.Journal);
+        Assert.Equal(inline.Journal, waiting.Journal);
+        Assert.Equal(0, host.Routines.Count);
+    }
+
+    [Fact]
+    public void Waiting_for_a_routine_that_has_already_ended_goes_straight_on()
+    {
+        var (host, s) = Make();
+        IEnumerator<Wait> Nothing()
+        {
+            yield break;
+        }
+        IEnumerator<Wait> Parent()
+        {
+            var done = s.StartRoutine(Nothing());
+            Assert.True(done.IsFinished);
+            yield return Wait.ForRoutine(done);
+            s.Journal.Add("went on");
+        }
+        s.StartRoutine(Parent());
+        Assert.Equal(["went on"], s.Journal);
+        Assert.Equal(0, host.Routines.Count);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_one_that_is_stopped_or_whose_object_goes_resumes_in_the_next_pass()
+    {
+        var (host, s) = Make();
+        var other = host.ActiveScene.Add(new SceneObject("other")).Add(new Script());
+        IEnumerator<Wait> Forever()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+        IEnumerator<Wait> Waiter(Routine awaited, string name)
+        {
+            yield return Wait.ForRoutine(awaited);
+            s.Journal.Add($"{name}@{host.Clock.FrameCount}");
+        }
+        var stopped = s.StartRoutine(Forever());
+        var orphaned = other.StartRoutine(Forever());
+        s.StartRoutine(Waiter(stopped, "stopped"));
+        s.StartRoutine(Waiter(orphaned, "orphaned"));
+        host.Frames(3);
+        Assert.Empty(s.Journal);
+
+        s.StopRoutine(stopped);
+        host.ActiveScene.Destroy(other.Owner);
+        var frame = host.Clock.FrameCount;
+        host.Frames(2);
+        // The destroyed object is there until the end of the frame, so its routine runs on through that frame's pass.
+        Assert.Equal([$"stopped@{frame + 1}", $"orphaned@{frame + 2}"], s.Journal);
+        Assert.Equal(0, host.Routines.Count);
+    }
 }

@@ -29,9 +29,14 @@ public class TemplateTests
         var coin = new ObjectTemplate(new SceneObject("money"));
         var scene = host.ActiveScene;
         scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
-        scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
+        var made = scene.Create(bullet, Vector3.Zero, Quaternion.Identity);
         scene.Create(coin, Vector3.Zero, Quaternion.Identity);
-        scene.Add(new SceneObject("bullet"));
+        var plain = scene.Add(new SceneObject("bullet"));
+
+        // Each instance knows its template; a copy of an instance is not one.
+        Assert.Equal("bullet", made.TemplateName);
+        Assert.Null(plain.TemplateName);
+        Assert.Null(scene.Create(made, Vector3.Zero, Quaternion.Identity).TemplateName);
 
         Assert.Equal(2, scene.CreatedFromTemplates["bullet"]);
         Assert.Equal(1, scene.CreatedFromTemplates["money"]);
@@ -79,6 +84,28 @@ public class TemplateTests
         copyGun.handler!();
         Assert.Equal(101, copyGun.created);
         Assert.Equal(0, gun.created);
+    }
+
+    private sealed class Store : Behaviour
+    {
+        public float[][] table = [[1f], [2f]];
+        public List<List<int>> rows = [[1]];
+        public Dictionary<string, int> counts = new() { ["a"] = 1 };
+    }
+
+    [Fact]
+    public void Arrays_and_lists_are_copied_at_every_depth_and_other_collections_are_shared()
+    {
+        var host = TestHost.With(_ => { });
+        var root = new SceneObject("store");
+        var original = root.Add(new Store());
+        var copy = host.ActiveScene.Create(new ObjectTemplate(root), Vector3.Zero, Quaternion.Identity).Get<Store>()!;
+        copy.table[1][0] = 9f;
+        copy.rows[0][0] = 9;
+        copy.counts["a"] = 9;
+        Assert.Equal(2f, original.table[1][0]);
+        Assert.Equal(1, original.rows[0][0]);
+        Assert.Same(original.counts, copy.counts);
     }
 
     [Fact]

@@ -264,19 +264,11 @@ public sealed class TriggerTests
     private sealed class DestroyOnEntering : Behaviour, ITriggerContact
     {
         public void TriggerEntering(Collider other) => Destroy(Owner);
-
-        public void TriggerStaying(Collider other)
-        {
-        }
     }
 
     private sealed class DeactivateOtherOnEntering : Behaviour, ITriggerContact
     {
         public void TriggerEntering(Collider other) => other.Owner.Parent!.SetActive(false);
-
-        public void TriggerStaying(Collider other)
-        {
-        }
     }
 
     private sealed class SpawnOnEntering : Behaviour, ITriggerContact
@@ -293,10 +285,6 @@ public sealed class TriggerTests
             var spark = Create(Template, other.Transform.Position, System.Numerics.Quaternion.Identity);
             Assert.False(spark.Get<CircleCollider>()!.IsInWorld);
             Spawned.Add(spark);
-        }
-
-        public void TriggerStaying(Collider other)
-        {
         }
     }
 

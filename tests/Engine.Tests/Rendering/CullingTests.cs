@@ -153,7 +153,7 @@ public class CullingTests
         world.Host.Scenes.Load(1);
         world.Frame();
 
-        Assert.Equal(0, SceneRendering.For(first).Index.Count);
+        Assert.Equal(0, first.Rendering.Index.Count);
         Assert.Empty(world.Visible(world.Rendering.MainCamera!));
     }
 

@@ -19,7 +19,7 @@ internal sealed class RenderingTestWorld
     public HeadlessBackend Backend { get; }
     public GameHost Host { get; }
     public Scene Scene => Host.ActiveScene;
-    public SceneRendering Rendering => SceneRendering.For(Scene);
+    public SceneRendering Rendering => Scene.Rendering;
 
     /// <summary>A 2x1 world-unit sprite (200x100 pixels at 100 per unit) with its pivot in the middle.</summary>
     public static Sprite WideSprite(Vector2? pivot = null) => new("wide", new PixelImage(200, 100), 100f, pivot);

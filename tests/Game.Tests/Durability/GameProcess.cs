@@ -48,6 +48,9 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartWindowed(string dataDirectory, string script, params string[] more) =>
         StartWith(dataDirectory, script, more);
 
+    /// <summary>The game's process id.</summary>
+    public int Id => process.Id;
+
     /// <summary>Waits for the game to end by itself; its exit code.</summary>
     public int WaitForExit(TimeSpan limit)
     {

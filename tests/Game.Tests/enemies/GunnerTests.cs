@@ -1,6 +1,7 @@
 using EndlessRooms.Engine.Animation;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Game.Enemies;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Tests.Profile;
 
@@ -138,7 +139,7 @@ public sealed class GunnerTests
     public void The_laboratory_gunner_shows_its_damage_at_half_health_and_only_in_the_laboratory(string level, int hits, bool damaged)
     {
         var arena = level == "City" ? EnemyArena.City() : EnemyArena.Laboratory();
-        var gunner = arena.Spawn(EnemyTemplates.Laboratory(arena.Scene).Gunner, 20f, StandY);
+        var gunner = arena.Spawn(EnemyTemplates.Laboratory(LevelBuild.Start(arena.Scene, LaboratorySceneBuilder.Values)).Gunner, 20f, StandY);
         var script = gunner.Get<Enemy1>()!;
         script.health = 4f;
         arena.Frames(2);

@@ -2,6 +2,7 @@ using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Enemies;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Tests.Profile;
 
@@ -270,6 +271,6 @@ public sealed class SharedRulesTests
             Assert.NotNull(blast);
             Assert.Equal("Explosion", blast.Root.Tag);
         }
-        _ = EnemyTemplates.City(arena.Scene);
+        _ = EnemyTemplates.City(LevelBuild.Start(arena.Scene, CitySceneBuilder.Values));
     }
 }

@@ -7,8 +7,4 @@ namespace EndlessRooms.Game.Tests.Enemies;
 public sealed class TestBullet : Behaviour, ITriggerContact
 {
     public void TriggerEntering(Collider other) => Destroy(Owner);
-
-    public void TriggerStaying(Collider other)
-    {
-    }
 }

@@ -9,7 +9,7 @@ namespace EndlessRooms.Game.Tests.Level;
 [Collection(ProfileCollection.Name)]
 public sealed class CameraTests
 {
-    private static Transform Camera(LevelSession s) => SceneRendering.For(s.Scene).MainCamera!.Transform;
+    private static Transform Camera(LevelSession s) => s.Scene.Rendering.MainCamera!.Transform;
 
     [Theory]
     [InlineData(1f, 1f)]

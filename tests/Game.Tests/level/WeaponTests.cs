@@ -13,7 +13,7 @@ public sealed class WeaponTests
     /// <summary>The screen pixel of a world point at an offset from the gun.</summary>
     private static Vector2 ScreenAt(LevelSession s, float dx, float dy)
     {
-        var camera = SceneRendering.For(s.Scene).MainCamera!;
+        var camera = s.Scene.Rendering.MainCamera!;
         var p = s.Gun.Transform.Position;
         var screen = camera.WorldToScreen(new Vector3(p.X + dx, p.Y + dy, 0f));
         return new Vector2(screen.X, screen.Y);

@@ -95,7 +95,7 @@ public sealed class RoomDressingTests
         Assert.True(layers.Count >= 2);
         Assert.True(layers.Select(l => l.paralaxSpeed).Distinct().Count() >= 2);
         stage.Walker.speed = 60f;
-        var camera = SceneRendering.For(stage.Scene).MainCamera!;
+        var camera = stage.Scene.Rendering.MainCamera!;
         for (var step = 0; step < 20; step++)
         {
             stage.Frames(50);
@@ -117,7 +117,7 @@ public sealed class RoomDressingTests
         stage.WalkTo(30 * RoomKit.Width);
         var movers = stage.Scene.Roots.SelectMany(r => r.SelfAndDescendants()).Where(o => o.Get<SleepsBehind>() is not null).ToList();
         Assert.NotEmpty(movers);
-        var camera = SceneRendering.For(stage.Scene).MainCamera!.Transform.Position.X;
+        var camera = stage.Scene.Rendering.MainCamera!.Transform.Position.X;
         Assert.All(movers.Where(m => m.Transform.Position.X < camera - ScenerySleep.Behind - RoomKit.Width), m => Assert.False(m.ActiveSelf));
         Assert.All(movers.Where(m => m.Transform.Position.X > camera - ScenerySleep.Behind + RoomKit.Width), m => Assert.True(m.ActiveSelf));
         stage.Walker.speed = -200f;

@@ -4,6 +4,7 @@ using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Scenes.Level.Rooms;
 
 namespace EndlessRooms.Game.Tests.World;
@@ -30,7 +31,9 @@ public sealed class RoomsStage
             var camera = scene.Add(new SceneObject("Main Camera"));
             camera.Transform.Position = new Vector3(LevelRooms.HeroStart.X, LevelRooms.HeroStart.Y + 2f, -10f);
             camera.Add(new Camera { IsMain = true, OrthographicSize = 10f });
-            FirstRoom = city ? LevelRooms.AddCity(scene, camera) : LevelRooms.AddLaboratory(scene, camera);
+            FirstRoom = city
+                ? LevelRooms.AddCity(LevelBuild.Start(scene, CitySceneBuilder.Values), camera)
+                : LevelRooms.AddLaboratory(LevelBuild.Start(scene, LaboratorySceneBuilder.Values), camera);
             Hero = scene.Add(new SceneObject("Hero") { Tag = "Player" });
             Hero.Transform.Position = LevelRooms.HeroStart;
             Hero.Add(new Body2D { Kind = BodyKind.Kinematic });

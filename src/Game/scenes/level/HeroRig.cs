@@ -24,18 +24,23 @@ public static class HeroRig
     public const float StrikeFps = 10f;
 
     /// <summary>The body's trigger: a little narrower than the sprite, from the feet to the top of the head.</summary>
-    public static readonly Vector2 ColliderSize = new(1.4f, 4f);
+    public static readonly Vector2 ColliderSize = HeroPainter.BodySize;
 
     /// <summary>From the body sprite's centre down to the hero's soles (the frames leave a little room below the feet).</summary>
-    public const float FeetBelowCentre = 2f;
+    public const float FeetBelowCentre = HeroPainter.FeetBelowCentre;
 
     public static readonly Vector3 StrikeOffset = new(2.6f, 0.2f, 0f);
 
-    public static SceneObject[] Build(LevelBuild b, ObjectTemplate bullet, SceneObject aimSplit)
+    /// <summary>What the rig hands the run controller: the heroes and their guns, the gun whose colour the fade tints,
+    /// hero 1's armour plates, and hero 2's strike with the point it follows.</summary>
+    public sealed record Rig(SceneObject[] Heroes, SceneObject[] Weapons, SpriteRenderer WeaponImg, SceneObject[] Armour,
+        SceneObject StrikePoint, SceneObject Strike);
+
+    public static Rig Build(LevelBuild b, ObjectTemplate bullet, SceneObject aimSplit)
     {
         var heroes = new SceneObject[3];
         var weapons = new SceneObject[3];
-        var start = new Vector3(LevelRooms.HeroStart.X, LevelRooms.FloorTop + FeetBelowCentre, LevelRooms.HeroStart.Z);
+        var start = LevelRooms.HeroStart;
         for (var i = 0; i < 3; i++)
         {
             var sprites = b.Art.Heroes[i];
@@ -46,17 +51,12 @@ public static class HeroRig
             hero.Add(new Body2D { Kind = BodyKind.Kinematic });
             hero.Add(new BoxCollider { IsTrigger = true, Size = ColliderSize });
             weapons[i] = Gun(b, hero, sprites, i, bullet, aimSplit);
-            if (i == 0)
-            {
-                b.Menu.weaponImg = weapons[i].Get<Weapon>()!.zRotate!.Owner.Get<SpriteRenderer>();
-            }
             heroes[i] = hero;
         }
-        b.Menu.heroes = heroes;
-        b.Menu.weapon = weapons;
-        Armour(b, heroes[1]);
-        Strike(b, heroes[2]);
-        return heroes;
+        var weaponImg = weapons[0].Get<Weapon>()!.zRotate.Owner.Get<SpriteRenderer>()!;
+        var armour = Armour(b, heroes[1]);
+        var (point, strike) = Strike(b, heroes[2]);
+        return new Rig(heroes, weapons, weaponImg, armour, point, strike);
     }
 
     /// <summary>Idle, run and run-back states driven by the hero's two run parameters (hero 2 also strikes).</summary>
@@ -118,7 +118,7 @@ public static class HeroRig
         return weaponObject;
     }
 
-    private static void Armour(LevelBuild b, SceneObject hero1)
+    private static SceneObject[] Armour(LevelBuild b, SceneObject hero1)
     {
         float[] xs = [1.2f, -0.9f];
         var brona = new SceneObject[2];
@@ -130,10 +130,10 @@ public static class HeroRig
             plate.SetActive(false);
             brona[i] = plate;
         }
-        b.Menu.brona = brona;
+        return brona;
     }
 
-    private static void Strike(LevelBuild b, SceneObject hero2)
+    private static (SceneObject Point, SceneObject Strike) Strike(LevelBuild b, SceneObject hero2)
     {
         var anchor = new SceneObject("StrikePoint", hero2);
         anchor.Transform.LocalPosition = StrikeOffset;
@@ -146,8 +146,7 @@ public static class HeroRig
         strike.Add(new Body2D { Kind = BodyKind.Kinematic });
         strike.Add(new BoxCollider { IsTrigger = true, Size = frames[0].WorldSize });
         strike.SetActive(false);
-        b.Menu.impstrAbilPoint = anchor;
-        b.Menu.impstrAbil = strike;
+        return (anchor, strike);
     }
 
     /// <summary>The hero's bullet: tagged "BulletAk", flies along its aim and ends at its first solid contact.</summary>
@@ -156,7 +155,7 @@ public static class HeroRig
         var root = new SceneObject("BulletAk") { Tag = "BulletAk" };
         var sprite = b.Art.Effects.HeroBullet;
         root.Add(new SpriteRenderer { Sprite = sprite, OrderInLayer = BodyOrder + 4, Colour = b.Values.Accent });
-        root.Add(new Ammo { speed = b.Values.BulletSpeed, DestroyTime = b.Values.BulletLifetime });
+        root.Add(new Ammo { speed = b.Values.BulletSpeed, DestroyTime = BulletClone.Lifetime });
         root.Add(new BulletClone());
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         root.Add(new BoxCollider { IsTrigger = true, Size = sprite.WorldSize });

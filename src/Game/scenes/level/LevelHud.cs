@@ -3,6 +3,7 @@ using EndlessRooms.Engine.Input;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Run;
 
 namespace EndlessRooms.Game.Scenes.Level;
 
@@ -37,12 +38,20 @@ public static class LevelHud
     public static readonly Colour HealthColour = Colour.White;
     public static readonly Colour ArmourColour = Colour.FromHex("5FB8FF");
 
-    public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right);
+    /// <summary>What the HUD hands the run controller and the heroes: bars, coin counter, the aiming side's marker, the
+    /// movement buttons, the three super buttons and hero 2's charge count.</summary>
+    public sealed record Hud(UiImage HealthBar, UiImage ArmourBar, UiText CoinText, SceneObject AimSplit, SceneObject Left, SceneObject Right,
+        SceneObject[] SuperButtons, UiText StrikeCharges);
 
-    public static Hud Build(LevelBuild b, SceneObject canvas)
+    /// <summary>The pause, back-key and finish panels, their sound toggle and finish texts, and the six labels the run
+    /// controller writes in the player's language.</summary>
+    public sealed record Panels(SceneObject Pause, UiToggle SoundToggle, SceneObject BackKey, SceneObject Finish, UiText FinishCoins,
+        UiText FinishRooms, UiText[] Labels);
+
+    /// <summary>The HUD; its buttons call <paramref name="menu"/>, whose fields are wired only once the whole level is built.</summary>
+    public static Hud Build(LevelBuild b, SceneObject canvas, GameMenu menu)
     {
         var ui = b.Art.Ui;
-        var menu = b.Menu;
         UiKit.Image(canvas, "HealthIcon", 52f, TopRow, 46f, 46f, ui.Heart);
         UiKit.Image(canvas, "HealthBack", BarX, TopRow, BarWidth, BarHeight, ui.BarBackground);
         var health = Bar(canvas, "HealthBar", TopRow, ui.BarFill, HealthColour);
@@ -58,9 +67,9 @@ public static class LevelHud
 
         var left = MoveButton(canvas, "ButtonLeft", "Bttn1", MoveLeftX, ui.ArrowLeft, Key.A, Key.Left);
         var right = MoveButton(canvas, "ButtonRight", "Bttn2", MoveRightX, ui.ArrowRight, Key.D, Key.Right);
-        SuperButtons(b, canvas);
+        var (supers, charges) = SuperButtons(b, canvas, menu);
         var split = UiKit.Node(canvas, "AimSplit", AimSplitX, 0f);
-        return new Hud(health, armour, coins, split, left, right);
+        return new Hud(health, armour, coins, split, left, right, supers, charges);
     }
 
     private static UiImage Bar(SceneObject canvas, string name, float y, Sprite fill, Colour colour)
@@ -84,10 +93,9 @@ public static class LevelHud
 
     // One super button per hero at the same place; the run shows the chosen hero's. The button's own image is the
     // gauge (a radial fill), over a ring that is always there.
-    private static void SuperButtons(LevelBuild b, SceneObject canvas)
+    private static (SceneObject[] Buttons, UiText Charges) SuperButtons(LevelBuild b, SceneObject canvas, GameMenu menu)
     {
         var ui = b.Art.Ui;
-        var menu = b.Menu;
         UiKit.Image(canvas, "SuperRing", SuperX, SuperY, SuperSize, SuperSize, ui.SuperGauge);
         Sprite[] icons = [ui.Star, b.Art.Effects.Armour, b.Art.Effects.Strike[2]];
         var buttons = new SceneObject[3];
@@ -103,51 +111,46 @@ public static class LevelHud
             button.Owner.SetActive(false);
             buttons[i] = button.Owner;
         }
-        menu.impHits = UiKit.Text(buttons[2], "ImpHits", 58f, -58f, 56f, 44f, "3", 34, UiKit.Gold);
-        menu.superBttns = buttons;
+        var charges = UiKit.Text(buttons[2], "ImpHits", 58f, -58f, 56f, 44f, "3", 34, UiKit.Gold);
+        return (buttons, charges);
     }
 
     /// <summary>The pause panel, the back-key panel and the finish panel, over everything else.</summary>
-    public static void Panels(LevelBuild b, SceneObject canvas)
+    public static Panels BuildPanels(LevelBuild b, SceneObject canvas, GameMenu menu)
     {
         var ui = b.Art.Ui;
-        var menu = b.Menu;
         var labels = new UiText[6];
 
         var pause = UiKit.Panel(canvas, "PousePanel", 560f, 440f, ui.Panel);
         var p = UiKit.ScreenSpace(pause);
         labels[3] = UiKit.Text(p, "PauseTitle", 640f, 520f, 480f, 60f, "Pause", 44, UiKit.Gold);
-        labels[2] = TextButton(p, "PauseContinue", 640f, 430f, "Continue", menu.ExitMenu);
+        labels[2] = TextButton(b, p, "PauseContinue", 640f, 430f, "Continue", menu.ExitMenu);
         var toggle = UiKit.Toggle(p, "SoundToggle", 540f, 330f, 80f, 80f, ui.SoundOff, ui.SoundOn);
         toggle.IsOn = true;
         toggle.Changed += on => menu.ToggleMusic(!on);
-        menu.soundToggle = toggle;
         labels[1] = UiKit.Text(p, "SoundLabel", 680f, 330f, 200f, 50f, "Sounds", 30, align: HorizontalAlign.Left);
-        labels[0] = TextButton(p, "PauseMenu", 640f, 230f, "Go to menu", menu.ExitGame);
-        menu.PousePanel = pause;
+        labels[0] = TextButton(b, p, "PauseMenu", 640f, 230f, "Go to menu", menu.ExitGame);
 
         var back = UiKit.Panel(canvas, "pausePanel", 560f, 360f, ui.Panel);
         var k = UiKit.ScreenSpace(back);
-        labels[5] = TextButton(k, "BackContinue", 640f, 420f, "Continue", menu.BackContinue);
-        TextButton(k, "BackMenu", 640f, 320f, LevelTexts.ToMenu, menu.ExitGame);
+        labels[5] = TextButton(b, k, "BackContinue", 640f, 420f, "Continue", menu.BackContinue);
+        TextButton(b, k, "BackMenu", 640f, 320f, LevelTexts.ToMenu, menu.ExitGame);
         UiKit.Text(k, "BackHint", 640f, 240f, 480f, 36f, LevelTexts.BackHint, 20);
-        menu.pausePanel = back;
 
         var fin = UiKit.Panel(canvas, "FinPanel", 640f, 480f, ui.Panel);
         var f = UiKit.ScreenSpace(fin);
         labels[4] = UiKit.Text(f, "FinTitle", 640f, 540f, 560f, 60f, "The game is over...", 40, UiKit.Gold);
-        menu.coinFinText = UiKit.Text(f, "FinCoins", 640f, 450f, 560f, 46f, "Collected coins: 0", 30);
-        menu.roomFinText = UiKit.Text(f, "FinRooms", 640f, 395f, 560f, 46f, "Passed rooms: 0", 30);
-        TextButton(f, "FinMenu", 640f, 295f, LevelTexts.ToMenu, menu.ExitFinPanel);
+        var finCoins = UiKit.Text(f, "FinCoins", 640f, 450f, 560f, 46f, "Collected coins: 0", 30);
+        var finRooms = UiKit.Text(f, "FinRooms", 640f, 395f, 560f, 46f, "Passed rooms: 0", 30);
+        TextButton(b, f, "FinMenu", 640f, 295f, LevelTexts.ToMenu, menu.ExitFinPanel);
         var restart = UiKit.Button(f, "FinRestart", 640f, 195f, 340f, 80f, ui.Button, LevelTexts.Restart, 28);
         restart.OnClick(menu.Restart, b.Values.BuildIndex);
-        menu.finPanel = fin;
-        menu.text = labels;
+        return new Panels(pause, toggle, back, fin, finCoins, finRooms, labels);
     }
 
-    private static UiText TextButton(SceneObject parent, string name, float x, float y, string label, Action handler)
+    private static UiText TextButton(LevelBuild b, SceneObject parent, string name, float x, float y, string label, Action handler)
     {
-        var button = UiKit.Button(parent, name, x, y, 340f, 80f, GameContent.Art.Ui.Button, label, 28);
+        var button = UiKit.Button(parent, name, x, y, 340f, 80f, b.Art.Ui.Button, label, 28);
         button.OnClick(handler);
         return LevelBuild.Wired(UiKit.LabelOf(button), name + "'s label");
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
@@ -18,59 +17,46 @@ public static class LevelSceneBuilder
     public const float CameraZ = -10f;
     public const float ViewHalfHeight = 10f;
 
-    /// <summary>Builds a level; rooms adds the first room, its generator and the backdrop that follows the camera;
-    /// enemies makes the level's enemy templates.</summary>
-    public static void Build(Scene scene, LevelValues values, Func<Scene, SceneObject, SceneObject> rooms,
-        Func<Scene, EnemySet> enemies)
+    /// <summary>
+    /// Builds a level in two phases. First every part makes its objects from the one build record and hands back a
+    /// record of what others need: the HUD, the hero rig, the camera, the rooms (rooms adds the first room, its
+    /// generator and the backdrop), the enemy templates, the sounds and the panels. Then the run controller and the
+    /// heroes' scripts are wired from those records, once, so no part depends on another having written the controller.
+    /// </summary>
+    public static void Build(Scene scene, LevelValues values, Func<LevelBuild, SceneObject, SceneObject> rooms,
+        Func<LevelBuild, EnemySet> enemies)
     {
-        var mixer = new Mixer("LevelMixer");
-        mixer.AddParameter(GameMenu.MasterParameter);
-        var group = mixer.AddGroup("Level", GameMenu.MasterParameter);
+        var b = LevelBuild.Start(scene, values);
         var canvas = UiKit.Layer(scene, "Canvas");
         canvas.Tag = "Canvas";
-        var menu = new GameMenu { Mixer = group };
-        var b = new LevelBuild(scene, values, group, menu);
+        // The controller the buttons call; its fields are wired in the second phase.
+        var menu = new GameMenu();
 
-        var hud = LevelHud.Build(b, canvas);
-        var heroes = HeroRig.Build(b, HeroRig.Bullet(b), hud.AimSplit);
-        Abilities(b);
-        var camera = Camera(b);
-        rooms(scene, camera);
-        var set = enemies(scene);
-        var audio = new SceneObject("Audio", canvas);
-        menu.levelSound = UiKit.Sound(audio, "LevelMusic", b.Sounds.LevelMusic, group, loop: true, volume: 0.45f);
-        menu.boomAudio = UiKit.Sound(audio, "Boom", b.Sounds.Explosion, group);
-        menu.enemyDie = UiKit.Sound(audio, "EnemyDie", b.Sounds.EnemyDeath, group, volume: 0.8f);
-        menu.superSound1 = [UiKit.Sound(audio, "FadeIn", b.Sounds.FadeIn, group), UiKit.Sound(audio, "FadeOut", b.Sounds.FadeOut, group)];
-        var rechargeStart = UiKit.Sound(audio, "ArmourRecharge", b.Sounds.ArmourDown, group);
-        menu.superSound2 = [UiKit.Sound(audio, "ArmourOn", b.Sounds.ArmourOn, group), rechargeStart];
-        menu.superSound3 = UiKit.Sound(audio, "StrikeSound", b.Sounds.Strike, group);
-        var coin = UiKit.Sound(audio, "CoinSound", b.Sounds.Coin, group, volume: 0.6f);
-        var wave = UiKit.Sound(audio, "Wave", b.Sounds.WaveAlarm, group, volume: 0.7f);
-        var dying = new AudioSource[3];
+        var hud = LevelHud.Build(b, canvas, menu);
+        var rig = HeroRig.Build(b, HeroRig.Bullet(b), hud.AimSplit);
+        var camera = Camera(b, rig, menu);
+        rooms(b, camera);
+        var set = enemies(b);
+        var sounds = LevelSounds.Build(b, canvas);
+        var panels = LevelHud.BuildPanels(b, canvas, menu);
+
+        WireRunController(menu, b, hud, rig, sounds, panels);
         for (var i = 0; i < 3; i++)
         {
-            dying[i] = UiKit.Sound(audio, $"HeroDie{i}", b.Sounds.HeroDeath, group);
-            dying[i].Pitch = 1.1f - i * 0.1f;
-        }
-
-        LevelHud.Panels(b, canvas);
-        for (var i = 0; i < 3; i++)
-        {
-            var hero = heroes[i];
+            var hero = rig.Heroes[i];
             hero.Add(new HeroTrigers
             {
                 enemy = set.Gunner,
                 enemy2 = set.Bomber,
                 enemy3 = set.Drone,
                 coinText = hud.CoinText,
-                moneyaudio = coin,
-                enemyAudio = wave,
-                heroDie = dying,
+                moneyaudio = sounds.Coin,
+                enemyAudio = sounds.Wave,
+                heroDie = sounds.Dying,
                 health = GameBalance.HeroHealth[i],
                 heroHealth = GameBalance.HeroHealth[i],
                 healthbar = hud.HealthBar,
-                finPanel = menu.finPanel,
+                finPanel = panels.Finish,
                 gm = menu,
                 bronaBar = hud.ArmourBar,
             });
@@ -86,10 +72,20 @@ public static class LevelSceneBuilder
         canvas.Add(menu);
     }
 
-    // The ability numbers come from the shared economy table, so that the menu's upgrade panel shows what a run uses.
-    private static void Abilities(LevelBuild b)
+    // Every field the run controller is given, in one place. The ability numbers come from the shared economy table,
+    // so that the menu's upgrade panel shows what a run uses.
+    private static void WireRunController(GameMenu m, LevelBuild b, LevelHud.Hud hud, HeroRig.Rig rig, LevelSounds sounds,
+        LevelHud.Panels panels)
     {
-        var m = b.Menu;
+        m.Mixer = b.Sound;
+        m.heroes = rig.Heroes;
+        m.weapon = rig.Weapons;
+        m.weaponImg = rig.WeaponImg;
+        m.brona = rig.Armour;
+        m.impstrAbilPoint = rig.StrikePoint;
+        m.impstrAbil = rig.Strike;
+        m.superBttns = hud.SuperButtons;
+        m.impHits = hud.StrikeCharges;
         m.updateStateInt1 = GameBalance.Pair(GameBalance.AbilityBase, 0);
         m.updateInfluence1 = GameBalance.Pair(GameBalance.AbilityStep, 0);
         m.updateStateInt2 = GameBalance.Pair(GameBalance.AbilityBase, 1);
@@ -97,12 +93,25 @@ public static class LevelSceneBuilder
         m.updateStateInt3 = GameBalance.Pair(GameBalance.AbilityBase, 2);
         m.updateInfluence3 = GameBalance.Pair(GameBalance.AbilityStep, 2);
         m.transparentColor = b.Values.FadeColour;
+        m.levelSound = sounds.Music;
+        m.boomAudio = sounds.Boom;
+        m.enemyDie = sounds.EnemyDie;
+        m.superSound1 = sounds.Fade;
+        m.superSound2 = sounds.Armour;
+        m.superSound3 = sounds.Strike;
+        m.PousePanel = panels.Pause;
+        m.soundToggle = panels.SoundToggle;
+        m.pausePanel = panels.BackKey;
+        m.finPanel = panels.Finish;
+        m.coinFinText = panels.FinishCoins;
+        m.roomFinText = panels.FinishRooms;
+        m.text = panels.Labels;
     }
 
-    private static SceneObject Camera(LevelBuild b)
+    private static SceneObject Camera(LevelBuild b, HeroRig.Rig rig, GameMenu menu)
     {
         var v = b.Values;
-        var start = b.Menu.heroes[0].Transform.Position;
+        var start = rig.Heroes[0].Transform.Position;
         var camera = b.Scene.Add(new SceneObject("Main Camera"));
         camera.Add(new Camera { IsMain = true, OrthographicSize = ViewHalfHeight, BackgroundColour = v.Sky });
         if (v.Camera == LevelCamera.Easing)
@@ -117,12 +126,12 @@ public static class LevelSceneBuilder
                 plates[i] = HealthPlate(b, i, start.X);
             }
             camera.Transform.Position = new Vector3(start.X + v.EndPos, v.CameraHeights[0], CameraZ);
-            camera.Add(new CameraScript { heroes = b.Menu, endPos = v.EndPos, speed = v.EaseSpeed, cameraPoint = points, healthCanvas = plates });
+            camera.Add(new CameraScript { heroes = menu, endPos = v.EndPos, speed = v.EaseSpeed, cameraPoint = points, healthCanvas = plates });
         }
         else
         {
             camera.Transform.Position = new Vector3(start.X + v.OffsetX, start.Y + SmoothCamera.HeadRoom + v.OffsetY, CameraZ);
-            camera.Add(new SmoothCamera { heroes = b.Menu, offsetx = v.OffsetX, offsety = v.OffsetY, dampTime = v.DampTime });
+            camera.Add(new SmoothCamera { heroes = menu, offsetx = v.OffsetX, offsety = v.OffsetY, dampTime = v.DampTime });
         }
         return camera;
     }

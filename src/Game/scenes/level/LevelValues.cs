@@ -35,9 +35,8 @@ public sealed record LevelValues
     public float OffsetY { get; init; } = 2.25f;
     public float DampTime { get; init; } = 0.15f;
 
-    /// <summary>Hero bullet: speed in units a second and lifetime in seconds.</summary>
+    /// <summary>Hero bullet: speed in units a second (it lives <see cref="Hero.BulletClone.Lifetime"/>).</summary>
     public float BulletSpeed { get; init; } = 34f;
-    public float BulletLifetime { get; init; } = 1.4f;
 
     /// <summary>The colour hero 0 fades toward.</summary>
     public Colour FadeColour { get; init; } = new(0.55f, 0.8f, 1f, 0.25f);

@@ -45,9 +45,9 @@ public static class MenuUpgradePanels
         for (var h = 0; h < 3; h++)
         {
             Track(menu, h, out var count, out var state, out var influence);
-            Array.Copy(GameBalance.UpgradeBasePrice[h], count, 2);
-            Array.Copy(GameBalance.AbilityBase[h], state, 2);
-            Array.Copy(GameBalance.AbilityStep[h], influence, 2);
+            GameBalance.UpgradeBasePrice[h].CopyTo(count);
+            GameBalance.AbilityBase[h].CopyTo(state);
+            GameBalance.AbilityStep[h].CopyTo(influence);
         }
     }
 

@@ -9,8 +9,8 @@ namespace EndlessRooms.Game.Scenes.Level.Enemies;
 /// </summary>
 public sealed class BeamAim : Behaviour, IFrameTick
 {
-    public Transform? ray;
-    public Transform? impact;
+    public Transform ray = null!;
+    public Transform impact = null!;
 
     /// <summary>The ray sprite's own length, world units at scale 1.</summary>
     public float rayLength;
@@ -28,8 +28,8 @@ public sealed class BeamAim : Behaviour, IFrameTick
         var d = new Vector2(to.X - from.X, to.Y - from.Y);
         Transform.Rotation = GameMath.Euler(0f, 0f, GameMath.Atan2Degrees(d.Y, d.X));
         var reach = d.Length() / MathF.Abs(Transform.LossyScale.X);
-        ray!.LocalPosition = new Vector3(reach / 2f, 0f, 0f);
+        ray.LocalPosition = new Vector3(reach / 2f, 0f, 0f);
         ray.LocalScale = new Vector3(reach / rayLength, thickness, 1f);
-        impact!.LocalPosition = new Vector3(reach, 0f, 0f);
+        impact.LocalPosition = new Vector3(reach, 0f, 0f);
     }
 }

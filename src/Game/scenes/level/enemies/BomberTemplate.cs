@@ -15,18 +15,14 @@ internal static class BomberTemplate
     private const string IdleState = "Idle";
     private const string RollState = "Roll";
 
-    // How far up from the wheel's axle the bomb's shell reaches, in world units.
-    private const float ShellTop = 1.93f;
-    private const float ShellWidth = 1.8f;
-
-    public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate coin)
+    public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var art = GameContent.Art.Bomber;
+        var art = b.Art.Bomber;
         var bomber = new Enemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin };
         bomber.damagedSprite = WreckTemplate.Bomber("BomberWreck", art);
         var root = new SceneObject("Bomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(root, art, art.RollAxle.Y, 1f);
+        Shape(b, root, art, art.RollAxle.Y);
         var graph = new AnimationGraph();
         graph.AddBool(RollingBomber.RunFlag);
         graph.AddState(IdleState, EnemyParts.Clip("Bomber.idle", [art.Roll[0]], 1f));
@@ -39,16 +35,16 @@ internal static class BomberTemplate
         return EnemyParts.Template(root);
     }
 
-    public static ObjectTemplate City(EnemyValues values, ObjectTemplate coin)
+    public static ObjectTemplate City(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var mini = Small(values, coin);
-        var art = GameContent.Art.CityBomber;
+        var mini = Small(b, values, coin);
+        var art = b.Art.CityBomber;
         var bomber = new CityEnemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin, miniEnemy2 = mini };
         bomber.damagedSprite = WreckTemplate.Bomber("CityBomberWreck", art);
         var root = new SceneObject("CityBomber") { Tag = "Enemy2" };
         root.Add(new TemplateTurn { y = 180f });
         EnemyParts.Look(root, art.Body, EnemyParts.EnemyOrder, flip: true);
-        Shape(root, art, art.WheelOffset.Y, 1f);
+        Shape(b, root, art, art.WheelOffset.Y);
         var wheel = EnemyParts.Child(root, "Wheel", -art.WheelOffset.X, art.WheelOffset.Y);
         EnemyParts.Look(wheel, art.WheelTurn[0], EnemyParts.EnemyOrder - 1, flip: true);
         EnemyParts.Looping(wheel, RollState, EnemyParts.Clip("CityBomber.wheel", art.WheelTurn, TurnRate(art, values.BomberSpeed)));
@@ -57,30 +53,27 @@ internal static class BomberTemplate
         return EnemyParts.Template(root);
     }
 
-    private static ObjectTemplate Small(EnemyValues values, ObjectTemplate coin)
+    private static ObjectTemplate Small(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var art = GameContent.Art.SmallBomber;
+        var art = b.Art.SmallBomber;
         var bomber = new CityEnemy2Mini { health = values.SmallBomberHealth, speedx = values.SmallBomberSpeed, money = coin };
         bomber.damagedSprite = WreckTemplate.Bomber("SmallBomberWreck", art);
         var root = new SceneObject("SmallBomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(root, art, art.RollAxle.Y, SmallScale(art));
+        Shape(b, root, art, art.RollAxle.Y);
         EnemyParts.Looping(root, RollState, EnemyParts.Clip("SmallBomber.roll", art.Roll, TurnRate(art, values.SmallBomberSpeed)));
         root.Add(bomber);
         return EnemyParts.Template(root);
     }
 
-    // The small bomber's shell is drawn at a smaller size: its box shrinks with it.
-    private static float SmallScale(BomberSprites art) => art.WheelRadius / GameContent.Art.Bomber.WheelRadius;
-
-    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell.</summary>
-    private static void Shape(SceneObject root, BomberSprites art, float axleY, float size)
+    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell, as drawn.</summary>
+    private static void Shape(LevelBuild b, SceneObject root, BomberSprites art, float axleY)
     {
         EnemyParts.Upright(root);
         var bottom = axleY - art.WheelRadius;
-        var top = axleY + ShellTop * size;
-        EnemyParts.Box(root, ShellWidth * size, top - bottom, 0f, (top + bottom) / 2f);
-        EnemyParts.Voice(root);
+        var top = axleY + art.ShellTop;
+        EnemyParts.Box(root, art.ShellWidth, top - bottom, 0f, (top + bottom) / 2f);
+        EnemyParts.Voice(root, b.Sounds);
     }
 
     /// <summary>Frames a second at which the wheel turns as fast as the bomber rolls (each clip is a quarter turn).</summary>

@@ -17,24 +17,21 @@ internal static class DroneTemplate
     private const float Scale = 1.25f;
     private const string FlyState = "Fly";
 
-    // The capture beam leaves from the claw under the city drone; the laser from the lab drone's lens.
-    private static readonly Vector2 Claw = new(-0.22f, -0.9f);
-
-    public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate coin)
+    public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var art = GameContent.Art.Drone;
+        var art = b.Art.Drone;
         var drone = new Enemy3 { health = values.DroneHealth, damage = values.DroneDamage };
-        var root = Build("Drone", art, drone, values, coin, "DroneWreck");
-        drone.droneFlySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true);
-        drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true);
+        var root = Build(b, "Drone", art, drone, values, coin, "DroneWreck");
+        drone.droneFlySound = EnemyParts.Sound(root, b.Sounds.DroneHum, 0.25f, loop: true);
+        drone.laserSound = EnemyParts.Sound(root, b.Sounds.Laser, 0.5f, loop: true);
         drone.attackLite = Beam(root, art, art.Emitter, 0.6f, 1.1f);
         root.Add(drone);
         return EnemyParts.Template(root);
     }
 
-    public static ObjectTemplate City(EnemyValues values, ObjectTemplate coin)
+    public static ObjectTemplate City(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var art = GameContent.Art.CityDrone;
+        var art = b.Art.CityDrone;
         var drone = new CityEnemy3
         {
             health = values.DroneHealth,
@@ -42,15 +39,16 @@ internal static class DroneTemplate
             rotateSpeed = values.DroneTurnSpeed,
             herospeed = GameBalance.HeroStep,
         };
-        var root = Build("CityDrone", art, drone, values, coin, "CityDroneWreck");
-        drone.flySound = EnemyParts.Sound(root, GameContent.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
-        drone.laserSound = EnemyParts.Sound(root, GameContent.Sounds.Laser, 0.5f, loop: true, pitch: 0.7f);
-        drone.attackLite = Beam(root, art, Claw, 1.1f, 1.6f);
+        var root = Build(b, "CityDrone", art, drone, values, coin, "CityDroneWreck");
+        drone.flySound = EnemyParts.Sound(root, b.Sounds.DroneHum, 0.25f, loop: true, pitch: 0.8f);
+        drone.laserSound = EnemyParts.Sound(root, b.Sounds.Laser, 0.5f, loop: true, pitch: 0.7f);
+        // The capture beam leaves from the claw under the city drone; the laser from the lab drone's lens.
+        drone.attackLite = Beam(root, art, art.Claw, 1.1f, 1.6f);
         root.Add(drone);
         return EnemyParts.Template(root);
     }
 
-    private static SceneObject Build(string name, DroneSprites art, LaserDrone drone, EnemyValues values, ObjectTemplate coin, string wreck)
+    private static SceneObject Build(LevelBuild b, string name, DroneSprites art, LaserDrone drone, EnemyValues values, ObjectTemplate coin, string wreck)
     {
         var root = new SceneObject(name) { Tag = "Enemy_2" };
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
@@ -58,7 +56,7 @@ internal static class DroneTemplate
         EnemyParts.Looping(root, FlyState, EnemyParts.Clip(name + ".fly", art.Hover, 14f));
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         EnemyParts.Box(root, 2.3f, 1.1f, 0f, 0.05f, trigger: true);
-        EnemyParts.Voice(root);
+        EnemyParts.Voice(root, b.Sounds);
         drone.speedx = values.DroneStep;
         drone.minPoint = values.DroneLow;
         drone.maxPoint = values.DroneHigh;

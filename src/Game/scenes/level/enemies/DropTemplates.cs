@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Enemies;
 
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
@@ -27,10 +28,10 @@ internal static class DropTemplates
     }
 
     /// <summary>A spinning coin tossed out of the enemy; it bounces a little and stands where the hero walks, for a while.</summary>
-    public static ObjectTemplate Coin()
+    public static ObjectTemplate Coin(GameArt art)
     {
         var root = new SceneObject("Coin") { Tag = "money" };
-        var frames = GameContent.Art.Effects.Coin;
+        var frames = art.Effects.Coin;
         EnemyParts.Look(root, frames[0], EnemyParts.CoinOrder);
         EnemyParts.Looping(root, "Spin", EnemyParts.Clip("Coin.spin", frames, 12f));
         EnemyParts.Upright(root);

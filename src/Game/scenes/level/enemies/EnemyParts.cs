@@ -4,6 +4,7 @@ using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Sound;
 
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
 
@@ -56,9 +57,9 @@ internal static class EnemyParts
         o.Add(new AudioSource { Clip = clip, Volume = volume, Loop = loop, Pitch = pitch });
 
     /// <summary>The enemy's own hit sound and the level's mixer for all its sounds.</summary>
-    public static void Voice(SceneObject root)
+    public static void Voice(SceneObject root, GameSounds sounds)
     {
-        root.Add(new HitSound { sound = Sound(root, GameContent.Sounds.EnemyHit, 0.35f) });
+        root.Add(new HitSound { sound = Sound(root, sounds.EnemyHit, 0.35f) });
         root.Add(new LevelMixer());
     }
 

@@ -1,6 +1,7 @@
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Rendering;
+using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Enemies;
 
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
@@ -15,31 +16,37 @@ public static class EnemyTemplates
     /// <summary>A hit enemy flashes red and see-through for a frame.</summary>
     public static readonly Colour BlinkColour = new(1f, 0.55f, 0.5f, 0.85f);
 
-    public static EnemySet Laboratory(Scene scene)
+    /// <summary>What makes one level's enemies its own: their numbers, their bullet, and the builders of the three kinds.</summary>
+    private sealed record LevelEnemies(
+        EnemyValues Values,
+        string BulletName,
+        Func<GameArt, Sprite> BulletSprite,
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate, ObjectTemplate> Gunner,
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate> Bomber,
+        Func<LevelBuild, EnemyValues, ObjectTemplate, ObjectTemplate> Drone);
+
+    private static readonly LevelEnemies LaboratoryEnemies = new(
+        EnemyValues.Laboratory, "EnemyBullet", art => art.Gunner.Bullet,
+        GunnerTemplate.Laboratory, BomberTemplate.Laboratory, DroneTemplate.Laboratory);
+
+    private static readonly LevelEnemies CityEnemies = new(
+        EnemyValues.City, "CityEnemyBullet", art => art.CityGunner.Bullet,
+        GunnerTemplate.City, BomberTemplate.City, DroneTemplate.City);
+
+    public static EnemySet Laboratory(LevelBuild b) => Build(b, LaboratoryEnemies);
+
+    public static EnemySet City(LevelBuild b) => Build(b, CityEnemies);
+
+    private static EnemySet Build(LevelBuild b, LevelEnemies level)
     {
-        RegisterResources(scene.Platform.Resources);
-        var values = EnemyValues.Laboratory;
-        var coin = DropTemplates.Coin();
-        var bullet = DropTemplates.Bullet("EnemyBullet", GameContent.Art.Gunner.Bullet, values);
-        return new EnemySet(
-            GunnerTemplate.Laboratory(values, bullet, coin),
-            BomberTemplate.Laboratory(values, coin),
-            DroneTemplate.Laboratory(values, coin));
+        RegisterResources(b.Scene.Platform.Resources, b.Art);
+        var values = level.Values;
+        var coin = DropTemplates.Coin(b.Art);
+        var bullet = DropTemplates.Bullet(level.BulletName, level.BulletSprite(b.Art), values);
+        return new EnemySet(level.Gunner(b, values, bullet, coin), level.Bomber(b, values, coin), level.Drone(b, values, coin));
     }
 
-    public static EnemySet City(Scene scene)
-    {
-        RegisterResources(scene.Platform.Resources);
-        var values = EnemyValues.City;
-        var coin = DropTemplates.Coin();
-        var bullet = DropTemplates.Bullet("CityEnemyBullet", GameContent.Art.CityGunner.Bullet, values);
-        return new EnemySet(
-            GunnerTemplate.City(values, bullet, coin),
-            BomberTemplate.City(values, coin),
-            DroneTemplate.City(values, coin));
-    }
-
-    private static void RegisterResources(ResourceFolder resources)
+    private static void RegisterResources(ResourceFolder resources, GameArt art)
     {
         if (!resources.Contains(EnemyRules.BlinkMaterialName))
         {
@@ -47,11 +54,11 @@ public static class EnemyTemplates
         }
         if (!resources.Contains(EnemyRules.LabExplosionName))
         {
-            resources.Register(EnemyRules.LabExplosionName, DropTemplates.Explosion(EnemyRules.LabExplosionName, GameContent.Art.Effects.Explosion));
+            resources.Register(EnemyRules.LabExplosionName, DropTemplates.Explosion(EnemyRules.LabExplosionName, art.Effects.Explosion));
         }
         if (!resources.Contains(EnemyRules.CityExplosionName))
         {
-            resources.Register(EnemyRules.CityExplosionName, DropTemplates.Explosion(EnemyRules.CityExplosionName, GameContent.Art.CityExplosion));
+            resources.Register(EnemyRules.CityExplosionName, DropTemplates.Explosion(EnemyRules.CityExplosionName, art.CityExplosion));
         }
     }
 }

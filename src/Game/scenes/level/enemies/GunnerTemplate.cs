@@ -18,17 +18,11 @@ internal static class GunnerTemplate
     private const string StandState = "Stand";
     private const string FireState = "Fire";
 
-    // The soldier's box in the art, world units from the sprite's centre (facing +x).
-    private const float BodyX = -0.67f;
-    private const float BodyY = -0.2f;
-    private const float BodyWidth = 1.5f;
-    private const float BodyHeight = 3.6f;
-
-    public static ObjectTemplate Laboratory(EnemyValues values, ObjectTemplate bullet, ObjectTemplate coin)
+    public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate bullet, ObjectTemplate coin)
     {
-        var art = GameContent.Art.Gunner;
+        var art = b.Art.Gunner;
         var gunner = new Enemy1 { health = values.GunnerHealth };
-        var root = Build("Gunner", art, -1f, gunner, values, bullet, coin);
+        var root = Build(b, "Gunner", art, -1f, gunner, values, bullet, coin);
         var damaged = EnemyParts.Child(root, "Damaged", 0f, 0f);
         EnemyParts.Look(damaged, art.Hurt, EnemyParts.EnemyOrder + 1, flip: true);
         damaged.SetActive(false);
@@ -37,24 +31,24 @@ internal static class GunnerTemplate
         return EnemyParts.Template(root);
     }
 
-    public static ObjectTemplate City(EnemyValues values, ObjectTemplate bullet, ObjectTemplate coin)
+    public static ObjectTemplate City(LevelBuild b, EnemyValues values, ObjectTemplate bullet, ObjectTemplate coin)
     {
-        var art = GameContent.Art.CityGunner;
+        var art = b.Art.CityGunner;
         var gunner = new CityEnemy1 { health = values.GunnerHealth };
-        var root = Build("CityGunner", art, 1f, gunner, values, bullet, coin);
+        var root = Build(b, "CityGunner", art, 1f, gunner, values, bullet, coin);
         Animate(root, art, "InopRun", "InopBack");
         return EnemyParts.Template(root);
     }
 
     /// <param name="side">+1 when the template's own x runs as the art's, −1 when it is mirrored.</param>
-    private static SceneObject Build(string name, GunnerSprites art, float side, GunnerEnemy gunner, EnemyValues values,
+    private static SceneObject Build(LevelBuild b, string name, GunnerSprites art, float side, GunnerEnemy gunner, EnemyValues values,
         ObjectTemplate bullet, ObjectTemplate coin)
     {
         var root = new SceneObject(name) { Tag = "Enemy1" };
         root.Transform.LocalScale = new Vector3(side, 1f, 1f);
         EnemyParts.Look(root, art.Stand, EnemyParts.EnemyOrder, flip: side < 0f);
         EnemyParts.Upright(root);
-        EnemyParts.Box(root, BodyWidth, BodyHeight, side * BodyX, BodyY);
+        EnemyParts.Box(root, art.BodySize.X, art.BodySize.Y, side * art.BodyCentre.X, art.BodyCentre.Y);
         var weapon = EnemyParts.Child(root, "Weapon", 0f, 0f);
         var muzzle = art.Muzzle;
         var ray = EnemyParts.Child(weapon, "RayPoint", side * (muzzle.X + 0.3f), muzzle.Y);
@@ -68,8 +62,8 @@ internal static class GunnerTemplate
         gunner.weaponrotation = weapon.Transform;
         gunner.ammo = bullet;
         gunner.money = coin;
-        gunner.shotsaudio = EnemyParts.Sound(root, GameContent.Sounds.Shot, 0.45f, pitch: 0.8f);
-        EnemyParts.Voice(root);
+        gunner.shotsaudio = EnemyParts.Sound(root, b.Sounds.Shot, 0.45f, pitch: 0.8f);
+        EnemyParts.Voice(root, b.Sounds);
         root.Add(gunner);
         return root;
     }

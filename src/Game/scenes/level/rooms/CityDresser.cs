@@ -8,16 +8,10 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// above them, shop doors and windows, neon, street lamps and furniture. Orders: fronts -60, fittings -50 to -45,
 /// lamps -35 to -33, block light -40, furniture -30 to -28, street -5.
 /// </summary>
-public sealed class CityDresser(RoomKit kit, GameArt art)
+public sealed class CityDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art)
 {
-    public const float Floor = LevelRooms.FloorTop;
-    private const float Tile = 4f;
-
-    public RoomKit Kit { get; } = kit;
-    public GameArt Art { get; } = art;
     public CitySprites City => Art.City;
     public CityFurniture Furniture => Art.City.Furniture;
-    private RoomLightSprites Light => Art.Rooms;
 
     /// <summary>Pavement, road and kerb from x0 to x1; untinted in every block, so the street runs on unbroken.</summary>
     public void Street(float x0, float x1, Colour? shade = null)
@@ -113,10 +107,6 @@ public sealed class CityDresser(RoomKit kit, GameArt art)
         Kit.Sprite("LampGlow", Light.Glow, x - 0.7f, head - 0.15f, -33, light, 0.5f, 0.35f);
         Kit.Sprite("LampPool", Light.Glow, x - 0.8f, Floor + 0.1f, -33, light.WithAlpha(strength + 0.1f), 2.4f, 0.4f);
     }
-
-    /// <summary>A sprite standing on the pavement at x.</summary>
-    public void Stand(Sprite sprite, float x, Colour? tint = null, float scale = 1f, int order = -30) =>
-        Kit.Standing(sprite.Name, sprite, x, Floor, order, tint, scale);
 
     /// <summary>A sprite standing with its bottom at y (on a roof, on a ledge).</summary>
     public void StandAt(Sprite sprite, float x, float bottom, int order = -47) => Kit.Standing(sprite.Name, sprite, x, bottom, order);

@@ -30,32 +30,28 @@ public static partial class CityRooms
     private static readonly Colour Cold = Shade.Hex("bfefff");
     private static readonly Colour Pink = Shade.Hex("ff7ac8");
 
-    private static readonly Action<CityDresser, Wallware>[] Blocks =
-    [
-        MainStreet, UnderOverpass, TileShops, Garages, Towers, Park, BusStop, BuildingSite, NeonAlley, PastelHouses,
-        CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
-    ];
+    /// <summary>The city's rooms: the 21 blocks, the billboards, neon and graffiti, the city's generator.</summary>
+    public static readonly RoomSet<CityDresser> Set = new(
+        Level,
+        (kit, art) => new CityDresser(kit, art),
+        [
+            MainStreet, UnderOverpass, TileShops, Garages, Towers, Park, BusStop, BuildingSite, NeonAlley, PastelHouses,
+            CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
+        ],
+        art => new Wallware(
+            Dressing.Templates($"{Level}Display", [.. art.City.Furniture.Billboards, .. art.City.Furniture.Neon]),
+            Dressing.Templates($"{Level}Graffiti", art.City.Graffiti)),
+        (zone, spawn, templates) => zone.Add(new CityGenerator { point = spawn, prefabs = templates, colider = zone }));
 
-    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
-    {
-        var ware = new Wallware(art);
-        var templates = new ObjectTemplate[TemplateCount];
-        for (var i = 0; i < TemplateCount; i++)
-        {
-            var kit = new RoomKit($"{Level}{i}", sleep);
-            Blocks[i](new CityDresser(kit, art), ware);
-            Arm(kit, templates);
-            templates[i] = kit.ToTemplate();
-        }
-        return templates;
-    }
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null) => Set.Templates(art, sleep);
 
     /// <summary>The block the hero starts on: a dead end fenced off behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null) =>
+        Set.First(art, templates, sleep, DeadEnd);
+
+    private static void DeadEnd(CityDresser d, Wallware ware)
     {
-        var ware = new Wallware(art);
-        var kit = new RoomKit($"{Level}FirstRoom", sleep);
-        var d = new CityDresser(kit, art);
+        var kit = d.Kit;
         const float back = LevelRooms.BackWall;
         d.Street(back, W);
         d.Fronts(back, "33d--", 1, Shade.Hex("d8d0e0"));
@@ -78,24 +74,5 @@ public static partial class CityRooms
         d.Stand(d.Furniture.Hydrant, 10f);
         d.Stand(d.Furniture.Car, 34f);
         kit.Stena(ware.Displays[2], 12f, 14f, F + 10f, ware.Graffiti[0], back + 22f, back + 24f, F + 6f);
-        kit.GeneratorZone(3f);
-        kit.RoomTrigger(6f);
-        Arm(kit, templates);
-        return kit.Root;
-    }
-
-    private static void Arm(RoomKit kit, ObjectTemplate[] templates)
-    {
-        var zone = kit.EntryZone();
-        zone.Add(new CityGenerator { point = kit.SpawnPoint, prefabs = templates, colider = zone });
-    }
-
-    /// <summary>The billboard, neon and graffiti templates the blocks' wall dressing picks from.</summary>
-    private sealed class Wallware(GameArt art)
-    {
-        public ObjectTemplate[] Displays { get; } =
-            Dressing.Templates($"{Level}Display", [.. art.City.Furniture.Billboards, .. art.City.Furniture.Neon]);
-
-        public ObjectTemplate[] Graffiti { get; } = Dressing.Templates($"{Level}Graffiti", art.City.Graffiti);
     }
 }

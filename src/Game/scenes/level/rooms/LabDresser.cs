@@ -8,17 +8,12 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// beyond, lit ceiling, lamps, pipes and furniture. Orders: wall -60, windows -57, wall fittings -50 to -45, lights
 /// -52 to -50, room light -40, furniture -30 to -28, floor -5.
 /// </summary>
-public sealed class LabDresser(RoomKit kit, GameArt art)
+public sealed class LabDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art)
 {
     public const float WallTop = LevelRooms.FloorTop + 12f;
-    public const float Floor = LevelRooms.FloorTop;
-    private const float Tile = 4f;
 
-    public RoomKit Kit { get; } = kit;
-    public GameArt Art { get; } = art;
     public LabSprites Lab => Art.Lab;
     public LabFurniture Furniture => Art.Lab.Furniture;
-    private RoomLightSprites Light => Art.Rooms;
 
     /// <summary>Floor tiles and the dark slab under them from x0 to x1; untinted in every room, so floors run on unbroken.</summary>
     public void FloorTiles(float x0, float x1, Colour? shade = null)
@@ -100,10 +95,6 @@ public sealed class LabDresser(RoomKit kit, GameArt art)
         Kit.Sprite("Alarm", Furniture.Alarm, x, y, -48);
         Kit.Sprite("AlarmGlow", Light.Glow, x, y, -47, Shade.Hex("ff3a3a").WithAlpha(0.6f), 1.6f, 1.6f);
     }
-
-    /// <summary>A sprite standing on the floor at x.</summary>
-    public void Stand(Sprite sprite, float x, Colour? tint = null, float scale = 1f, int order = -30) =>
-        Kit.Standing(sprite.Name, sprite, x, Floor, order, tint, scale);
 
     /// <summary>A prop standing on the floor at x: 0 the specimen tube, 1 flasks, 2 the console.</summary>
     public void Prop(int kind, float x, Colour? tint = null, float scale = 1f) => Stand(Lab.Props[kind], x, tint, scale);

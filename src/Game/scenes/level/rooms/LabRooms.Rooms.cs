@@ -23,7 +23,7 @@ public static partial class LabRooms
         d.Stand(d.Furniture.Plant, 40f);
         d.Pipes(25f);
         d.Wash(0f, W, Shade.Hex("bfefff").WithAlpha(0.05f));
-        d.Kit.Stena(ware.Displays[0], 6f, 20f, F + 10f, ware.Signs[3], 39f, 41f, F + 6.5f);
+        d.Kit.Stena(ware.Displays[0], 6f, 20f, F + 10f, ware.Graffiti[3], 39f, 41f, F + 6.5f);
     }
 
     // White tiles in green light: rows of bubbling specimen tubes, flasks and a drifting hologram.
@@ -50,7 +50,7 @@ public static partial class LabRooms
         d.Kit.MovingPoster(d.Lab.Displays[1], 14f, 30f, F + 8.5f, F + 10.5f, 0.03f, 3f, -46).Owner.Get<SpriteRenderer>()!.Colour =
             Shade.Hex("9affd0").WithAlpha(0.8f);
         d.Wash(0f, W, Shade.Hex("3fe08a").WithAlpha(0.1f));
-        d.Kit.Stena(ware.Displays[1], 22f, 26f, F + 6f, ware.Signs[0], 41.5f, 42f, F + 9.5f);
+        d.Kit.Stena(ware.Displays[1], 22f, 26f, F + 6f, ware.Graffiti[0], 41.5f, 42f, F + 9.5f);
     }
 
     // Riveted plates in amber light round a glowing reactor core, pipes and alarm lamps.
@@ -71,7 +71,7 @@ public static partial class LabRooms
         d.Stand(d.Furniture.Drum, 3f);
         d.Stand(d.Furniture.Drum, 41f, Shade.Hex("ffb080"));
         d.Wash(0f, W, Shade.Hex("ff9a3d").WithAlpha(0.1f));
-        d.Kit.Stena(ware.Displays[2], 3f, 7f, F + 10f, ware.Signs[1], 36f, 40f, F + 10f);
+        d.Kit.Stena(ware.Displays[2], 3f, 7f, F + 10f, ware.Graffiti[1], 36f, 40f, F + 10f);
     }
 
     // Dark panels in blue light: racks of blinking servers and a wall map.
@@ -90,7 +90,7 @@ public static partial class LabRooms
         d.Glow(35.5f, F + 3f, 12f, 7f, Shade.Hex("4fd8ff").WithAlpha(0.2f));
         d.Prop(2, 22f, blue);
         d.Wash(0f, W, Shade.Hex("2a3fa0").WithAlpha(0.16f));
-        d.Kit.Stena(ware.Displays[3], 19f, 25f, F + 7f, ware.Signs[2], 18f, 26f, F + 10.4f);
+        d.Kit.Stena(ware.Displays[3], 19f, 25f, F + 7f, ware.Graffiti[2], 18f, 26f, F + 10.4f);
     }
 
     // Cells behind bars in flashing red: something glows inside, the alarm never stops.
@@ -112,7 +112,7 @@ public static partial class LabRooms
         d.Stand(d.Furniture.Drum, 11f, Shade.Hex("ff8080"));
         d.Stand(d.Furniture.Crate, 33f);
         d.Wash(0f, W, Shade.Hex("ff3a5a").WithAlpha(0.12f));
-        d.Kit.Stena(ware.Displays[4], 9f, 10f, F + 10f, ware.Signs[0], 16f, 18f, F + 2.5f);
+        d.Kit.Stena(ware.Displays[4], 9f, 10f, F + 10f, ware.Graffiti[0], 16f, 18f, F + 2.5f);
     }
 
     // The dim store: stacked crates and drums under a single weak lamp.
@@ -134,7 +134,7 @@ public static partial class LabRooms
         d.Stand(d.Furniture.Drum, 41f, Shade.Hex("90ff90"));
         d.Pipes(9.5f, dust);
         d.Wash(0f, W, Shade.Hex("2a2010").WithAlpha(0.2f));
-        d.Kit.Stena(ware.Displays[0], 21f, 27f, F + 10f, ware.Signs[1], 20f, 28f, F + 6f);
+        d.Kit.Stena(ware.Displays[0], 21f, 27f, F + 10f, ware.Graffiti[1], 20f, 28f, F + 6f);
     }
 
     // A clean white gallery with tall windows onto the hall, plants, desks and a railing.
@@ -156,6 +156,6 @@ public static partial class LabRooms
         d.Rail(0f, W);
         d.Kit.MovingPoster(d.Furniture.Screens[1], 12f, 32f, F + 9.6f, F + 10.6f, 0.04f, 2.5f, -46);
         d.Wash(0f, W, Shade.Hex("ffffff").WithAlpha(0.06f));
-        d.Kit.Stena(ware.Displays[1], 26f, 28f, F + 6f, ware.Signs[2], 27f, 30f, F + 2.4f);
+        d.Kit.Stena(ware.Displays[1], 26f, 28f, F + 6f, ware.Graffiti[2], 27f, 30f, F + 2.4f);
     }
 }

@@ -24,28 +24,26 @@ public static partial class LabRooms
         new(art.Lab.Backgrounds[1], 0.7f, new Colour(0.75f, 0.85f, 1f)),
     ];
 
-    private static readonly Action<LabDresser, Wallware>[] Rooms = [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery];
+    /// <summary>The laboratory's rooms: the seven rooms, the displays and signs, the laboratory's generator.</summary>
+    public static readonly RoomSet<LabDresser> Set = new(
+        Level,
+        (kit, art) => new LabDresser(kit, art),
+        [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery],
+        art => new Wallware(
+            Dressing.Templates($"{Level}Display", [.. art.Lab.Displays, .. art.Lab.Furniture.Screens]),
+            Dressing.Templates($"{Level}Sign", art.Lab.Furniture.Signs)),
+        (zone, spawn, templates) => zone.Add(new WorldGeneration { point = spawn, prefabs = templates, colider = zone }));
 
-    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null)
-    {
-        var ware = new Wallware(art);
-        var templates = new ObjectTemplate[TemplateCount];
-        for (var i = 0; i < TemplateCount; i++)
-        {
-            var kit = new RoomKit($"{Level}{i}", sleep);
-            Rooms[i](new LabDresser(kit, art), ware);
-            Arm(kit, templates);
-            templates[i] = kit.ToTemplate();
-        }
-        return templates;
-    }
+    public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null) => Set.Templates(art, sleep);
 
     /// <summary>The airlock the hero starts in: a sealed blast door behind, the first generator zone just ahead.</summary>
-    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null)
+    public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null) =>
+        Set.First(art, templates, sleep, Airlock);
+
+    private static void Airlock(LabDresser d, Wallware ware)
     {
-        var ware = new Wallware(art);
-        var kit = new RoomKit($"{Level}FirstRoom", sleep);
-        var d = new LabDresser(kit, art);
+        var kit = d.Kit;
+        var art = d.Art;
         const float back = LevelRooms.BackWall;
         var steel = Shade.Hex("c8d4e4");
         d.FloorTiles(back, W);
@@ -76,25 +74,6 @@ public static partial class LabRooms
         d.Pipes(34.5f, steel);
         d.Hang(d.Furniture.Signs[1], back + 11f, F + 10f);
         d.Wash(back, W, Shade.Hex("bfdfff").WithAlpha(0.06f));
-        kit.Stena(ware.Displays[3], 4f, 8f, F + 10f, ware.Signs[0], 16f, 18f, F + 6f);
-        kit.GeneratorZone(3f);
-        kit.RoomTrigger(6f);
-        Arm(kit, templates);
-        return kit.Root;
-    }
-
-    private static void Arm(RoomKit kit, ObjectTemplate[] templates)
-    {
-        var zone = kit.EntryZone();
-        zone.Add(new WorldGeneration { point = kit.SpawnPoint, prefabs = templates, colider = zone });
-    }
-
-    /// <summary>The display and sign templates the rooms' wall dressing picks from.</summary>
-    private sealed class Wallware(GameArt art)
-    {
-        public ObjectTemplate[] Displays { get; } =
-            Dressing.Templates($"{Level}Display", [.. art.Lab.Displays, .. art.Lab.Furniture.Screens]);
-
-        public ObjectTemplate[] Signs { get; } = Dressing.Templates($"{Level}Sign", art.Lab.Furniture.Signs);
+        kit.Stena(ware.Displays[3], 4f, 8f, F + 10f, ware.Graffiti[0], 16f, 18f, F + 6f);
     }
 }

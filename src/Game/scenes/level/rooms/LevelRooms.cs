@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Game.Art;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
 
@@ -20,25 +21,22 @@ public static class LevelRooms
     /// <summary>World y of the walkable floor surface in every room.</summary>
     public const float FloorTop = -5f;
 
-    /// <summary>Half the height of a hero's body sprite (160 pixels at 36 a unit), which is centred on the hero's position.</summary>
-    public const float HeroHalfHeight = 160f / 36f / 2f;
-
-    /// <summary>Where the hero stands at the start: at x 0 of the first room, feet on the floor.</summary>
-    public static readonly Vector3 HeroStart = new(0f, FloorTop + HeroHalfHeight, 0f);
+    /// <summary>Where the hero stands at the start: at x 0 of the first room, its soles (as drawn) on the floor.</summary>
+    public static readonly Vector3 HeroStart = new(0f, FloorTop + HeroPainter.FeetBelowCentre, 0f);
 
     /// <summary>Adds the laboratory's first room, its generator armed with the seven room templates, and the backdrop.</summary>
-    public static SceneObject AddLaboratory(Scene scene, SceneObject camera)
+    public static SceneObject AddLaboratory(LevelBuild b, SceneObject camera)
     {
-        var art = GameContent.Art;
-        var sleep = Backdrop.Add(scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
-        return scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
+        var art = b.Art;
+        var sleep = Backdrop.Add(b.Scene, camera, "LaboratoryBackdrop", LabRooms.Backdrop(art)).Get<ScenerySleep>();
+        return b.Scene.Add(LabRooms.First(art, LabRooms.Templates(art, sleep), sleep));
     }
 
     /// <summary>Adds the city's first street block, its generator armed with the 21 block templates, and the skyline.</summary>
-    public static SceneObject AddCity(Scene scene, SceneObject camera)
+    public static SceneObject AddCity(LevelBuild b, SceneObject camera)
     {
-        var art = GameContent.Art;
-        var sleep = Backdrop.Add(scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
-        return scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
+        var art = b.Art;
+        var sleep = Backdrop.Add(b.Scene, camera, "CityBackdrop", CityRooms.Backdrop(art)).Get<ScenerySleep>();
+        return b.Scene.Add(CityRooms.First(art, CityRooms.Templates(art, sleep), sleep));
     }
 }

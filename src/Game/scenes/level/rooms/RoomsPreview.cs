@@ -1,6 +1,5 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
-using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Scenes.Level.Rooms;
@@ -15,17 +14,18 @@ public static class RoomsPreview
     public const int LaboratoryIndex = 200;
     public const int CityIndex = 300;
 
-    public static void Register(GameHost host)
+    /// <summary>Hands every preview scene to <paramref name="register"/> by build index, name and builder.</summary>
+    public static void Register(Action<int, string, Action<Scene>> register)
     {
         for (var k = 0; k <= LabRooms.TemplateCount; k++)
         {
             var index = k;
-            host.Scenes.Register(LaboratoryIndex + k, $"RoomsPreview.{LabRooms.Level}{k}", s => Build(s, false, index), GameContent.Prepare);
+            register(LaboratoryIndex + k, $"RoomsPreview.{LabRooms.Level}{k}", s => Build(s, false, index));
         }
         for (var k = 0; k <= CityRooms.TemplateCount; k++)
         {
             var index = k;
-            host.Scenes.Register(CityIndex + k, $"RoomsPreview.{CityRooms.Level}{k}", s => Build(s, true, index), GameContent.Prepare);
+            register(CityIndex + k, $"RoomsPreview.{CityRooms.Level}{k}", s => Build(s, true, index));
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class ScenerySleep : Behaviour, IFrameTick
 
     public void FrameTick()
     {
-        if (SceneRendering.For(Scene).MainCamera is not { } camera)
+        if (Scene.Rendering.MainCamera is not { } camera)
         {
             return;
         }

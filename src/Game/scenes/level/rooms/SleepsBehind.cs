@@ -6,6 +6,7 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 public sealed class SleepsBehind : Behaviour, ICreation
 {
     /// <summary>The level's keeper of sleepers; none in a scene without a backdrop, where nothing sleeps.</summary>
+    [OptionalWire]
     public ScenerySleep? sleep;
 
     public void Creation() => sleep?.Register(Owner);
