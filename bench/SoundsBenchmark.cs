@@ -36,13 +36,18 @@ public static class SoundsBenchmark
         var medianMs = times[times.Count / 2];
         var audioSeconds = sounds.All.Sum(clip => clip.Length);
 
-        Console.WriteLine("| clip | seconds | loudness (LUFS) | peak (dBFS) |");
-        Console.WriteLine("|---|---:|---:|---:|");
+        Console.WriteLine("| clip | seconds | sounding (s) | loudness while sounding (LUFS) | loudest 400 ms (LUFS) | lost through 300 Hz high-pass (LU) | peak (dBFS) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var clip in sounds.All)
         {
-            var lufs = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            var sounding = clip.Samples[Loudness.Sounding(clip.Samples)];
+            var lufs = Loudness.Integrated(sounding, clip.SampleRate);
+            var filter = Biquad.HighPass(clip.SampleRate, 300f);
+            var loss = lufs - Loudness.Integrated(sounding.Select(sample => (float)filter.Process(sample)).ToArray(), clip.SampleRate);
+            var loudest = Loudness.Loudest(clip.Samples, clip.SampleRate);
             var peak = 20.0 * Math.Log10(clip.Samples.Max(MathF.Abs));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {clip.Name} | {clip.Length:0.00} | {lufs:0.0} | {peak:0.0} |"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {clip.Name} | {clip.Length:0.00} | {sounding.Length / (double)clip.SampleRate:0.000} | {lufs:0.0} | {loudest:0.0} | {loss:0.0} | {peak:0.0} |"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first build {firstMs:0} ms, median of {repeats} more {medianMs:0} ms (processor time {cpuTimes[cpuTimes.Count / 2]:0} ms), {audioSeconds:0.0} s of audio, {Environment.ProcessorCount} cores"));

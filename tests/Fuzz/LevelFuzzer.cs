@@ -8,10 +8,10 @@ using EndlessRooms.Game.Run;
 namespace EndlessRooms.Tests;
 
 /// <summary>
-/// The random player kept on one level: it enters the level through the menu with a hero drawn at random, plays
-/// random events there, and whenever those events lead out of the level (its menu and exit buttons, a restart
-/// through the loading screen) it plays a few more where it landed and then goes back in through the menu with
-/// another hero. So most events land on the level and every hero plays it.
+/// The random player kept on one level: it enters the level through the menu with a hero drawn at random (each hero
+/// once in every three entries), plays random events there, and whenever those events lead out of the level (its
+/// menu and exit buttons, a restart through the loading screen) it plays a few more where it landed and then goes
+/// back in through the menu with another hero. So most events land on the level and every hero plays it.
 /// </summary>
 public sealed class LevelFuzzer
 {
@@ -34,6 +34,7 @@ public sealed class LevelFuzzer
     private readonly HashSet<string> clickable = new(StringComparer.Ordinal);
     private readonly List<OverlayElement> scratch = [];
     private readonly Dictionary<string, int> made = new(StringComparer.Ordinal);
+    private readonly Queue<int> heroesLeft = new();
     private Scene? seen;
 
     public LevelFuzzer(GameHost host, int level, int seed)
@@ -98,9 +99,21 @@ public sealed class LevelFuzzer
         }
     }
 
+    // The heroes come in rounds, each round the three in a random order: every hero is played within three entries,
+    // however few entries the random events lead to.
     private void Enter()
     {
-        var hero = random.Range(0, LevelEntry.HeroCount);
+        if (heroesLeft.Count == 0)
+        {
+            var round = Enumerable.Range(0, LevelEntry.HeroCount).ToList();
+            while (round.Count > 0)
+            {
+                var pick = random.Range(0, round.Count);
+                heroesLeft.Enqueue(round[pick]);
+                round.RemoveAt(pick);
+            }
+        }
+        var hero = heroesLeft.Dequeue();
         LevelEntry.Start(host, level, hero);
         Entries++;
         EntriesByHero[hero]++;

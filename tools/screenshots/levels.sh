@@ -2,6 +2,7 @@
 # Saves the level screenshots in docs/screenshots: each level with each hero walking and firing (the autoplay bot
 # plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu, picks the
 # hero and the level as a player does, and presses Start. With an argument, only the shots whose name holds it.
+# XVFB_RUN_ARGS replaces xvfb-run's -a (say "-n 99" for a display of your own).
 set -euo pipefail
 only=${1:-}
 here=$(cd "$(dirname "$0")" && pwd)
@@ -28,7 +29,7 @@ shot() {
     echo "frames 5"
     printf '%s\n' "$@"
   } >"$script"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project "$root/src/App" --no-build -- --scene 1 --script "$script" \
+  xvfb-run ${XVFB_RUN_ARGS:--a} -s "-screen 0 1280x720x24" dotnet run --project "$root/src/App" --no-build -- --scene 1 --script "$script" \
     --frames 1 --system-language "$language" --data-dir "$work/$name" --seed 4 "${AUTOPLAY[@]}" --screenshot "$out/$name.png" >/dev/null 2>&1
   echo "$out/$name.png"
 }

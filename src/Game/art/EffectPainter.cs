@@ -15,8 +15,10 @@ public static class EffectPainter
         var coin = CoinPainter.DrawSpin(catalog);
         var explosion = ExplosionPainter.Draw(catalog);
         var armour = catalog.Draw("super.armour", 150, 176, Armour);
+        var armourGlow = catalog.Draw("super.armour.glow", 150, 176, ArmourGlow);
+        var hitGlow = catalog.Draw("hit.glow", 120, 176, HitGlow);
         var strike = catalog.Frames("super.strike", StrikeFrames, 128, 240, Strike);
-        return new EffectSprites(heroBullet, enemyBullet, coin, explosion, armour, strike);
+        return new EffectSprites(heroBullet, enemyBullet, coin, explosion, armour, armourGlow, hitGlow, strike);
     }
 
     /// <summary>A shot: a hot core in a glow, with a fading tail behind (to the left).</summary>
@@ -25,6 +27,22 @@ public static class EffectPainter
         p.Line(new Vector2(3f, 5f), new Vector2(19f, 5f), 2f, 9f, glow.WithAlpha(0.45f));
         p.Line(new Vector2(5f, 5f), new Vector2(19.5f, 5f), 1f, 5.5f, glow);
         p.Line(new Vector2(8f, 5f), new Vector2(19.5f, 5f), 0.5f, 3f, core);
+    }
+
+    // A hit on the hero: a burst of hot light over the body, white at its heart and red at its rim.
+    private static void HitGlow(Painter p)
+    {
+        var c = new Vector2(60f, 88f);
+        p.FillEllipse(c.X, c.Y, 58f, 86f, Paint.Around(c, 86f, Shade.Hex("fff0ec").WithAlpha(0.85f), Shade.Hex("ff3a2a").WithAlpha(0f)));
+    }
+
+    // The shield's far side, behind the hero: a soft amber haze that makes the bubble read as one round whole.
+    private static void ArmourGlow(Painter p)
+    {
+        var c = new Vector2(75f, 88f);
+        var amber = Shade.Hex("ffc247");
+        p.FillEllipse(c.X, c.Y, 70f, 84f, Paint.Around(c, 84f, amber.WithAlpha(0.05f), amber.WithAlpha(0.32f)));
+        p.StrokeEllipse(c.X, c.Y, 66f, 80f, 2.5f, Paint.Vertical(4f, Shade.Hex("ffe08a"), 172f, Shade.Hex("d9891f")));
     }
 
     private static void Armour(Painter p)

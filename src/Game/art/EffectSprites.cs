@@ -6,6 +6,8 @@ namespace EndlessRooms.Game.Art;
 /// <param name="Coin">A half turn of the coin, face-on at frame 0 and edge-on halfway; loop it for a spin.</param>
 /// <param name="Explosion">A fireball that swells, then turns to smoke and thins out.</param>
 /// <param name="Armour">Hero 1's armour: a shield bubble drawn over the hero while it holds.</param>
+/// <param name="ArmourGlow">The same bubble's far side, drawn behind the hero.</param>
+/// <param name="HitGlow">A burst of light over the hero as a hit lands.</param>
 /// <param name="Strike">Hero 2's strike: a crackling bolt of energy, loop the frames.</param>
 public sealed record EffectSprites(
     Sprite HeroBullet,
@@ -13,4 +15,6 @@ public sealed record EffectSprites(
     IReadOnlyList<Sprite> Coin,
     IReadOnlyList<Sprite> Explosion,
     Sprite Armour,
+    Sprite ArmourGlow,
+    Sprite HitGlow,
     IReadOnlyList<Sprite> Strike);

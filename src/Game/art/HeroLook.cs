@@ -1,6 +1,11 @@
+using EndlessRooms.Engine.Rendering;
+
 namespace EndlessRooms.Game.Art;
 
-/// <summary>What one hero looks like: colours, helmet and how broad the body is.</summary>
+/// <summary>
+/// What one hero looks like: colours, helmet and how broad the body is. <see cref="Rim"/>, when set, is a light
+/// edge round the whole figure outside its ink line, for a hero whose colours would sink into a backdrop.
+/// </summary>
 public sealed record HeroLook(
     Tone Suit,
     Tone Armour,
@@ -11,7 +16,8 @@ public sealed record HeroLook(
     float TorsoWidth,
     float LimbWidth,
     float PadRadius,
-    FigureBuild Build)
+    FigureBuild Build,
+    Colour? Rim = null)
 {
     public static IReadOnlyList<HeroLook> All { get; } =
     [
@@ -47,6 +53,8 @@ public sealed record HeroLook(
             TorsoWidth: 33f,
             LimbWidth: 11f,
             PadRadius: 10f,
-            Build: new FigureBuild(Thigh: 27f, Shin: 26f, Torso: 38f, UpperArm: 18f, Forearm: 17f, Neck: 8f, FootHeight: 8f)),
+            Build: new FigureBuild(Thigh: 27f, Shin: 26f, Torso: 38f, UpperArm: 18f, Forearm: 17f, Neck: 8f, FootHeight: 8f),
+            // Red on red brick and rust: a pale rim keeps the figure on every wall.
+            Rim: Shade.Hex("fff1d0")),
     ];
 }

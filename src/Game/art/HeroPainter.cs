@@ -90,7 +90,13 @@ public static class HeroPainter
         {
             StrikeCharge(p, s.FarHand, glow);
         }
+        if (look.Rim is { } rim)
+        {
+            p.Outline(RimWidth, rim);
+        }
     }
+
+    private const float RimWidth = 2f;
 
     /// <summary>The far side of the body, a step darker so the near limbs stand out.</summary>
     private static HeroLook Far(HeroLook look) => look with
@@ -294,6 +300,10 @@ public static class HeroPainter
         toon.Circle(shoulder.X, shoulder.Y, look.PadRadius, look.Armour);
         toon.Shine(shoulder + new Vector2(-look.PadRadius * 0.5f, -look.PadRadius * 0.45f),
             shoulder + new Vector2(look.PadRadius * 0.2f, -look.PadRadius * 0.7f), 2.5f, look.Armour);
+        if (look.Rim is { } rim)
+        {
+            p.Outline(RimWidth, rim);
+        }
         return muzzle;
     }
 }

@@ -3,7 +3,7 @@ using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Game.Art;
 
-/// <summary>Draws the small interface icons: lock, tick, pause, sound, arrows, close, star and heart.</summary>
+/// <summary>Draws the small interface icons: lock, tick, pause, sound, arrows, close, star, heart and shield.</summary>
 public static class IconPainter
 {
     private static readonly Colour Border = Toon.InkColour;
@@ -140,5 +140,27 @@ public static class IconPainter
         p.FillPolygon(Toon.Grow(heart, 3f), Border);
         p.FillPolygon(heart, Paint.Vertical(4f, Shade.Hex("ff7a8a"), 48f, Shade.Hex("d81e3c")));
         p.FillEllipse(17f, 15f, 6f, 4f, Colour.White.WithAlpha(0.6f));
+    }
+
+    /// <summary>Hero 1's armour as an emblem: a bright steel-blue shield with a white boss, bold enough for a dark button.</summary>
+    public static void Shield(Painter p)
+    {
+        var shield = new Vector2[24];
+        for (var i = 0; i < 12; i++)
+        {
+            // Straight shoulders at the top, curving to a point at the bottom.
+            var t = i / 11f;
+            var x = 22f * MathF.Cos(t * MathF.PI / 2f);
+            var y = 8f + 44f * MathF.Pow(t, 1.4f);
+            shield[i] = new Vector2(28f + x, y);
+            shield[23 - i] = new Vector2(28f - x, y);
+        }
+        p.FillPolygon(Toon.Grow(shield, 3.5f), Border);
+        p.FillPolygon(shield, Paint.Vertical(8f, Shade.Hex("bfe6ff"), 52f, Shade.Hex("2f8fe8")));
+        Span<Vector2> band = [new(28f, 12f), new(28f, 48f)];
+        p.Polyline(band, 5f, Colour.White.WithAlpha(0.8f));
+        p.FillCircle(28f, 26f, 8f, Border);
+        p.FillCircle(28f, 26f, 5.5f, Colour.White);
+        p.Line(new Vector2(13f, 14f), new Vector2(20f, 12f), 3f, Colour.White.WithAlpha(0.7f));
     }
 }

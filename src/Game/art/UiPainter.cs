@@ -12,6 +12,8 @@ public static class UiPainter
     private static readonly Tone Orange = Tone.Of("ffa02e");
     private static readonly Tone Blue = Tone.Of("3bb4ff");
     private static readonly Tone Red = Tone.Of("ff4a5a");
+    private static readonly Colour TrackTop = Shade.Hex("161a2a");
+    private static readonly Colour TrackBottom = Shade.Hex("2c3350");
 
     public static UiSprites Draw(SpriteCatalog catalog)
     {
@@ -25,6 +27,11 @@ public static class UiPainter
             BarFill: Ui("bar.fill", 392, 32, BarFill),
             SuperGauge: Ui("gauge", 150, 150, Gauge),
             SuperGaugeFill: Ui("gauge.fill", 150, 150, GaugeFill),
+            SuperTimer: Ui("gauge.timer", 150, 150, GaugeTimer),
+            ArmourBarFill: Ui("bar.armour", 392, 32, ArmourBarFill),
+            BarFlash: Ui("bar.flash", 392, 32, BarFlash),
+            BarCap: Ui("bar.cap", 16, 32, p => BarCap(p, BarFill)),
+            ArmourBarCap: Ui("bar.armour.cap", 16, 32, p => BarCap(p, ArmourBarFill)),
             HeroCard: Ui("herocard", 260, 340, HeroCard),
             Lock: Ui("lock", 72, 88, IconPainter.Lock),
             Tick: Ui("tick", 76, 68, IconPainter.Tick),
@@ -45,7 +52,8 @@ public static class UiPainter
             Close: Ui("close", 88, 88, p => IconPainter.Close(p, Red)),
             Settings: Ui("settings", 88, 88, p => IconPainter.Gear(p, Blue)),
             Star: Ui("star", 56, 56, IconPainter.Star),
-            Heart: Ui("heart", 56, 52, IconPainter.Heart));
+            Heart: Ui("heart", 56, 52, IconPainter.Heart),
+            Shield: Ui("shield", 56, 60, IconPainter.Shield));
     }
 
     /// <summary>A rounded slab with a dark rim, a lip underneath and a shine across its top half.</summary>
@@ -82,7 +90,7 @@ public static class UiPainter
     private static void BarBackground(Painter p)
     {
         p.FillRoundedRect(0f, 0f, 400f, 40f, 20f, Border);
-        p.FillRoundedRect(Ink, Ink, 400f - 2f * Ink, 40f - 2f * Ink, 16f, Paint.Vertical(Ink, Shade.Hex("161a2a"), 36f, Shade.Hex("2c3350")));
+        p.FillRoundedRect(Ink, Ink, 400f - 2f * Ink, 40f - 2f * Ink, 16f, Paint.Vertical(Ink, TrackTop, 36f, TrackBottom));
         p.FillRoundedRect(Ink + 4f, 30f, 400f - 2f * Ink - 8f, 3f, 1.5f, Colour.White.WithAlpha(0.1f));
     }
 
@@ -108,6 +116,53 @@ public static class UiPainter
         const float C = 75f;
         p.FillPolygon(Painter.SectorPoints(C, C, 51f, 65f, 0f, MathF.Tau), Paint.Around(new Vector2(C, C), 65f, Shade.Hex("ffe57a"), Shade.Hex("ff8a1f")));
         p.FillPolygon(Painter.SectorPoints(C, C, 59f, 63f, MathF.PI * 1.1f, MathF.PI * 1.6f), Colour.White.WithAlpha(0.55f));
+    }
+
+    // The ability's clock: a thin white ring round the gauge, tinted by what it counts (time left or time to ready).
+    private static void GaugeTimer(Painter p)
+    {
+        const float C = 75f;
+        p.FillPolygon(Painter.SectorPoints(C, C, 66f, 74f, 0f, MathF.Tau), Border);
+        p.FillPolygon(Painter.SectorPoints(C, C, 67.5f, 72.5f, 0f, MathF.Tau), Colour.White);
+    }
+
+    /// <summary>Where a bar's fill sits in its track, as shares of the track's inside (the HUD's sizes).</summary>
+    private const float FillTopInTrack = 1f / 24f;
+    private const float FillBottomInTrack = 23f / 24f;
+
+    // The rounded right end of a fill (its last 16 pixels), over the track's own colours where the fill is not: laid
+    // over a bar's cut end, it rounds the end off at any fill.
+    private static void BarCap(Painter p, Action<Painter> fill)
+    {
+        p.FillRect(0f, 0f, 16f, 32f, Paint.Vertical(0f, Shade.Mix(TrackTop, TrackBottom, FillTopInTrack), 32f,
+            Shade.Mix(TrackTop, TrackBottom, FillBottomInTrack)));
+        var end = new PixelImage(392, 32);
+        fill(new Painter(end));
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                var c = end.GetPixel(376 + x, y);
+                if (c.A > 0f)
+                {
+                    p.FillRect(x, y, 1f, 1f, c);
+                }
+            }
+        }
+    }
+
+    // White, so a tint gives it any colour: the flash of the stretch a hit takes off a bar.
+    private static void BarFlash(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 392f, 32f, 16f, Colour.White);
+        p.FillRoundedRect(0f, 26f, 392f, 6f, 3f, Shade.Hex("d8d8e0"));
+    }
+
+    private static void ArmourBarFill(Painter p)
+    {
+        p.FillRoundedRect(0f, 0f, 392f, 32f, 16f, Paint.Vertical(0f, Shade.Hex("a8dcff"), 32f, Shade.Hex("2f7fe0")));
+        p.FillRoundedRect(8f, 4f, 376f, 9f, 4.5f, Colour.White.WithAlpha(0.45f));
+        p.FillRoundedRect(0f, 26f, 392f, 6f, 3f, Shade.Hex("1f58a8").WithAlpha(0.6f));
     }
 
     private static void HeroCard(Painter p)

@@ -14,6 +14,11 @@ public sealed record UiSprites(
     Sprite BarFill,
     Sprite SuperGauge,
     Sprite SuperGaugeFill,
+    Sprite SuperTimer,
+    Sprite ArmourBarFill,
+    Sprite BarFlash,
+    Sprite BarCap,
+    Sprite ArmourBarCap,
     Sprite HeroCard,
     Sprite Lock,
     Sprite Tick,
@@ -30,4 +35,5 @@ public sealed record UiSprites(
     Sprite Close,
     Sprite Settings,
     Sprite Star,
-    Sprite Heart);
+    Sprite Heart,
+    Sprite Shield);

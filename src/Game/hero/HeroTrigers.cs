@@ -68,6 +68,8 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         heroBrona = gm.updateInfluence2[0];
         renderColor = Get<SpriteRenderer>();
         gm = gm.Owner.Get<GameMenu>()!;
+        // The bars show the last frame tick's fraction: the first one shows the health the run starts with, not 0.
+        fill = health / heroHealth;
     }
 
     public void FrameTick()

@@ -16,6 +16,10 @@ public sealed partial class GameMenu
     public const string StrikeTrigger = "ImpstrAbil";
     private const int Steps = 11;
     private const float Step = 0.1f;
+    private const float StepsSeconds = Steps * Step;
+
+    /// <summary>The chosen hero's ability: ready, running or recharging, for the super button's timer ring.</summary>
+    public AbilityPhase Phase { get; private set; } = AbilityPhase.Ready;
 
     public void SuperAbility()
     {
@@ -24,6 +28,8 @@ public sealed partial class GameMenu
             case 0:
                 if (updateInfluence1[0] > 0f)
                 {
+                    // Covered from the press until the fade-back ends.
+                    Enter(AbilityStage.Running, StepsSeconds + updateInfluence1[0] + StepsSeconds);
                     SetPressable(0, false);
                     StartRoutine(SuperAbilityTime());
                     isAbil1 = true;
@@ -31,11 +37,13 @@ public sealed partial class GameMenu
                 break;
             case 1:
                 ht?.bronaBar.Owner.SetActive(true);
+                Enter(AbilityStage.Running, 0f);
                 SetPressable(1, false);
                 StartRoutine(SuperAbilityTime());
                 break;
             case 2:
                 superSound3.Play();
+                Enter(AbilityStage.Running, StepsSeconds);
                 SetPressable(2, false);
                 anim?.SetTrigger(StrikeTrigger);
                 StartRoutine(SuperAbilityTime());
@@ -90,12 +98,14 @@ public sealed partial class GameMenu
                     StartRoutine(SuperAbilityRetime());
                     break;
                 }
+                Enter(AbilityStage.Recharging, StepsSeconds);
                 for (var i = 0; i < Steps; i++)
                 {
                     Gauge(Step);
                     yield return due.After(Step);
                 }
                 SetPressable(2, true);
+                Phase = AbilityPhase.Ready;
                 break;
         }
     }
@@ -116,6 +126,7 @@ public sealed partial class GameMenu
                 SetPressable(0, true);
                 yield return Wait.ForRoutine(StartRoutine(Refill(due, updateInfluence1[1])));
                 updateInfluence1[0] = updateRetime;
+                Phase = AbilityPhase.Ready;
                 break;
             case 1:
                 Play(superSound2, 1);
@@ -123,12 +134,14 @@ public sealed partial class GameMenu
                 SetPressable(1, true);
                 updateInfluence2[0] = ht?.heroBrona ?? updateInfluence2[0];
                 schetchikVoen = 0;
+                Phase = AbilityPhase.Ready;
                 break;
             case 2:
                 yield return Wait.ForRoutine(StartRoutine(Refill(due, updateInfluence3[1])));
                 updateInfluence3[0] = hits;
                 SetPressable(2, true);
                 impHits.Content = Number(updateInfluence3[0]);
+                Phase = AbilityPhase.Ready;
                 break;
         }
     }
@@ -136,6 +149,7 @@ public sealed partial class GameMenu
     // The recharge wait counts the 1.1 s refill in: a recharge below a second ends its wait on the next frame.
     private IEnumerator<Wait> Refill(Schedule due, float rechargeSeconds)
     {
+        Enter(AbilityStage.Recharging, MathF.Max(0f, rechargeSeconds - 1f) + StepsSeconds);
         yield return due.After(rechargeSeconds - 1f);
         for (var i = 0; i < Steps; i++)
         {
@@ -159,6 +173,8 @@ public sealed partial class GameMenu
             return Wait.Seconds((float)(due - clock.PreciseTime));
         }
     }
+
+    private void Enter(AbilityStage stage, float seconds) => Phase = new AbilityPhase(stage, Clock.Time, seconds);
 
     private void Gauge(float change)
     {

@@ -10,8 +10,16 @@ internal static class CombatSounds
     {
         Wave = Waveform.Noise,
         Envelope = Envelope.Percussive(0.002f, 0.09f, 2f),
-        LowPass = 7000f,
+        LowPass = 9000f,
         LowPassSweep = new Sweep(1f, 0.12f, 0.1f),
+    };
+
+    // The air the report splits: a hiss at the top of hearing, gone in a few milliseconds.
+    private static readonly Instrument Sizzle = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = Envelope.Percussive(0.001f, 0.025f),
+        HighPass = 9000f,
     };
 
     // The gun's body: a square that drops in pitch, like a mechanism kicking back.
@@ -110,25 +118,15 @@ internal static class CombatSounds
         LowPass = 2200f,
     };
 
-    // A zap: a buzzing saw diving from high to low.
-    private static readonly Instrument Zap = new()
+    // The beam's steady buzz: every partial a whole number of cycles in its loop.
+    private static readonly Instrument BeamSaw = new()
     {
         Wave = Waveform.Saw,
-        Detune = 18f,
-        Envelope = new Envelope(0.002f, 0.34f, 0f, 0.03f, 1.6f),
-        PitchSweep = new Sweep(2.5f, 0.35f, 0.3f),
-        VibratoDepth = 0.6f,
-        VibratoRate = 32f,
+        Envelope = new Envelope(0f, 0f, 1f, 0f),
         LowPass = 5000f,
     };
 
-    private static readonly Instrument ZapEdge = Zap with
-    {
-        Wave = Waveform.Square,
-        Duty = 0.25f,
-        Detune = 0f,
-        VibratoDepth = 0f,
-    };
+    private static readonly Instrument BeamEdge = BeamSaw with { Wave = Waveform.Square, Duty = 0.25f, LowPass = 3000f };
 
     // The engine's buzz with its fundamental thinned: the ear still hears the note from its overtones,
     // which small speakers can play.
@@ -153,6 +151,7 @@ internal static class CombatSounds
         buffer.Mix(MuzzleNoise.Render(1f, 0.09f, rate, seed: 11), 0f, 0.6f);
         buffer.Mix(MuzzleKick.Render(520f, 0.06f, rate), 0.004f, 0.45f);
         buffer.Mix(Thump.Render(140f, 0.08f, rate), 0.008f, 0.55f);
+        buffer.Mix(Sizzle.Render(1f, 0.025f, rate, seed: 13), 0f, 0.35f);
         buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("shot");
     }
@@ -177,6 +176,7 @@ internal static class CombatSounds
         buffer.Mix(Rumble.Render(70f, 1.1f, rate), 0f, 0.25f);
         buffer.Mix(Growl.Render(70f, 1.1f, rate), 0f, 0.5f);
         buffer.Mix(Debris.Render(1f, 0.9f, rate, seed: 39), 0.03f, 0.9f);
+        buffer.Mix((Sizzle with { Envelope = Envelope.Percussive(0.001f, 0.12f) }).Render(1f, 0.12f, rate, seed: 33), 0f, 0.3f);
         buffer.FinishEffect(SoundCategory.Combat);
         return buffer.ToClip("explosion");
     }
@@ -206,12 +206,26 @@ internal static class CombatSounds
         return buffer.ToClip("waveAlarm");
     }
 
+    /// <summary>
+    /// A drone's beam, a half-second loop played for as long as the beam burns: two saws beating against each
+    /// other, a thin square an octave under, a whine two octaves over, all throbbing quickly. Every frequency is
+    /// a whole number of cycles in the loop, and only the second loop of the notes is kept, as for the drone's engine.
+    /// </summary>
     public static AudioClip Laser(int rate)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.42f);
-        buffer.Mix(Zap.Render(1200f, 0.34f, rate), 0f, 0.6f);
-        buffer.Mix(ZapEdge.Render(600f, 0.34f, rate), 0f, 0.3f);
-        buffer.FinishEffect(SoundCategory.Combat);
+        const float loopSeconds = 0.5f;
+        const float throbHz = 24f;
+        var buffer = SampleBuffer.OfSeconds(rate, loopSeconds);
+        const float warm = 2.1f * loopSeconds;
+        MixSecondLoop(buffer, BeamSaw.Render(880f, warm, rate), 0.45f);
+        MixSecondLoop(buffer, BeamSaw.Render(886f, warm, rate), 0.35f);
+        MixSecondLoop(buffer, BeamEdge.Render(440f, warm, rate), 0.3f);
+        MixSecondLoop(buffer, BeamSaw.Render(1762f, warm, rate), 0.15f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer.Samples[i] *= 1f + 0.3f * Oscillator.Sine(throbHz * i / rate % 1f);
+        }
+        buffer.FinishLoop(SoundCategory.Combat);
         return buffer.ToClip("laser");
     }
 

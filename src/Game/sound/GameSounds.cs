@@ -10,7 +10,7 @@ namespace EndlessRooms.Game.Sound;
 public sealed class GameSounds
 {
     /// <summary>All clips are mono at this rate.</summary>
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     // Every clip's maker, in the order of All: effects first, then the music, which is most of the work.
     private static readonly Func<int, AudioClip>[] Makers =
@@ -18,7 +18,7 @@ public sealed class GameSounds
         CombatSounds.Shot, HeroSounds.Coin, CombatSounds.EnemyHit, CombatSounds.Explosion, CombatSounds.EnemyDeath,
         CombatSounds.WaveAlarm, HeroSounds.HeroDeath, CombatSounds.Laser, CombatSounds.DroneHum, HeroSounds.FadeIn,
         HeroSounds.FadeOut, HeroSounds.ArmourOn, HeroSounds.Strike, MenuSounds.Purchase, MenuSounds.NoMoney,
-        MenuSounds.ButtonClick, HeroSounds.ArmourDown, MenuTheme.Render, LevelTheme.Render,
+        MenuSounds.ButtonClick, HeroSounds.ArmourDown, HeroSounds.HeroHit, HeroSounds.ArmourHit, MenuTheme.Render, LevelTheme.Render,
     ];
 
     private readonly Dictionary<string, AudioClip> byName;
@@ -48,6 +48,8 @@ public sealed class GameSounds
         NoMoney = byName["noMoney"];
         ButtonClick = byName["buttonClick"];
         ArmourDown = byName["armourDown"];
+        HeroHit = byName["heroHit"];
+        ArmourHit = byName["armourHit"];
         MenuMusic = byName["menuMusic"];
         LevelMusic = byName["levelMusic"];
     }
@@ -106,6 +108,12 @@ public sealed class GameSounds
 
     /// <summary>Hero 1's armour used up: its recharge starts.</summary>
     public AudioClip ArmourDown { get; }
+
+    /// <summary>The hero hit by a bullet, a bomber or a beam.</summary>
+    public AudioClip HeroHit { get; }
+
+    /// <summary>Hero 1's armour taking a hit in the hero's place.</summary>
+    public AudioClip ArmourHit { get; }
 
     /// <summary>The menu's music; loops without a seam.</summary>
     public AudioClip MenuMusic { get; }

@@ -23,7 +23,8 @@ internal static class HeroSounds
         Envelope = new Envelope(0.008f, 0.1f, 0.8f, 0.04f),
     };
 
-    private static readonly Instrument MournEdge = Mourn with { Wave = Waveform.Square, Duty = 0.25f, LowPass = 1800f };
+    // The reedy edge that carries the phrase on a small speaker, which gives little of a triangle's deep body.
+    private static readonly Instrument MournEdge = Mourn with { Wave = Waveform.Square, Duty = 0.25f, LowPass = 3200f };
 
     // The last breath: a long slide down with a widening wobble.
     private static readonly Instrument Collapse = Mourn with
@@ -33,6 +34,8 @@ internal static class HeroSounds
         VibratoDepth = 0.5f,
         VibratoRate = 6f,
     };
+
+    private static readonly Instrument CollapseEdge = Collapse with { Wave = Waveform.Square, Duty = 0.25f, LowPass = 2500f };
 
     private static readonly Instrument Shimmer = new()
     {
@@ -87,8 +90,8 @@ internal static class HeroSounds
     {
         Wave = Waveform.Noise,
         Envelope = new Envelope(0.002f, 0.7f, 0f, 0.05f, 2.5f),
-        LowPass = 5000f,
-        LowPassSweep = new Sweep(1f, 0.06f, 0.6f),
+        LowPass = 12000f,
+        LowPassSweep = new Sweep(1f, 0.03f, 0.6f),
     };
 
     private static readonly Instrument Bolt = new()
@@ -108,6 +111,45 @@ internal static class HeroSounds
         Envelope = new Envelope(0.003f, 0.6f, 0f, 0.05f, 2f),
         PitchSweep = new Sweep(2f, 0.5f, 0.5f),
     };
+
+    // A body blow: a short punch of low-mid noise and a falling grunt-like square, both in the band small speakers play.
+    private static readonly Instrument Punch = new()
+    {
+        Wave = Waveform.Noise,
+        Envelope = Envelope.Percussive(0.001f, 0.06f, 2f),
+        LowPass = 2500f,
+        HighPass = 250f,
+    };
+
+    private static readonly Instrument Grunt = new()
+    {
+        Wave = Waveform.Square,
+        Duty = 0.3f,
+        Envelope = Envelope.Percussive(0.002f, 0.1f, 2f),
+        PitchSweep = new Sweep(1f, 0.6f, 0.1f),
+        LowPass = 2200f,
+    };
+
+    /// <summary>The hero hit: a punch and a short falling grunt.</summary>
+    public static AudioClip HeroHit(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.22f);
+        buffer.Mix(Punch.Render(1f, 0.06f, rate, seed: 73), 0f, 0.6f);
+        buffer.Mix(Grunt.Render(330f, 0.1f, rate), 0.004f, 0.45f);
+        buffer.FinishEffect(SoundCategory.Combat);
+        return buffer.ToClip("heroHit");
+    }
+
+    /// <summary>Hero 1's armour taking a hit: a bright ring of struck plate.</summary>
+    public static AudioClip ArmourHit(int rate)
+    {
+        var buffer = SampleBuffer.OfSeconds(rate, 0.25f);
+        buffer.Mix(Clank.Render(880f, 0.12f, rate), 0f, 0.4f);
+        buffer.Mix(Clank.Render(1997f, 0.08f, rate), 0f, 0.25f);
+        buffer.Mix(Punch.Render(1f, 0.03f, rate, seed: 79), 0f, 0.3f);
+        buffer.FinishEffect(SoundCategory.Combat);
+        return buffer.ToClip("armourHit");
+    }
 
     /// <summary>Two rising bright tones.</summary>
     public static AudioClip Coin(int rate)
@@ -129,11 +171,12 @@ internal static class HeroSounds
         {
             var frequency = Note.Frequency(phrase[i]);
             buffer.Mix(Mourn.Render(frequency, noteSeconds - 0.03f, rate), i * noteSeconds, 0.5f);
-            buffer.Mix(MournEdge.Render(frequency, noteSeconds - 0.03f, rate), i * noteSeconds, 0.2f);
+            buffer.Mix(MournEdge.Render(frequency, noteSeconds - 0.03f, rate), i * noteSeconds, 0.35f);
         }
         var last = phrase.Length * noteSeconds;
-        buffer.Mix(Collapse.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.55f);
-        buffer.Mix(Collapse.Render(Note.Frequency("E3"), 0.9f, rate), last, 0.35f);
+        buffer.Mix(Collapse.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.45f);
+        buffer.Mix(CollapseEdge.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.3f);
+        buffer.Mix(Collapse.Render(Note.Frequency("E3"), 0.9f, rate), last, 0.2f);
         buffer.FinishEffect(SoundCategory.Alert);
         return buffer.ToClip("heroDeath");
     }

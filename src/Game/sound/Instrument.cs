@@ -8,7 +8,9 @@ namespace EndlessRooms.Game.Sound;
 /// </summary>
 public sealed record Instrument
 {
-    private const int ControlBlock = 16;
+    // The rate the instruments were voiced at; the control rate and the noise's power follow it.
+    private const int VoicedRate = 22050;
+    private const int ControlBlockAtVoicedRate = 16;
 
     public Waveform Wave { get; init; } = Waveform.Sine;
 
@@ -63,6 +65,10 @@ public sealed record Instrument
         var lowPassed = LowPass > 0f;
         var highPassed = HighPass > 0f;
         var mix = wave == Waveform.Noise ? 1f : Noise;
+        // White noise spreads the same power over however wide a band the rate gives: held to the power a hertz
+        // it has at the rate the mixes were balanced at, a filtered hiss sits in its mix the same at any rate.
+        var controlBlock = Math.Max(1, ControlBlockAtVoicedRate * sampleRate / VoicedRate);
+        var noiseLevel = MathF.Sqrt(sampleRate / (float)VoicedRate);
         var gain = velocity * Gain;
         // Phases add up in double: in float, rounding on every sample drifts a long tone off its pitch.
         double phase = 0.0, phase2 = 0.0;
@@ -71,9 +77,9 @@ public sealed record Instrument
         // block's end is the next one's start, so every edge is worked out once.
         var levelAtEdge = Envelope.At(0f, gate) * gain;
         var incrementAtEdge = PitchAt(frequency, 0f) / sampleRate;
-        for (var blockStart = 0; blockStart < samples.Length; blockStart += ControlBlock)
+        for (var blockStart = 0; blockStart < samples.Length; blockStart += controlBlock)
         {
-            var blockEnd = Math.Min(blockStart + ControlBlock, samples.Length);
+            var blockEnd = Math.Min(blockStart + controlBlock, samples.Length);
             var startTime = blockStart / (float)sampleRate;
             var endTime = blockEnd / (float)sampleRate;
             var level = levelAtEdge;
@@ -102,7 +108,7 @@ public sealed record Instrument
                         phase2 = Advance(phase2, increment2);
                     }
                 }
-                var value = mix > 0f ? tone * (1f - mix) + noise.Next() * mix : tone;
+                var value = mix > 0f ? tone * (1f - mix) + noise.Next() * noiseLevel * mix : tone;
                 if (lowPassed)
                 {
                     value = low2.Process(low1.Process(value));

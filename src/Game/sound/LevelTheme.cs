@@ -23,7 +23,7 @@ internal static class LevelTheme
     private const string Hats = "x x X x x x X x x x X x x x X x";
     private const string OpenHats = "x . X . x . X . x . X . x . X .";
 
-    // 126 beats a minute makes a bar exactly 42,000 samples at 22,050 Hz.
+    // 126 beats a minute makes a bar exactly 84,000 samples at 44,100 Hz.
     public static readonly Tempo Tempo = new(126f);
 
     private static readonly string[] Chords =

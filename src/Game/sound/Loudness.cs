@@ -17,6 +17,7 @@ public static class Loudness
     private const double RelativeGate = -10.0;
     private const int Oversampling = 4;
     private const int InterpolationReach = 8;
+    private const float SoundingFloor = 0.00316f;
 
     // For each point between samples, the weights of the samples around it: tap k weighs sample
     // i - reach + 1 + k for the point phase/4 of the way from sample i to sample i + 1.
@@ -37,6 +38,61 @@ public static class Loudness
         {
             return double.NegativeInfinity;
         }
+        var powers = BlockPowers(samples, sampleRate);
+        var loud = powers.Where(power => Lufs(power) > AbsoluteGate).ToList();
+        if (loud.Count == 0)
+        {
+            return double.NegativeInfinity;
+        }
+        var threshold = Lufs(loud.Average()) + RelativeGate;
+        var kept = loud.Where(power => Lufs(power) > threshold).ToList();
+        return Lufs(kept.Average());
+    }
+
+    /// <summary>
+    /// The loudness of the loudest 400 ms of <paramref name="samples"/> (the broadcast meter's momentary
+    /// reading at its highest); negative infinity for silence. Music is as loud to the player as its peaks.
+    /// </summary>
+    public static double Loudest(ReadOnlySpan<float> samples, int sampleRate) =>
+        samples.Length == 0 ? double.NegativeInfinity : Lufs(BlockPowers(samples, sampleRate).Max());
+
+    /// <summary>
+    /// Where <paramref name="samples"/> sound: from the first to the last sample within 50 dB of the peak.
+    /// A short effect is heard for as long as it sounds, not for the silence its buffer leaves after it.
+    /// </summary>
+    public static Range Sounding(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var sample in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+        if (peak <= 0f)
+        {
+            return 0..0;
+        }
+        var floor = peak * SoundingFloor;
+        var first = 0;
+        while (MathF.Abs(samples[first]) < floor)
+        {
+            first++;
+        }
+        var last = samples.Length - 1;
+        while (MathF.Abs(samples[last]) < floor)
+        {
+            last--;
+        }
+        return first..(last + 1);
+    }
+
+    /// <summary>The integrated loudness of the part of <paramref name="samples"/> that sounds (<see cref="Sounding"/>).</summary>
+    public static double WhileSounding(ReadOnlySpan<float> samples, int sampleRate) => Integrated(samples[Sounding(samples)], sampleRate);
+
+    // The mean power of each 400 ms block, blocks overlapping by three quarters. A clip shorter than one
+    // block is one block of its own length.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int sampleRate)
+    {
         var weighted = KWeighted(samples, sampleRate);
         var block = Math.Min(samples.Length, (int)Math.Round(BlockSeconds * sampleRate));
         // Blocks overlap by three quarters, so each is four consecutive quarter-blocks: sum those once.
@@ -62,14 +118,7 @@ public static class Loudness
             }
             powers.Add(sum / (quartersPerBlock * quarter));
         }
-        var loud = powers.Where(power => Lufs(power) > AbsoluteGate).ToList();
-        if (loud.Count == 0)
-        {
-            return double.NegativeInfinity;
-        }
-        var threshold = Lufs(loud.Average()) + RelativeGate;
-        var kept = loud.Where(power => Lufs(power) > threshold).ToList();
-        return Lufs(kept.Average());
+        return powers;
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ internal static class MenuSounds
         Wave = Waveform.Square,
         Detune = 22f,
         Envelope = new Envelope(0.008f, 0.05f, 0.8f, 0.04f),
-        LowPass = 1400f,
+        LowPass = 3000f,
     };
 
     private static readonly Instrument Tap = new()
@@ -67,12 +67,17 @@ internal static class MenuSounds
         return buffer.ToClip("purchase");
     }
 
-    /// <summary>A low two-note buzz, falling: not enough coins.</summary>
+    /// <summary>
+    /// A two-note buzz, falling: not enough coins. Pitched in the midrange, with the octave under it for weight
+    /// only, so a phone's small speaker still plays it.
+    /// </summary>
     public static AudioClip NoMoney(int rate)
     {
         var buffer = SampleBuffer.OfSeconds(rate, 0.45f);
-        buffer.Mix(Buzzer.Render(Note.Frequency("G3"), 0.11f, rate), 0f, 0.5f);
-        buffer.Mix(Buzzer.Render(Note.Frequency("D3"), 0.24f, rate), 0.15f, 0.5f);
+        buffer.Mix(Buzzer.Render(Note.Frequency("G4"), 0.11f, rate), 0f, 0.5f);
+        buffer.Mix(Buzzer.Render(Note.Frequency("G3"), 0.11f, rate), 0f, 0.2f);
+        buffer.Mix(Buzzer.Render(Note.Frequency("D4"), 0.24f, rate), 0.15f, 0.5f);
+        buffer.Mix(Buzzer.Render(Note.Frequency("D3"), 0.24f, rate), 0.15f, 0.2f);
         buffer.FinishEffect(SoundCategory.Interface);
         return buffer.ToClip("noMoney");
     }

@@ -14,7 +14,7 @@ internal static class MenuTheme
     // Where the sections start; the last four bars, from Coda, have no lead.
     private const int Bridge = 8, Reprise = 16, Coda = 24;
 
-    // 105 beats a minute makes a bar exactly 50,400 samples at 22,050 Hz, so the loop is whole bars.
+    // 105 beats a minute makes a bar exactly 100,800 samples at 44,100 Hz, so the loop is whole bars.
     public static readonly Tempo Tempo = new(105f);
 
     private static readonly string[] Chords =

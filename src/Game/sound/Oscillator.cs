@@ -7,7 +7,7 @@ namespace EndlessRooms.Game.Sound;
 /// offset; sine, triangle and saw start at 0, the square at its rising edge. Saw, square and triangle are
 /// band-limited: they are read from tables holding only the harmonics that fit below half the sample
 /// rate at the note's pitch (the phase increment), so a high note does not alias into an inharmonic
-/// whistle at our low sample rate. The sample functions are inlined into the instruments' inner loop:
+/// whistle. The sample functions are inlined into the instruments' inner loop:
 /// the music alone calls them millions of times at start-up.
 /// </summary>
 public static class Oscillator

@@ -125,7 +125,8 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Scales the whole buffer to the loudness of <paramref name="category"/>, but never so far that the
+    /// Scales the whole buffer to the loudness of <paramref name="category"/> while it sounds (a short effect's
+    /// trailing silence would otherwise count against it), but never so far that the
     /// waveform, between its samples as well as at them, passes <see cref="SoundCategories.PeakCeiling"/>:
     /// a sound too spiky for its target stays clean and comes out quieter, which the loudness tests then
     /// show. Silence stays silent.
@@ -137,7 +138,7 @@ public sealed class SampleBuffer
         {
             return;
         }
-        var gain = Loudness.GainTo(Loudness.Integrated(Samples, SampleRate), SoundCategories.TargetLufs(category));
+        var gain = Loudness.GainTo(Loudness.WhileSounding(Samples, SampleRate), SoundCategories.TargetLufs(category));
         // Interpolating between samples is only needed where the scaled wave could pass the ceiling.
         var allowed = SoundCategories.PeakCeiling / gain;
         if (peak * Loudness.TruePeakBound > allowed)

@@ -15,7 +15,7 @@ public static class SoundCategories
         SoundCategory.Interface => -20.0,
         SoundCategory.Combat => -18.0,
         SoundCategory.PickUp => -19.0,
-        SoundCategory.Alert => -16.0,
+        SoundCategory.Alert => -14.0,
         SoundCategory.Ambience => -26.0,
         SoundCategory.Music => -24.0,
         _ => throw new ArgumentOutOfRangeException(nameof(category), category, null),

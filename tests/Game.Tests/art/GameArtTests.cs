@@ -69,7 +69,7 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
             named.AddRange(d.Hover.Append(d.Beam).Append(d.Flare).Append(d.Wreck).Append(d.Impact));
         }
         var e = _art.Effects;
-        named.AddRange(e.Coin.Concat(e.Explosion).Concat(_art.CityExplosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour));
+        named.AddRange(e.Coin.Concat(e.Explosion).Concat(_art.CityExplosion).Concat(e.Strike).Append(e.HeroBullet).Append(e.EnemyBullet).Append(e.Armour).Append(e.ArmourGlow).Append(e.HitGlow));
         var lab = _art.Lab;
         named.AddRange(lab.Walls.Concat(lab.Displays).Concat(lab.Props).Concat(lab.Backgrounds).Append(lab.Floor).Append(lab.Ceiling).Append(lab.Door).Append(lab.Girders));
         var city = _art.City;

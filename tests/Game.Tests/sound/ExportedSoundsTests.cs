@@ -11,7 +11,7 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
 
     public static TheoryData<string> Effects => new(GameSounds.Create().All.Select(clip => clip.Name).Except(Loops));
 
-    private static readonly string[] Loops = ["droneHum", "menuMusic", "levelMusic"];
+    private static readonly string[] Loops = ["laser", "droneHum", "menuMusic", "levelMusic"];
 
     public static TheoryData<string> AllLoops => new(Loops);
 
@@ -30,6 +30,8 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
         { "armourOn", SoundCategory.Combat },
         { "armourDown", SoundCategory.Combat },
         { "strike", SoundCategory.Combat },
+        { "heroHit", SoundCategory.Combat },
+        { "armourHit", SoundCategory.Combat },
         { "coin", SoundCategory.PickUp },
         { "waveAlarm", SoundCategory.Alert },
         { "heroDeath", SoundCategory.Alert },
@@ -109,6 +111,7 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
         Assert.True(seam <= ClipFigures.TypicalStep(samples), $"seam steps by {seam}, typical step {ClipFigures.TypicalStep(samples)}");
     }
 
+    /// <summary>Measured while the clip sounds: a short effect's trailing silence is not part of how loud it is.</summary>
     [Theory]
     [MemberData(nameof(Categories))]
     public void Clip_is_within_2_LU_of_its_category_loudness(string name, SoundCategory category)
@@ -116,7 +119,23 @@ public sealed class ExportedSoundsTests(ExportedSounds export) : IClassFixture<E
         var wav = export.Clips[name];
         var target = SoundCategories.TargetLufs(category);
 
-        Assert.InRange(Loudness.Integrated(wav.Samples, wav.SampleRate), target - 2.0, target + 2.0);
+        Assert.InRange(Loudness.WhileSounding(wav.Samples, wav.SampleRate), target - 2.0, target + 2.0);
+    }
+
+    [Fact]
+    public void The_beam_loops_without_a_silent_stretch_or_a_fade_at_its_seam()
+    {
+        var samples = export.Clips["laser"].Samples;
+        var tenMilliseconds = GameSounds.SampleRate / 100;
+        var whole = ClipFigures.Rms(samples);
+        // Played end to start, as the looping source plays it: the windows across the seam count too.
+        var twice = samples.Concat(samples).ToArray();
+
+        for (var start = 0; start < samples.Length; start += tenMilliseconds / 2)
+        {
+            var window = ClipFigures.Rms(twice.AsSpan(start, tenMilliseconds));
+            Assert.True(window > 0.5 * whole, $"at {start * 1000.0 / GameSounds.SampleRate:0} ms the beam drops to {window / whole:P0} of its level");
+        }
     }
 
     [Fact]

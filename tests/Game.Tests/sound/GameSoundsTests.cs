@@ -5,7 +5,7 @@ namespace EndlessRooms.Game.Tests.Sound;
 
 public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<GameSoundsFixture>
 {
-    private static readonly string[] Loops = ["droneHum", "menuMusic", "levelMusic"];
+    private static readonly string[] Loops = ["laser", "droneHum", "menuMusic", "levelMusic"];
 
     private readonly GameSounds sounds = fixture.Sounds;
 
@@ -29,6 +29,8 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
         { "noMoney", 0.15f, 1f },
         { "buttonClick", 0.02f, 0.2f },
         { "armourDown", 0.2f, 1f },
+        { "heroHit", 0.1f, 0.5f },
+        { "armourHit", 0.1f, 0.5f },
         { "menuMusic", 60f, 80f },
         { "levelMusic", 60f, 80f },
     };
@@ -89,6 +91,7 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
     }
 
     [Theory]
+    [InlineData("laser")]
     [InlineData("droneHum")]
     [InlineData("menuMusic")]
     [InlineData("levelMusic")]

@@ -19,7 +19,8 @@ public static class CitySceneBuilder
         Sky = Colour.FromHex("1B1030"),
         Accent = Colour.FromHex("FFB347"),
         OffsetX = 6.5f,
-        OffsetY = 2.25f,
+        // Low enough that the floor, and every gunner standing on it, stays above the super button.
+        OffsetY = 0.95f,
         DampTime = 0.18f,
     };
 

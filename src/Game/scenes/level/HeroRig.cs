@@ -105,7 +105,7 @@ public static class HeroRig
         turning.Add(new SpriteRenderer { Sprite = sprites.Gun, OrderInLayer = BodyOrder + 1 });
         var muzzle = new SceneObject($"Muzzle{i}", turning);
         muzzle.Transform.LocalPosition = new Vector3(sprites.Muzzle, 0f);
-        var shot = weaponObject.Add(new AudioSource { Clip = b.Sounds.Shot, Group = b.Sound, Volume = 0.45f });
+        var shot = weaponObject.Add(new AudioSource { Clip = b.Sounds.Shot, Group = b.Sound, Volume = 0.6f });
         weaponObject.Add(new Weapon
         {
             ammo = bullet,
@@ -118,17 +118,24 @@ public static class HeroRig
         return weaponObject;
     }
 
+    /// <summary>Where hero 1's shield sits on the hero and how much larger than its sprite: round the body and the gun.</summary>
+    public static readonly Vector3 ShieldCentre = new(0.35f, 0.15f, 0f);
+    public const float ShieldScale = 1.2f;
+
+    // One shield round the hero: the bubble in front of the body and the gun, its far side behind them.
     private static SceneObject[] Armour(LevelBuild b, SceneObject hero1)
     {
-        float[] xs = [1.2f, -0.9f];
+        Sprite[] sprites = [b.Art.Effects.Armour, b.Art.Effects.ArmourGlow];
+        int[] orders = [BodyOrder + 2, BodyOrder - 1];
         var brona = new SceneObject[2];
         for (var i = 0; i < 2; i++)
         {
-            var plate = new SceneObject($"Armour{i}", hero1);
-            plate.Transform.LocalPosition = new Vector3(xs[i], 0.2f, 0f);
-            plate.Add(new SpriteRenderer { Sprite = b.Art.Effects.Armour, OrderInLayer = i == 0 ? BodyOrder + 2 : BodyOrder - 1 });
-            plate.SetActive(false);
-            brona[i] = plate;
+            var layer = new SceneObject($"Armour{i}", hero1);
+            layer.Transform.LocalPosition = ShieldCentre;
+            layer.Transform.LocalScale = new Vector3(ShieldScale, ShieldScale, 1f);
+            layer.Add(new SpriteRenderer { Sprite = sprites[i], OrderInLayer = orders[i] });
+            layer.SetActive(false);
+            brona[i] = layer;
         }
         return brona;
     }

@@ -20,7 +20,8 @@ public static class LaboratorySceneBuilder
         Accent = Colour.FromHex("9FF3FF"),
         EndPos = 7f,
         EaseSpeed = 0.1f,
-        CameraHeights = [0f, 0f, 0.4f],
+        // Low enough that the floor, and every gunner standing on it, stays above the super button.
+        CameraHeights = [-1.3f, -1.3f, -0.9f],
     };
 
     public static void Build(Scene scene) =>

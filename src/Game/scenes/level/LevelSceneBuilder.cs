@@ -4,6 +4,7 @@ using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Run;
 using EndlessRooms.Game.Scenes.Level.Enemies;
+using EndlessRooms.Game.Scenes.Level.Rooms;
 
 namespace EndlessRooms.Game.Scenes.Level;
 
@@ -40,6 +41,7 @@ public static class LevelSceneBuilder
         var panels = LevelHud.BuildPanels(b, canvas, menu);
 
         WireRunController(menu, b, hud, rig, sounds, panels);
+        var hitFlash = new Material("HeroHit", HitFlashColour);
         for (var i = 0; i < 3; i++)
         {
             var hero = rig.Heroes[i];
@@ -59,10 +61,55 @@ public static class LevelSceneBuilder
                 gm = menu,
                 bronaBar = hud.ArmourBar,
             });
-            hero.Add(new ButtonsHod { btLeft = hud.Left, btRight = hud.Right, horizontalspeed = GameBalance.HeroStep });
+            hero.Add(new ButtonsHod
+            {
+                btLeft = hud.Left,
+                btRight = hud.Right,
+                horizontalspeed = GameBalance.HeroStep,
+                backLimit = LevelRooms.BackWall + HeroRig.ColliderSize.X / 2f,
+            });
+            hero.Add(Feedback(b, hero, rig.Weapons[i], menu, hud, sounds, hitFlash));
             hero.SetActive(false);
         }
         canvas.Add(menu);
+    }
+
+    /// <summary>The hero's colour while a hit shows on him.</summary>
+    public static readonly Colour HitFlashColour = new(1f, 0.3f, 0.3f);
+
+    // The fallen body and the hit's burst of light are sprites of their own on the hero, hidden until wanted.
+    private static HeroFeedback Feedback(LevelBuild b, SceneObject hero, SceneObject weapon, GameMenu menu, LevelHud.Hud hud,
+        LevelSounds sounds, Material hitFlash)
+    {
+        var body = hero.Get<SpriteRenderer>()!;
+        var fallen = new SceneObject("Fallen", hero);
+        var fallenBody = fallen.Add(new SpriteRenderer { OrderInLayer = body.OrderInLayer });
+        fallen.SetActive(false);
+        var glow = new SceneObject("HitGlow", hero);
+        glow.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        var hitGlow = glow.Add(new SpriteRenderer { Sprite = b.Art.Effects.HitGlow, OrderInLayer = HeroRig.BodyOrder + 2 });
+        glow.SetActive(false);
+        return new HeroFeedback
+        {
+            trigers = hero.Get<HeroTrigers>(),
+            gm = menu,
+            body = body,
+            gun = LevelBuild.Wired(weapon.Get<Weapon>()?.zRotate?.Owner.Get<SpriteRenderer>(), "the gun's sprite"),
+            hitFlash = hitFlash,
+            hitGlow = hitGlow,
+            hitSound = sounds.HeroHit,
+            armourHitSound = sounds.ArmourHit,
+            healthBar = hud.HealthBar,
+            armourBar = hud.ArmourBar,
+            healthTrail = hud.HealthTrail,
+            armourTrail = hud.ArmourTrail,
+            armourTrack = hud.ArmourTrack,
+            healthCap = hud.HealthCap,
+            armourCap = hud.ArmourCap,
+            trailFade = LevelHud.TrailColour.WithAlpha(0f),
+            fallen = fallenBody,
+            feetBelowCentre = HeroRig.FeetBelowCentre,
+        };
     }
 
     // Every field the run controller is given, in one place. The ability numbers come from the shared economy table,
@@ -129,19 +176,23 @@ public static class LevelSceneBuilder
         return camera;
     }
 
-    /// <summary>The dim band along the top of the view, behind the HUD, that travels with the easing camera.</summary>
+    /// <summary>
+    /// The dim band along the top of the view, behind the HUD, that travels with the easing camera: wider than the
+    /// widest window's view (a 32:9 screen shows 71 units), so its ends are never seen.
+    /// </summary>
     public const float BandHeight = 2.6f;
-    public const float BandWidth = 40f;
+    public const float BandWidth = 120f;
 
     // The hero's health-bar object of the easing camera: a world-space band that keeps the bars readable against
-    // any room, dragged along in x by the camera.
+    // any room, dragged along in x by the camera. It darkens the top edge and fades out downwards, with no edge of
+    // its own to show over the ceiling.
     private static SceneObject HealthPlate(LevelBuild b, int hero, float x)
     {
         var plate = b.Scene.Add(new SceneObject($"HealthCanvas{hero}"));
         plate.Transform.Position = new Vector3(x, b.Values.CameraHeights[hero] + ViewHalfHeight - BandHeight / 2f, 0f);
-        var sprite = b.Art.Ui.BarBackground;
+        var sprite = b.Art.Rooms.Fade;
         plate.Transform.LocalScale = new Vector3(BandWidth / sprite.WorldSize.X, BandHeight / sprite.WorldSize.Y, 1f);
-        plate.Add(new SpriteRenderer { Sprite = sprite, Colour = new Colour(0f, 0f, 0f, 0.3f), OrderInLayer = 100 });
+        plate.Add(new SpriteRenderer { Sprite = sprite, Colour = new Colour(0f, 0f, 0f, 0.4f), OrderInLayer = 100 });
         return plate;
     }
 }

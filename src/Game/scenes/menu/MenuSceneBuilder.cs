@@ -160,9 +160,15 @@ public static class MenuSceneBuilder
     private static void Purse(MenuBuild b, SceneObject canvas)
     {
         var purse = UiKit.Node(canvas, "Purse");
-        UiKit.Image(purse, "CoinIcon", PurseIconX, PurseY, 46f, 46f, b.Ui.Coin);
+        var icon = UiKit.Image(purse, "CoinIcon", PurseIconX, PurseY, 46f, 46f, b.Ui.Coin);
         b.Menu.coinText = UiKit.Text(purse, "CoinText", PurseTextX, PurseY, 200f, 80f, "0", 34, UiKit.Gold, HorizontalAlign.Left);
-        b.Slot(MenuText.Balance, purse, PurseLabelX, PurseLabelY, 160f, 24f, 16);
+        var label = b.Slot(MenuText.Balance, purse, PurseLabelX, PurseLabelY, 160f, 24f, 16);
+        purse.Add(new PurseDimmer
+        {
+            quietPanels = [.. new[] { "SettingsPanel", "ReviewPanel", "ExitPanel" }.Select(name => canvas.Child(name)!)],
+            icon = icon,
+            texts = [b.Menu.coinText, label],
+        });
     }
 
     // The scene shows English until the menu applies the chosen language's file before its first frame.

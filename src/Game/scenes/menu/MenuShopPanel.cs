@@ -72,8 +72,10 @@ public static class MenuShopPanel
             Card(b, c, h);
         }
 
-        UiKit.Image(c, "UpgradeHintStar", 112f, FooterY, 36f, 36f, ui.Star);
-        b.Slot(MenuText.UpgradeHint, c, 215f, FooterY, 160f, 30f, 18, UiKit.Gold, HorizontalAlign.Left);
+        // A legend, not a control: a small copy of the cards' upgrade button and a plain caption beside it.
+        var legend = UiKit.Image(c, "UpgradeHintStar", 112f, FooterY, 36f, 36f, ui.RoundButton);
+        UiKit.Image(legend.Owner, "Star", 0f, 1f, 22f, 22f, ui.Star);
+        b.Slot(MenuText.UpgradeHint, c, 215f, FooterY, 160f, 30f, 18, align: HorizontalAlign.Left);
         b.Slot(MenuText.ShopFooter, c, 600f, FooterY, 560f, 40f, 16);
         b.Closes(panel, b.BackButton(c, "ShopBack", BackX, FooterY), menu.exitMagaz);
 
@@ -144,6 +146,8 @@ public static class MenuShopPanel
         {
             b.Copy(MenuText.BuyButton, buy.Owner, 14f, 4f, 76f, 40f, 20, UiKit.Ink);
         }
+        // Once the hero is owned the buy button is inert: it goes out of sight rather than standing there greyed.
+        buy.DisabledColour = Colour.White.WithAlpha(0f);
         menu.answerPanelBttns[h - 1] = buy;
     }
 

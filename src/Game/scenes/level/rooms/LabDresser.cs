@@ -109,8 +109,29 @@ public sealed class LabDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art)
     /// <summary>Pipes running from floor to ceiling at x, in front of the wall.</summary>
     public void Pipes(float x, Colour? tint = null) => Kit.Standing("Pipes", Furniture.Pipes, x, Floor, -45, tint);
 
-    /// <summary>A railing along the floor's front edge from x0 to x1, drawn in front of everyone.</summary>
-    public void Rail(float x0, float x1) => Kit.Row("Rail", Furniture.Rail, x0, x1, Floor - 0.6f, 40);
+    /// <summary>
+    /// A railing along the back of the walkway from x0 to x1: behind the hero and the enemies, in front of the
+    /// furniture, its posts standing on the floor line.
+    /// </summary>
+    public void Rail(float x0, float x1) => Kit.Row("Rail", Furniture.Rail, x0, x1, Floor, -25);
+
+    /// <summary>
+    /// The steel column where this room meets the one before it (at x 0), from the floor through the ceiling: rooms
+    /// of different walls and ceilings meet behind it rather than in a bare cut.
+    /// </summary>
+    public void Join()
+    {
+        const float half = 0.75f;
+        var top = WallTop + 10f;
+        var steel = Shade.Hex("4a5262");
+        Kit.Stretch("JoinShadow", Light.Fill, -half - 0.35f, Floor, half + 0.35f, top, -46, Colour.Black.WithAlpha(0.3f));
+        Kit.Stretch("JoinColumn", Light.Fill, -half, Floor, half, top, -44, steel);
+        Kit.Stretch("JoinLit", Light.Fill, -half, Floor, -half + 0.22f, top, -43, Shade.Light(steel, 0.45f));
+        Kit.Stretch("JoinDark", Light.Fill, half - 0.25f, Floor, half, top, -43, Shade.Dark(steel, 0.4f));
+        Kit.Stretch("JoinFoot", Light.Fill, -half - 0.25f, Floor, half + 0.25f, Floor + 0.7f, -42, Shade.Dark(steel, 0.2f));
+        Kit.Stretch("JoinBracket", Light.Fill, -half - 0.25f, WallTop - 0.6f, half + 0.25f, WallTop + 0.4f, -42, Shade.Dark(steel, 0.2f));
+        Kit.Stretch("JoinStripe", Light.Fill, -half, Floor + 0.7f, half, Floor + 1.2f, -42, Shade.Hex("f2c230"));
+    }
 
     /// <summary>The room's light over wall and furniture from x0 to x1.</summary>
     public void Wash(float x0, float x1, Colour colour) =>

@@ -156,6 +156,7 @@ public static partial class LabRooms
         d.Rail(0f, W);
         d.Kit.MovingPoster(d.Furniture.Screens[1], 12f, 32f, F + 9.6f, F + 10.6f, 0.04f, 2.5f, -46);
         d.Wash(0f, W, Shade.Hex("ffffff").WithAlpha(0.06f));
-        d.Kit.Stena(ware.Displays[1], 26f, 28f, F + 6f, ware.Graffiti[2], 27f, 30f, F + 2.4f);
+        // The sign hangs high on the wall between the windows, clear of the plants.
+        d.Kit.Stena(ware.Displays[1], 26f, 28f, F + 5.5f, ware.Graffiti[2], 28f, 29f, F + 9f);
     }
 }

@@ -28,13 +28,20 @@ public static partial class LabRooms
     public static readonly RoomSet<LabDresser> Set = new(
         Level,
         (kit, art) => new LabDresser(kit, art),
-        [Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery],
+        [.. new Action<LabDresser, Wallware>[] { Corridor, BioLab, Reactor, Servers, Containment, Store, Gallery }.Select(Joined)],
         art => new Wallware(
             Dressing.Templates($"{Level}Display", [.. art.Lab.Displays, .. art.Lab.Furniture.Screens]),
             Dressing.Templates($"{Level}Sign", art.Lab.Furniture.Signs)),
         (zone, spawn, templates) => zone.Add(new WorldGeneration { point = spawn, prefabs = templates, colider = zone }));
 
     public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null) => Set.Templates(art, sleep);
+
+    // Every room has the column at its start where it meets the room before it.
+    private static Action<LabDresser, Wallware> Joined(Action<LabDresser, Wallware> room) => (d, ware) =>
+    {
+        room(d, ware);
+        d.Join();
+    };
 
     /// <summary>The airlock the hero starts in: a sealed blast door behind, the first generator zone just ahead.</summary>
     public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null) =>
@@ -44,7 +51,7 @@ public static partial class LabRooms
     {
         var kit = d.Kit;
         var art = d.Art;
-        const float back = -28f;
+        const float back = LevelRooms.BackWall;
         var steel = Shade.Hex("c8d4e4");
         d.FloorTiles(back, W);
         d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);
