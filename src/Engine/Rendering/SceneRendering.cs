@@ -92,14 +92,24 @@ public sealed class SceneRendering
         }
         renderer.IsRegistered = false;
         Index.Remove(renderer);
+        // A run that never draws never places the waiting ones: one that leaves must not wait on, or it stays alive.
+        var at = renderer.QueuedAt;
+        if (at >= 0)
+        {
+            var last = moved[^1];
+            moved[at] = last;
+            last.QueuedAt = at;
+            moved.RemoveAt(moved.Count - 1);
+            renderer.QueuedAt = -1;
+        }
     }
 
     /// <summary>The renderer's bounds may have changed: it is placed again before the next query.</summary>
     internal void Queue(SpriteRenderer renderer)
     {
-        if (renderer.IsRegistered && !renderer.IsQueued)
+        if (renderer.IsRegistered && renderer.QueuedAt < 0)
         {
-            renderer.IsQueued = true;
+            renderer.QueuedAt = moved.Count;
             moved.Add(renderer);
         }
     }
@@ -108,11 +118,8 @@ public sealed class SceneRendering
     {
         foreach (var r in moved)
         {
-            r.IsQueued = false;
-            if (r.IsRegistered)
-            {
-                Index.Place(r, r.Bounds);
-            }
+            r.QueuedAt = -1;
+            Index.Place(r, r.Bounds);
         }
         moved.Clear();
     }

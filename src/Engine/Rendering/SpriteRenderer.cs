@@ -115,7 +115,8 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
 
     internal SpriteIndex.Slot IndexSlot;
     internal bool IsRegistered { get; set; }
-    internal bool IsQueued { get; set; }
+    /// <summary>Where the renderer waits among those to be placed again, or -1.</summary>
+    internal int QueuedAt { get; set; } = -1;
     internal int Sequence { get; set; } = -1;
     private SceneRendering? Registry { get; set; }
 
@@ -184,7 +185,7 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
         geometryValid = false;
         Registry = null;
         IsRegistered = false;
-        IsQueued = false;
+        QueuedAt = -1;
         Sequence = -1;
         IndexSlot = default;
     }
