@@ -104,6 +104,11 @@ public sealed class SceneObject
     public T Add<T>(T behaviour) where T : Behaviour
     {
         behaviour.AttachTo(this);
+        // Most objects hold one behaviour for their whole life: grow from one slot rather than the list's usual four.
+        if (behaviours.Count == behaviours.Capacity)
+        {
+            behaviours.Capacity = Math.Max(1, behaviours.Count * 2);
+        }
         behaviours.Add(behaviour);
         if (ActiveInHierarchy && Scene is { IsBuilding: false })
         {

@@ -8,8 +8,11 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
-    private readonly List<ITransformWatcher> watchers = [];
+    // Most objects never get a child and have at most one watcher (their renderer or collider): the list of
+    // children is made with the first child, and a second watcher moves the first into a list.
+    private List<Transform>? children;
+    private ITransformWatcher? watcher;
+    private List<ITransformWatcher>? watchers;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -22,7 +25,7 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
     public Vector3 LocalPosition
     {
@@ -157,9 +160,9 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.AddToChildren(this);
         if (keepWorld)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -174,6 +177,10 @@ public sealed class Transform
     /// <summary>The first child (not deeper) with that object name, or null.</summary>
     public Transform? FindChild(string name)
     {
+        if (children is null)
+        {
+            return null;
+        }
         foreach (var child in children)
         {
             if (child.Owner.Name == name)
@@ -184,8 +191,34 @@ public sealed class Transform
         return null;
     }
 
-    public void AddWatcher(ITransformWatcher watcher) => watchers.Add(watcher);
-    public void RemoveWatcher(ITransformWatcher watcher) => watchers.Remove(watcher);
+    public void AddWatcher(ITransformWatcher watcher)
+    {
+        if (watchers is not null)
+        {
+            watchers.Add(watcher);
+        }
+        else if (this.watcher is null)
+        {
+            this.watcher = watcher;
+        }
+        else
+        {
+            watchers = [this.watcher, watcher];
+            this.watcher = null;
+        }
+    }
+
+    public void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (watchers is not null)
+        {
+            watchers.Remove(watcher);
+        }
+        else if (this.watcher is not null && EqualityComparer<ITransformWatcher>.Default.Equals(this.watcher, watcher))
+        {
+            this.watcher = null;
+        }
+    }
 
     internal void CopyLocalFrom(Transform other)
     {
@@ -195,27 +228,39 @@ public sealed class Transform
         MarkDirty();
     }
 
-    internal void DetachFromParentList() => Parent?.children.Remove(this);
+    internal void DetachFromParentList() => Parent?.children?.Remove(this);
 
     internal void AttachChild(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        AddToChildren(child);
         child.MarkDirty();
     }
+
+    private void AddToChildren(Transform child) => (children ??= []).Add(child);
 
     // Every change tells the watchers of this transform and of all below it: a renderer or collider child of a
     // moving object must hear of the move even if nobody read its world placement since the last one.
     private void MarkDirty()
     {
         worldDirty = true;
-        foreach (var w in watchers)
+        if (watchers is not null)
         {
-            w.TransformChanged(this);
+            foreach (var w in watchers)
+            {
+                w.TransformChanged(this);
+            }
         }
-        foreach (var child in children)
+        else
         {
-            child.MarkDirty();
+            watcher?.TransformChanged(this);
+        }
+        if (children is not null)
+        {
+            foreach (var child in children)
+            {
+                child.MarkDirty();
+            }
         }
     }
 

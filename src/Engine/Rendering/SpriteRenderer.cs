@@ -17,8 +17,6 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     private bool watching;
     private bool geometryValid;
     private SpriteQuad quad;
-    private WorldRect bounds;
-    private float depth;
 
     /// <summary>The image drawn; null draws nothing. Animation sets it frame by frame.</summary>
     public Sprite? Sprite
@@ -94,24 +92,10 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     }
 
     /// <summary>The world rectangle holding the projected quad.</summary>
-    public WorldRect Bounds
-    {
-        get
-        {
-            Refresh();
-            return bounds;
-        }
-    }
+    public WorldRect Bounds => ScreenPlaneQuad.Bounds;
 
     /// <summary>World z of the object; among equal layer and order, farther renderers are drawn first.</summary>
-    public float Depth
-    {
-        get
-        {
-            Refresh();
-            return depth;
-        }
-    }
+    public float Depth => Transform.Position.Z;
 
     internal SpriteIndex.Slot IndexSlot;
     internal bool IsRegistered { get; set; }
@@ -210,8 +194,6 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
             new Vector2(world[1].X, world[1].Y),
             new Vector2(world[2].X, world[2].Y),
             new Vector2(world[3].X, world[3].Y));
-        bounds = quad.Bounds;
-        depth = Transform.Position.Z;
         geometryValid = true;
     }
 }
