@@ -7,7 +7,8 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Behaviour> behaviours = [];
+    // Sized to what it holds: behaviours are added while an object is built, and most scenery holds just one.
+    private Behaviour[] behaviours = [];
     private string tag = TagIndex.Untagged;
     private bool activeSelf = true;
 
@@ -104,12 +105,8 @@ public sealed class SceneObject
     public T Add<T>(T behaviour) where T : Behaviour
     {
         behaviour.AttachTo(this);
-        // Most objects hold one behaviour for their whole life: grow from one slot rather than the list's usual four.
-        if (behaviours.Count == behaviours.Capacity)
-        {
-            behaviours.Capacity = Math.Max(1, behaviours.Count * 2);
-        }
-        behaviours.Add(behaviour);
+        Array.Resize(ref behaviours, behaviours.Length + 1);
+        behaviours[^1] = behaviour;
         if (ActiveInHierarchy && Scene is { IsBuilding: false })
         {
             Scene.ActivateBehaviour(behaviour);

@@ -9,10 +9,10 @@ namespace EndlessRooms.Engine.Core;
 public sealed class Transform
 {
     // Most objects never get a child and have at most one watcher (their renderer or collider): the list of
-    // children is made with the first child, and a second watcher moves the first into a list.
+    // children is made with the first child, and the watchers field holds the only watcher itself until a second
+    // one turns it into a list.
     private List<Transform>? children;
-    private ITransformWatcher? watcher;
-    private List<ITransformWatcher>? watchers;
+    private object? watchers;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -193,30 +193,29 @@ public sealed class Transform
 
     public void AddWatcher(ITransformWatcher watcher)
     {
-        if (watchers is not null)
+        switch (watchers)
         {
-            watchers.Add(watcher);
-        }
-        else if (this.watcher is null)
-        {
-            this.watcher = watcher;
-        }
-        else
-        {
-            watchers = [this.watcher, watcher];
-            this.watcher = null;
+            case null:
+                watchers = watcher;
+                break;
+            case List<ITransformWatcher> list:
+                list.Add(watcher);
+                break;
+            default:
+                watchers = new List<ITransformWatcher> { (ITransformWatcher)watchers, watcher };
+                break;
         }
     }
 
     public void RemoveWatcher(ITransformWatcher watcher)
     {
-        if (watchers is not null)
+        if (watchers is List<ITransformWatcher> list)
         {
-            watchers.Remove(watcher);
+            list.Remove(watcher);
         }
-        else if (this.watcher is not null && EqualityComparer<ITransformWatcher>.Default.Equals(this.watcher, watcher))
+        else if (watchers is ITransformWatcher only && EqualityComparer<ITransformWatcher>.Default.Equals(only, watcher))
         {
-            this.watcher = null;
+            watchers = null;
         }
     }
 
@@ -244,16 +243,16 @@ public sealed class Transform
     private void MarkDirty()
     {
         worldDirty = true;
-        if (watchers is not null)
+        if (watchers is List<ITransformWatcher> list)
         {
-            foreach (var w in watchers)
+            foreach (var w in list)
             {
                 w.TransformChanged(this);
             }
         }
         else
         {
-            watcher?.TransformChanged(this);
+            (watchers as ITransformWatcher)?.TransformChanged(this);
         }
         if (children is not null)
         {

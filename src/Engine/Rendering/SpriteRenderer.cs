@@ -12,10 +12,8 @@ namespace EndlessRooms.Engine.Rendering;
 public sealed class SpriteRenderer : Behaviour, ITransformWatcher
 {
     private Sprite? sprite;
-    private bool flipX;
-    private bool flipY;
-    private bool watching;
-    private bool geometryValid;
+    // The renderer's switches in one byte: a level holds a renderer for nearly every piece of scenery.
+    private Switch switches = Switch.Visible;
     private SpriteQuad quad;
 
     /// <summary>The image drawn; null draws nothing. Animation sets it frame by frame.</summary>
@@ -47,12 +45,12 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     /// <summary>Mirrors the image left to right about the pivot.</summary>
     public bool FlipX
     {
-        get => flipX;
+        get => Has(Switch.FlipX);
         set
         {
-            if (flipX != value)
+            if (Has(Switch.FlipX) != value)
             {
-                flipX = value;
+                Set(Switch.FlipX, value);
                 GeometryChanged();
             }
         }
@@ -61,19 +59,23 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     /// <summary>Mirrors the image top to bottom about the pivot.</summary>
     public bool FlipY
     {
-        get => flipY;
+        get => Has(Switch.FlipY);
         set
         {
-            if (flipY != value)
+            if (Has(Switch.FlipY) != value)
             {
-                flipY = value;
+                Set(Switch.FlipY, value);
                 GeometryChanged();
             }
         }
     }
 
     /// <summary>A hidden renderer keeps its place in the index but is not drawn.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => Has(Switch.Visible);
+        set => Set(Switch.Visible, value);
+    }
 
     /// <summary>The renderer's colour times its material's colour.</summary>
     public Colour EffectiveColour => Material is { } m ? Colour * m.Colour : Colour;
@@ -98,7 +100,11 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     public float Depth => Transform.Position.Z;
 
     internal SpriteIndex.Slot IndexSlot;
-    internal bool IsRegistered { get; set; }
+    internal bool IsRegistered
+    {
+        get => Has(Switch.Registered);
+        set => Set(Switch.Registered, value);
+    }
     /// <summary>Where the renderer waits among those to be placed again, or -1.</summary>
     internal int QueuedAt { get; set; } = -1;
     internal int Sequence { get; set; } = -1;
@@ -123,11 +129,11 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
         var right = left + size.X;
         var bottom = -sprite.Pivot.Y * size.Y;
         var top = bottom + size.Y;
-        if (flipX)
+        if (Has(Switch.FlipX))
         {
             (left, right) = (-left, -right);
         }
-        if (flipY)
+        if (Has(Switch.FlipY))
         {
             (bottom, top) = (-bottom, -top);
         }
@@ -141,12 +147,12 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
 
     internal override void Activated()
     {
-        if (!watching)
+        if (!Has(Switch.Watching))
         {
             Transform.AddWatcher(this);
-            watching = true;
+            Set(Switch.Watching, true);
         }
-        geometryValid = false;
+        Set(Switch.GeometryValid, false);
         Registry = Scene.Rendering;
         Registry.Register(this);
     }
@@ -156,17 +162,16 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     internal override void Destroyed()
     {
         Registry?.Unregister(this);
-        if (watching)
+        if (Has(Switch.Watching))
         {
             Transform.RemoveWatcher(this);
-            watching = false;
+            Set(Switch.Watching, false);
         }
     }
 
     internal override void ResetCopiedState()
     {
-        watching = false;
-        geometryValid = false;
+        Set(Switch.Watching | Switch.GeometryValid, false);
         Registry = null;
         IsRegistered = false;
         QueuedAt = -1;
@@ -176,14 +181,14 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
 
     private void GeometryChanged()
     {
-        geometryValid = false;
+        Set(Switch.GeometryValid, false);
         Registry?.Queue(this);
     }
 
     // Cached while the transform is watched; a renderer outside a scene hears of no moves, so it recomputes.
     private void Refresh()
     {
-        if (geometryValid && watching)
+        if (Has(Switch.GeometryValid | Switch.Watching))
         {
             return;
         }
@@ -194,6 +199,21 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
             new Vector2(world[1].X, world[1].Y),
             new Vector2(world[2].X, world[2].Y),
             new Vector2(world[3].X, world[3].Y));
-        geometryValid = true;
+        Set(Switch.GeometryValid, true);
+    }
+
+    private bool Has(Switch f) => (switches & f) == f;
+
+    private void Set(Switch f, bool on) => switches = on ? switches | f : switches & ~f;
+
+    [Flags]
+    private enum Switch : byte
+    {
+        FlipX = 1,
+        FlipY = 2,
+        Watching = 4,
+        GeometryValid = 8,
+        Visible = 16,
+        Registered = 32,
     }
 }
