@@ -14,7 +14,8 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     private Sprite? sprite;
     // The renderer's switches in one byte: a level holds a renderer for nearly every piece of scenery.
     private Switch switches = Switch.Visible;
-    private SpriteQuad quad;
+    // Only the bounds are kept, for the sprite index and the camera's cut: the corners are worked out when drawn.
+    private WorldRect bounds;
 
     /// <summary>The image drawn; null draws nothing. Animation sets it frame by frame.</summary>
     public Sprite? Sprite
@@ -88,13 +89,25 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
     {
         get
         {
-            Refresh();
-            return quad;
+            Span<Vector3> world = stackalloc Vector3[4];
+            GetWorldCorners(world);
+            return new SpriteQuad(
+                new Vector2(world[0].X, world[0].Y),
+                new Vector2(world[1].X, world[1].Y),
+                new Vector2(world[2].X, world[2].Y),
+                new Vector2(world[3].X, world[3].Y));
         }
     }
 
     /// <summary>The world rectangle holding the projected quad.</summary>
-    public WorldRect Bounds => ScreenPlaneQuad.Bounds;
+    public WorldRect Bounds
+    {
+        get
+        {
+            Refresh();
+            return bounds;
+        }
+    }
 
     /// <summary>World z of the object; among equal layer and order, farther renderers are drawn first.</summary>
     public float Depth => Transform.Position.Z;
@@ -192,13 +205,7 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
         {
             return;
         }
-        Span<Vector3> world = stackalloc Vector3[4];
-        GetWorldCorners(world);
-        quad = new SpriteQuad(
-            new Vector2(world[0].X, world[0].Y),
-            new Vector2(world[1].X, world[1].Y),
-            new Vector2(world[2].X, world[2].Y),
-            new Vector2(world[3].X, world[3].Y));
+        bounds = ScreenPlaneQuad.Bounds;
         Set(Switch.GeometryValid, true);
     }
 
