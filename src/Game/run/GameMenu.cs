@@ -35,6 +35,9 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public HeroTrigers? ht;
     private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];
+    // The chosen hero's sprites standing in for him on the frame the level is switched in.
+    [OptionalWire]
+    public SceneObject? heroAtStart;
     public SceneObject pausePanel = null!;
     public SceneObject finPanel = null!;
     public UiText coinFinText = null!;
@@ -105,6 +108,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         {
             ht = heroes[data.hero].Get<HeroTrigers>();
             heroes[data.hero].SetActive(true);
+            heroAtStart?.SetActive(false);
             superBttns[data.hero].SetActive(true);
         }
         ApplyUpgrades();
