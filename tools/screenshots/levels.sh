@@ -39,6 +39,12 @@ shot() {
   } >"$script"
   xvfb-run ${XVFB_RUN_ARGS:--a} -s "-screen 0 1280x720x24" dotnet run --project "$root/src/App" --no-build -- --scene 1 --script "$script" \
     --frames 1 --system-language "$language" --data-dir "$work/$name" --seed 4 "${AUTOPLAY[@]}" --screenshot "$out/$name.png" >/dev/null 2>&1
+  # A click the game dropped (its control hidden or covered) means the shot shows some other screen.
+  if grep -q "dropped" "$work/$name/endlessrooms.log"; then
+    grep "dropped" "$work/$name/endlessrooms.log" >&2
+    echo "$out/$name.png: a scripted click did not reach its control" >&2
+    exit 1
+  fi
   echo "$out/$name.png"
 }
 
