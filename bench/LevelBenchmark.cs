@@ -3,6 +3,7 @@ using System.Globalization;
 using EndlessRooms.App;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
+using EndlessRooms.Game.Enemies;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
@@ -12,7 +13,12 @@ using EndlessRooms.Game.Scenes.Level;
 namespace EndlessRooms.Bench;
 
 /// <summary>
-/// Does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
+/// Does a level frame cost more after 500 rooms than after 24? First, for each level, one long life (see
+/// <see cref="LongLife"/>: unkillable hero, nothing cleared), warm (a first short life in each level lets the JIT
+/// settle): mean and 99th percentile of the frames' thread CPU time just after room 24 and just after room 500, and
+/// what a state dump costs at both. Then the cleared fight of the Laboratory, as below; last,
+/// "level ratio: R", the larger of the two levels' long-life mean ratios.
+/// The cleared fight: does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
 /// and fires through the level, headless, with the hero's health set to a billion points before every frame so the
 /// run never ends. The median frame cost is measured over the same number of frames just after room 5 and just after
 /// room 500, in the same fight: the room count starts at the wave table's last row, so both stretches meet the late
@@ -37,10 +43,20 @@ public static class LevelBenchmark
     /// <summary>What a stretch starts without: enemies, their bullets, and the coins and wrecks they left.</summary>
     private static readonly string[] FightTags = [.. Autoplay.Targets, "EnemyAmmo", "money"];
 
+    /// <summary>The near room of the long life: past the first waves, so the late ones are in play.</summary>
+    private const int LifeNear = 24;
+
     public static int Run(string[] args)
     {
         var far = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        var only = args.Length > 2 ? args[2] : null;
+        var lifeRatio = LongLives(far, only);
+        if (only is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {lifeRatio:0.00}"));
+            return 0;
+        }
         // A first short walk lets the JIT settle, so that room 5 is not measured on unoptimised code.
         Pass(Near + 1, measured, waves: true);
         var quiet = Pass(far, measured, waves: false);
@@ -57,8 +73,80 @@ public static class LevelBenchmark
         // Both stretches fight the late waves: the counts show the two fights are alike.
         Console.WriteLine(fight.NearFight.Describe($"room {Near} (late waves)"));
         Console.WriteLine(fight.FarFight.Describe($"room {far} (late waves)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {fight.FarMs / fight.NearMs:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cleared fight ratio: {fight.FarMs / fight.NearMs:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {lifeRatio:0.00}"));
         return 0;
+    }
+
+    /// <summary>The warm-up life of each level goes this far, so the JIT has settled on the fight's code before anything is timed.</summary>
+    private const int WarmRooms = 70;
+
+    /// <summary>Each long-life figure is over every frame of this many rooms, so that it holds fights and walks alike.</summary>
+    private const int LifeSpan = 8;
+
+    private static double LongLives(int far, string? only)
+    {
+        (int Level, string Name)[] levels = [(LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City")];
+        levels = [.. levels.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase))];
+        var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
+        // The warm-up life also times a dump at the near room: the measured life is dumped only at its end, since the
+        // first dump makes the scene's index by class, which a scene nobody inspects never has, and the memory kept
+        // per room is the game's, not the index's.
+        var nearDumps = new Dictionary<int, double>();
+        foreach (var (level, _) in levels)
+        {
+            using var warm = new LongLife(level, seed: 2);
+            warm.PlayTo(LifeNear);
+            nearDumps[level] = DumpMs(warm.Host, types);
+            warm.PlayTo(WarmRooms);
+        }
+        var worst = 0.0;
+        foreach (var (level, name) in levels)
+        {
+            using var life = new LongLife(level);
+            Stretch At(int room)
+            {
+                life.PlayTo(room);
+                var times = new List<double>();
+                while (life.Rooms < room + LifeSpan)
+                {
+                    times.Add(life.Step().CpuMs);
+                }
+                var scene = life.Host.ActiveScene;
+                var bombers = scene.FindAll<RollingBomber>().ToList();
+                return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, scene.Roots.Count,
+                    bombers.Count, bombers.Count(b => b.Owner.IsAsleep), GC.GetTotalMemory(forceFullCollection: true), life.Rooms);
+            }
+            var near = At(LifeNear);
+            var deep = At(far);
+            var deepDump = DumpMs(life.Host, types);
+            var ratio = deep.Mean / near.Mean;
+            worst = Math.Max(worst, ratio);
+            var kept = (deep.Memory - near.Memory) / (double)(deep.Rooms - near.Rooms);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB; a dump {nearDumps[level]:0.00} ms at room {LifeNear}, {deepDump:0.00} ms at room {far + LifeSpan}"));
+        }
+        return worst;
+    }
+
+    // The median of five dumps' thread CPU time.
+    private static double DumpMs(GameHost host, TypeDirectory types)
+    {
+        var dump = new StateDump(types);
+        var dumps = new double[5];
+        for (var i = 0; i < dumps.Length; i++)
+        {
+            var t = ThreadCpu.NowMs();
+            _ = dump.Write(host);
+            dumps[i] = ThreadCpu.NowMs() - t;
+        }
+        return Spread.Median(dumps);
+    }
+
+    private readonly record struct Stretch(double Mean, double P99, int Frames, int Roots, int Bombers, int Asleep, long Memory, int Rooms)
+    {
+        public string Describe(int room) => string.Create(CultureInfo.InvariantCulture,
+            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep)");
     }
 
     private static Result Pass(int far, int measured, bool waves)

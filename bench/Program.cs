@@ -12,6 +12,10 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["runs"] = RunsBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
+    ["speed"] = SpeedBenchmark.Run,
+    ["allocations"] = AllocationsBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
+    ["memory"] = MemoryBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

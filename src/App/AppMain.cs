@@ -55,6 +55,11 @@ public static class AppMain
             {
                 errors.WriteLine($"EndlessRooms: {problem}");
             }
+            if (!options.Headless)
+            {
+                // The art and sounds take longer to make than the window to open: both at once.
+                GameContent.PrepareInBackground();
+            }
             return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
         }
     }
@@ -67,6 +72,7 @@ public static class AppMain
         SystemLanguage = options.SystemLanguage,
         WaitForBackgroundLoads = options.Headless,
         UrlOpener = options.Headless ? new QuietUrlOpener() : null,
+        Sleeping = !options.NoSleep,
     };
 
     /// <summary>

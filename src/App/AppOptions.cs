@@ -26,6 +26,9 @@ public sealed record AppOptions
     /// <summary>A simple bot plays the level (hold forward, aim at the nearest enemy ahead, fire).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Nothing sleeps: every object ticks as it would awake (a run must come out the same).</summary>
+    public bool NoSleep { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -56,6 +59,7 @@ public sealed record AppOptions
                 "--export-sounds" => o with { ExportSoundsDirectory = ParseFolder(name, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--window" => o with { WindowSize = ParseSize(name, Value()) },
+                "--no-sleep" => o with { NoSleep = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--version" => o with { ShowVersion = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),

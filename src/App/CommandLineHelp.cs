@@ -21,6 +21,7 @@ public static class CommandLineHelp
           --export-sounds DIR     write every sound effect and both music loops to DIR as WAV files, then exit
           --autoplay              a simple bot plays the level: holds forward, aims at the nearest enemy ahead, fires
           --window WxH            open the window at W by H pixels (default 1280x720)
+          --no-sleep              nothing sleeps: enemies left far behind tick as they would awake (the run is the same)
           -h, --help              print this text and exit
           --version               print the version and exit
         """;

@@ -64,21 +64,7 @@ public sealed class MemberAccess(TypeDirectory types)
     }
 
     /// <summary>The first active behaviour of exactly that class in the scene, or null.</summary>
-    public static Behaviour? FirstActive(Scene scene, Type type)
-    {
-        if (!IsBehaviour(type))
-        {
-            return null;
-        }
-        foreach (var b in scene.FindAll<Behaviour>())
-        {
-            if (b.GetType() == type)
-            {
-                return b;
-            }
-        }
-        return null;
-    }
+    public static Behaviour? FirstActive(Scene scene, Type type) => IsBehaviour(type) ? scene.FirstActiveOfType(type) : null;
 
     private static bool IsBehaviour(Type type) => typeof(Behaviour).IsAssignableFrom(type);
 

@@ -49,6 +49,15 @@ public sealed class RecordingFile : IDisposable
     /// </summary>
     public static RecordingFile Open(string path, string preferencesFile)
     {
+        var kept = path + StartingPreferencesSuffix;
+        // Both are looked at before the recording is opened, so that a refused start leaves an earlier file at path as it was.
+        foreach (var folder in new[] { path, kept })
+        {
+            if (Directory.Exists(folder))
+            {
+                throw new ArgumentException($"--record cannot write {path}: {folder} is a folder");
+            }
+        }
         FileStream stream;
         try
         {
@@ -61,11 +70,6 @@ public sealed class RecordingFile : IDisposable
         }
         try
         {
-            var kept = path + StartingPreferencesSuffix;
-            if (Directory.Exists(kept))
-            {
-                throw new IOException($"{kept} is a folder");
-            }
             var digest = PreferenceDigest.None;
             if (File.Exists(preferencesFile))
             {

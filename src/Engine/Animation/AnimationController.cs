@@ -93,6 +93,13 @@ public sealed class AnimationController : Behaviour, IFrameTick
 
     internal override void ResetCopiedState() => Restart();
 
+    // Asleep it took no ticks: it picks its clip up where it would have been.
+    internal override void WokeUp(float sleptSeconds)
+    {
+        Advance(sleptSeconds);
+        ShowCurrentFrame();
+    }
+
     private void Advance(float seconds)
     {
         if (Current is not { } current)
@@ -118,8 +125,10 @@ public sealed class AnimationController : Behaviour, IFrameTick
 
     private AnimationTransition? FirstReady(IReadOnlyList<AnimationTransition> transitions, AnimationState current)
     {
-        foreach (var t in transitions)
+        // By index: a foreach over the interface would box an enumerator every frame for every animated object.
+        for (var k = 0; k < transitions.Count; k++)
         {
+            var t = transitions[k];
             if (t.To == current && t.From is null)
             {
                 continue;

@@ -29,6 +29,7 @@ public abstract class Behaviour
 
     internal bool HadBeforeFirstFrame { get; set; }
 
+
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }
 
@@ -115,6 +116,16 @@ public abstract class Behaviour
 
     /// <summary>The object became inactive.</summary>
     internal virtual void Deactivated()
+    {
+    }
+
+    /// <summary>The object went to sleep (see <see cref="Scene.Sleep"/>).</summary>
+    internal virtual void FellAsleep()
+    {
+    }
+
+    /// <summary>The object woke after sleeping that many seconds of game time.</summary>
+    internal virtual void WokeUp(float sleptSeconds)
     {
     }
 

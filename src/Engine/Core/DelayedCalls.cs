@@ -1,16 +1,23 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace EndlessRooms.Engine.Core;
 
 /// <summary>
-/// Calls of a behaviour's own method by name after a delay of game time. The method is resolved once, when the call
-/// is scheduled; the call is dropped if its object is destroyed first.
+/// Calls of a behaviour's own method by name after a delay of game time. The method is looked up once per class and
+/// name (a bullet that blinks an enemy a hundred times a second asks for the same one each time); the call is
+/// dropped if its object is destroyed first.
 /// </summary>
 public sealed class DelayedCalls
 {
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Behaviour>> Targets = new();
+    private static readonly MethodInfo OpenCallMethod = typeof(DelayedCalls).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
+
     private readonly GameClock clock;
     private readonly ScriptGuard guard;
     private readonly List<Entry> pending = [];
+    private readonly List<Entry> due = [];
+    private long scheduled;
 
     internal DelayedCalls(GameClock clock, ScriptGuard guard)
     {
@@ -22,43 +29,66 @@ public sealed class DelayedCalls
 
     internal void Schedule(Behaviour owner, string methodName, float delay)
     {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new MissingMethodException($"{owner.GetType().Name} has no method {methodName}() to call later");
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        pending.Add(new Entry(owner, action, clock.PreciseTime + Math.Max(0f, delay)));
+        var call = Targets.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Type, key.Name));
+        pending.Add(new Entry(owner, methodName, call, clock.PreciseTime + Math.Max(0f, delay), scheduled++));
     }
 
     internal void Cancel(Behaviour owner, string methodName) =>
-        pending.RemoveAll(e => e.Owner == owner && e.Call.Method.Name == methodName);
+        pending.RemoveAll(e => e.Owner == owner && e.Name == methodName);
 
-    /// <summary>Runs the calls that are due, in the order they fall due.</summary>
+    /// <summary>Runs the calls that are due, in the order they fall due (calls due at one time in the order they were asked for).</summary>
     internal void RunDue()
     {
-        foreach (var e in pending)
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
         {
+            var e = pending[i];
             if (clock.IsDue(e.At))
             {
-                RunDueNow();
-                return;
+                due.Add(e);
+            }
+            else
+            {
+                pending[kept++] = e;
             }
         }
-    }
-
-    // Apart from RunDue so that a frame with nothing due allocates nothing.
-    private void RunDueNow()
-    {
-        var due = pending.Where(e => clock.IsDue(e.At)).OrderBy(e => e.At).ToList();
-        pending.RemoveAll(e => clock.IsDue(e.At));
-        foreach (var e in due)
+        if (due.Count == 0)
         {
-            if (e.Owner.Owner is { IsDestroyed: false })
+            return;
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
+        due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
+        try
+        {
+            foreach (var e in due)
             {
-                guard.Run(e.Owner, e.Call);
+                if (e.Owner.Owner is { IsDestroyed: false })
+                {
+                    guard.Run(e.Owner, e, static e => e.Call(e.Owner));
+                }
             }
+        }
+        finally
+        {
+            due.Clear();
         }
     }
 
     internal void Clear() => pending.Clear();
 
-    private readonly record struct Entry(Behaviour Owner, Action Call, double At);
+    private static Action<Behaviour> Resolve(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new MissingMethodException($"{type.Name} has no method {name}() to call later");
+        return (Action<Behaviour>)OpenCallMethod.MakeGenericMethod(type).Invoke(null, [method])!;
+    }
+
+    // One delegate per class and method, called on whichever behaviour scheduled it.
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
+
+    private readonly record struct Entry(Behaviour Owner, string Name, Action<Behaviour> Call, double At, long Order);
 }

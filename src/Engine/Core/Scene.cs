@@ -12,15 +12,21 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    private readonly RootList roots = new();
     private readonly List<Behaviour> pendingFirstFrame = [];
-    private readonly List<Tick<IFrameTick>> frameTicks = [];
-    private readonly List<Tick<IPhysicsTick>> physicsTicks = [];
-    private readonly List<Tick<IApplicationQuit>> quitters = [];
+    private readonly TickList<IFrameTick> frameTicks = new(keepsSleepers: false);
+    private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
+    private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
+    private readonly List<SceneObject> woken = [];
+    private bool walkingTicks;
+    private readonly Dictionary<SceneObject, double> asleepSince = [];
     private readonly List<SceneObject> marked = [];
+    private readonly List<SceneObject> markedBatch = [];
+    private readonly List<SceneObject> dying = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
+    // Made on the first look-up by class (a scripted dump or set): a scene nobody inspects keeps no index.
+    private TypeIndex? byType;
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
-    private bool anyDestroyed;
     private PhysicsWorld? physics;
     private SceneRendering? rendering;
 
@@ -133,6 +139,32 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The first behaviour of exactly that class on an active object, in scene order, or null: what a script's
+    /// <c>set</c> and the state dump address. Looked up among that class's own behaviours, not by walking the scene.
+    /// </summary>
+    public Behaviour? FirstActiveOfType(Type type)
+    {
+        if (byType is null)
+        {
+            byType = new TypeIndex();
+            foreach (var root in roots.ToArray())
+            {
+                foreach (var o in root.SelfAndDescendants())
+                {
+                    foreach (var b in o.Behaviours)
+                    {
+                        if (b.IsCreated)
+                        {
+                            byType.Add(b);
+                        }
+                    }
+                }
+            }
+        }
+        return byType.FirstActive(type);
+    }
+
     /// <summary>Marks an object (and all below it) for destruction at the end of the frame, or after delay seconds of game time.</summary>
     public void Destroy(SceneObject target, float delay = 0f)
     {
@@ -169,13 +201,10 @@ public sealed class Scene
         }
     }
 
-    internal void AddRoot(SceneObject o)
-    {
-        if (!roots.Contains(o))
-        {
-            roots.Add(o);
-        }
-    }
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    /// <summary>Where a root stands among the scene's roots, or -1.</summary>
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
 
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
 
@@ -213,17 +242,18 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
+            byType?.Add(b);
             if (b is IFrameTick f)
             {
-                frameTicks.Add(new Tick<IFrameTick>(b, f));
+                frameTicks.Add(b, f);
             }
             if (b is IPhysicsTick p)
             {
-                physicsTicks.Add(new Tick<IPhysicsTick>(b, p));
+                physicsTicks.Add(b, p);
             }
             if (b is IApplicationQuit q)
             {
-                quitters.Add(new Tick<IApplicationQuit>(b, q));
+                quitters.Add(b, q);
             }
             if (b is ICreation c)
             {
@@ -276,13 +306,21 @@ public sealed class Scene
     {
         var guard = Host.Guard;
         var n = physicsTicks.Count;
-        for (var i = 0; i < n; i++)
+        walkingTicks = true;
+        try
         {
-            var t = physicsTicks[i];
-            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            for (var i = 0; i < n; i++)
             {
-                guard.Run(t.Behaviour, t.Callback, static c => c.PhysicsTick());
+                var t = physicsTicks[i];
+                if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled && !t.Behaviour.Owner.IsAsleep)
+                {
+                    guard.Run(t.Behaviour, t.Callback, static c => c.PhysicsTick());
+                }
             }
+        }
+        finally
+        {
+            walkingTicks = false;
         }
     }
 
@@ -302,13 +340,21 @@ public sealed class Scene
     {
         var guard = Host.Guard;
         var n = frameTicks.Count;
-        for (var i = 0; i < n; i++)
+        walkingTicks = true;
+        try
         {
-            var t = frameTicks[i];
-            if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled)
+            for (var i = 0; i < n; i++)
             {
-                guard.Run(t.Behaviour, t.Callback, static c => c.FrameTick());
+                var t = frameTicks[i];
+                if (t.Behaviour.HadBeforeFirstFrame && t.Behaviour.IsActiveAndEnabled && !t.Behaviour.Owner.IsAsleep)
+                {
+                    guard.Run(t.Behaviour, t.Callback, static c => c.FrameTick());
+                }
             }
+        }
+        finally
+        {
+            walkingTicks = false;
         }
     }
 
@@ -338,22 +384,130 @@ public sealed class Scene
             }
         }
         // Destruction hooks may mark more objects: keep going until nothing is left.
+        var destroyed = false;
         while (marked.Count > 0)
         {
-            var batch = marked.ToArray();
+            markedBatch.AddRange(marked);
             marked.Clear();
-            foreach (var o in batch)
+            foreach (var o in markedBatch)
             {
-                DestroyNow(o);
+                destroyed |= DestroyNow(o);
+            }
+            markedBatch.Clear();
+        }
+        if (destroyed && timedDestructions.Count > 0)
+        {
+            timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
+        }
+        frameTicks.CompactIfWorthIt();
+        physicsTicks.CompactIfWorthIt();
+        quitters.CompactIfWorthIt();
+        foreach (var o in woken)
+        {
+            Restore(o);
+        }
+        woken.Clear();
+    }
+
+    /// <summary>
+    /// Puts an object and everything below it to sleep: it stays active, tagged and drawn, and its routines and
+    /// delayed calls run, but it gets no frame or physics ticks and its bodies leave the physics world (out of the
+    /// broad phase, so no contact reaches it). For what cannot matter from where it is: the level's rule that decides
+    /// so also wakes it (<see cref="Wake"/>). False when the host runs with sleeping switched off.
+    /// </summary>
+    public bool Sleep(SceneObject top)
+    {
+        if (!Host.Options.Sleeping || top.IsDestroyed || top.Scene != this)
+        {
+            return false;
+        }
+        foreach (var o in top.SelfAndDescendants())
+        {
+            if (o.IsAsleep)
+            {
+                continue;
+            }
+            o.IsAsleep = true;
+            asleepSince[o] = Host.Clock.PreciseTime;
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    CountOut(b);
+                    b.FellAsleep();
+                }
             }
         }
-        if (anyDestroyed)
+        return true;
+    }
+
+    /// <summary>Wakes a sleeping object and everything below it: ticks again from the next frame, in their old order.</summary>
+    public void Wake(SceneObject top)
+    {
+        if (top.IsDestroyed)
         {
-            anyDestroyed = false;
-            frameTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            physicsTicks.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            quitters.RemoveAll(static t => t.Behaviour.Owner.IsDestroyed);
-            timedDestructions.RemoveAll(static t => t.Target.IsDestroyed);
+            return;
+        }
+        foreach (var o in top.SelfAndDescendants())
+        {
+            if (!o.IsAsleep)
+            {
+                continue;
+            }
+            o.IsAsleep = false;
+            asleepSince.Remove(o, out var since);
+            var slept = (float)(Host.Clock.PreciseTime - since);
+            foreach (var b in o.Behaviours)
+            {
+                if (b.IsCreated)
+                {
+                    b.WokeUp(slept);
+                }
+            }
+            if (walkingTicks)
+            {
+                woken.Add(o);
+            }
+            else
+            {
+                Restore(o);
+            }
+        }
+    }
+
+    // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
+    private void Restore(SceneObject o)
+    {
+        if (o.IsDestroyed || o.IsAsleep)
+        {
+            return;
+        }
+        foreach (var b in o.Behaviours)
+        {
+            if (!b.IsCreated)
+            {
+                continue;
+            }
+            if (b is IFrameTick f)
+            {
+                frameTicks.Restore(b, f);
+            }
+            if (b is IPhysicsTick p)
+            {
+                physicsTicks.Restore(b, p);
+            }
+        }
+    }
+
+    private void CountOut(Behaviour b)
+    {
+        if (b is IFrameTick)
+        {
+            frameTicks.Skipped();
+        }
+        if (b is IPhysicsTick)
+        {
+            physicsTicks.Skipped();
         }
     }
 
@@ -365,6 +519,9 @@ public sealed class Scene
             DestroyNow(root);
         }
         roots.Clear();
+        byType = null;
+        woken.Clear();
+        asleepSince.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -396,32 +553,54 @@ public sealed class Scene
         }
     }
 
-    private void DestroyNow(SceneObject top)
+    private bool DestroyNow(SceneObject top)
     {
         if (top.IsDestroyed)
         {
-            return;
+            return false;
         }
-        var all = top.SelfAndDescendants().ToList();
-        foreach (var o in all)
+        // Destruction hooks may destroy more (a nested call): each call keeps its own stretch of the shared list.
+        var start = dying.Count;
+        top.CollectTree(dying);
+        for (var i = start; i < dying.Count; i++)
         {
-            o.IsDestroyed = true;
+            dying[i].IsDestroyed = true;
         }
-        foreach (var o in all)
+        for (var i = start; i < dying.Count; i++)
         {
-            foreach (var b in o.Behaviours)
+            var o = dying[i];
+            if (o.IsAsleep)
             {
+                asleepSince.Remove(o);
+                foreach (var b in o.Behaviours)
+                {
+                    frameTicks.Forget(b);
+                    physicsTicks.Forget(b);
+                }
+            }
+            var behaviours = o.Behaviours;
+            for (var k = 0; k < behaviours.Count; k++)
+            {
+                var b = behaviours[k];
                 if (b.IsCreated)
                 {
+                    if (!o.IsAsleep)
+                    {
+                        CountOut(b);
+                    }
+                    if (b is IApplicationQuit)
+                    {
+                        quitters.Skipped();
+                    }
+                    byType?.Remove(b);
                     Host.Guard.Run(b, b, static b => b.Destroyed());
                 }
             }
             Tags.Remove(o);
         }
+        dying.RemoveRange(start, dying.Count - start);
         top.Transform.DetachFromParentList();
         roots.Remove(top);
-        anyDestroyed = true;
+        return true;
     }
-
-    private readonly record struct Tick<T>(Behaviour Behaviour, T Callback);
 }

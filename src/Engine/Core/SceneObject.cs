@@ -59,6 +59,12 @@ public sealed class SceneObject
     /// <summary>True once destroyed at the end of a frame (or with its scene).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// True while the object sleeps (see <see cref="Scene.Sleep"/>): still active, found by tag and drawn, but it takes
+    /// no ticks and its bodies are out of the physics world until it wakes.
+    /// </summary>
+    public bool IsAsleep { get; internal set; }
+
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 
@@ -178,6 +184,17 @@ public sealed class SceneObject
             {
                 yield return o;
             }
+        }
+    }
+
+    /// <summary>Adds this object and everything below it to a list, in the order of <see cref="SelfAndDescendants"/>, without allocating.</summary>
+    internal void CollectTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Owner.CollectTree(into);
         }
     }
 

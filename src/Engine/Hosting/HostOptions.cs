@@ -23,6 +23,13 @@ public sealed record HostOptions
     /// <summary>Tests want a script's exception to fail them; the shipped game logs it and goes on.</summary>
     public bool RethrowScriptErrors { get; init; }
 
+    /// <summary>
+    /// Whether objects the game puts to sleep (<see cref="Core.Scene.Sleep"/>) really sleep. Off, every object ticks
+    /// as it would awake: a run must come out the same either way, which is how the rules that put things to sleep are
+    /// checked.
+    /// </summary>
+    public bool Sleeping { get; init; } = true;
+
     /// <summary>Headless runs wait for background preparation at the end of the frame, so runs repeat exactly.</summary>
     public bool WaitForBackgroundLoads { get; init; }
 }

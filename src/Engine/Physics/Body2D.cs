@@ -164,6 +164,12 @@ public sealed class Body2D : Behaviour, ITransformWatcher
 
     internal override void Deactivated() => world?.RequestReconcile(this);
 
+    // A sleeping object's body leaves the world (out of the broad phase) but keeps its fixtures, so its colliders
+    // come back as the same colliders, in the same contacts order, when it wakes.
+    internal override void FellAsleep() => world?.RequestReconcile(this);
+
+    internal override void WokeUp(float sleptSeconds) => world?.RequestReconcile(this);
+
     internal override void Destroyed()
     {
         if (watching)
@@ -224,7 +230,7 @@ public sealed class Body2D : Behaviour, ITransformWatcher
             }
             return;
         }
-        if (!Owner.ActiveInHierarchy)
+        if (!Owner.ActiveInHierarchy || Owner.IsAsleep)
         {
             if (handle is { Body.Enabled: true })
             {
@@ -247,6 +253,7 @@ public sealed class Body2D : Behaviour, ITransformWatcher
         {
             handle.SyncFromTransform();
             handle.Body.Enabled = true;
+            w.MarkCollidersForCheck(handle);
         }
     }
 

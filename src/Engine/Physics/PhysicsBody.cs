@@ -35,6 +35,9 @@ internal sealed class PhysicsBody
     /// <summary>True while a step's result is written to the transform: the transform watchers ignore that move.</summary>
     public bool WritingBack { get; private set; }
 
+    /// <summary>Where the body stands in the world's list of moving bodies, or -1 (static bodies are not in it).</summary>
+    public int MovingSlot { get; set; } = -1;
+
     /// <summary>Set while the body waits in the world's list of transforms to follow before the next step.</summary>
     public bool MoveQueued { get; set; }
 

@@ -153,7 +153,7 @@ public sealed class PhysicsWorld
         var body = new PhysicsBody(world.CreateBody(BodyFrame.ToAether(frame.Position), frame.Angle, type), follows, behaviour);
         if (type != BodyType.Static)
         {
-            moving.Add(body);
+            AddMoving(body);
         }
         return body;
     }
@@ -164,7 +164,7 @@ public sealed class PhysicsWorld
         {
             world.Remove(body.Body);
         }
-        moving.Remove(body);
+        RemoveMoving(body);
         foreach (var c in body.Colliders)
         {
             c.BodyRemoved();
@@ -174,17 +174,39 @@ public sealed class PhysicsWorld
 
     internal void KindChanged(PhysicsBody body)
     {
-        var listed = moving.Contains(body);
+        var listed = body.MovingSlot >= 0;
         if (body.Body.BodyType == BodyType.Static && listed)
         {
-            moving.Remove(body);
+            RemoveMoving(body);
         }
         else if (body.Body.BodyType != BodyType.Static && !listed)
         {
-            moving.Add(body);
+            AddMoving(body);
         }
         body.Body.Awake = true;
         MarkCollidersForCheck(body);
+    }
+
+    private void AddMoving(PhysicsBody body)
+    {
+        body.MovingSlot = moving.Count;
+        moving.Add(body);
+    }
+
+    // In constant time, the last body taking the place of the one that goes: nothing depends on the list's order (each
+    // body writes back its own pose, and the trigger pairs it marks are sorted before they are delivered).
+    private void RemoveMoving(PhysicsBody body)
+    {
+        var slot = body.MovingSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        var last = moving[^1];
+        moving[slot] = last;
+        last.MovingSlot = slot;
+        moving.RemoveAt(moving.Count - 1);
+        body.MovingSlot = -1;
     }
 
     /// <summary>A new body takes over the colliders below it that were on their own body or on one further up.</summary>
@@ -294,7 +316,7 @@ public sealed class PhysicsWorld
         pendingColliders.Clear();
     }
 
-    private void MarkCollidersForCheck(PhysicsBody body)
+    internal void MarkCollidersForCheck(PhysicsBody body)
     {
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)

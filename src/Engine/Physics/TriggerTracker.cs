@@ -86,28 +86,23 @@ internal sealed class TriggerTracker
     /// entering first, then every while-in-contact.</summary>
     public void Deliver(GameHost host)
     {
-        for (var i = 0; i < entering.Count; i++)
+        DeliverAll(host, entering, entered: true);
+        DeliverAll(host, staying, entered: false);
+    }
+
+    // A pair is looked at again before its second side hears it: the first side's callback may have ended it.
+    private static void DeliverAll(GameHost host, List<TriggerPair> pairs, bool entered)
+    {
+        for (var i = 0; i < pairs.Count; i++)
         {
-            var pair = entering[i];
+            var pair = pairs[i];
             if (pair.IsCurrent)
             {
-                Notify(host, pair.A, pair.B, entered: true);
+                Notify(host, pair.A, pair.B, entered);
             }
             if (pair.IsCurrent)
             {
-                Notify(host, pair.B, pair.A, entered: true);
-            }
-        }
-        for (var i = 0; i < staying.Count; i++)
-        {
-            var pair = staying[i];
-            if (pair.IsCurrent)
-            {
-                Notify(host, pair.A, pair.B, entered: false);
-            }
-            if (pair.IsCurrent)
-            {
-                Notify(host, pair.B, pair.A, entered: false);
+                Notify(host, pair.B, pair.A, entered);
             }
         }
     }

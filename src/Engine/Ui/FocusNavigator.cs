@@ -43,8 +43,10 @@ internal sealed class FocusNavigator
         {
             return;
         }
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Began)
             {
                 Visible = false;
@@ -192,8 +194,10 @@ internal sealed class FocusNavigator
     private void CollectBoundKeys()
     {
         boundKeys.Clear();
-        foreach (var binding in ui.KeyBindings)
+        var bindings = ui.KeyBindings;
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var binding = bindings[i];
             if (binding.IsActiveAndEnabled)
             {
                 boundKeys.Add(binding.Key);

@@ -48,8 +48,11 @@ internal sealed class PointerDispatcher
 
     private void DeliverTouches(InputState input, OverlayLayout layout)
     {
-        foreach (var touch in input.Touches)
+        // By index: a foreach over the interface would allocate an enumerator every frame a finger is down.
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var at = layout.ScreenToReference(touch.Position);
             var pointer = new PointerEvent(touch.Id, at, touch.Position);
             switch (touch.Phase)

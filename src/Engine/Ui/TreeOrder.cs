@@ -60,18 +60,6 @@ internal static class TreeOrder
             }
             return -1;
         }
-        var roots = o.Scene?.Roots;
-        if (roots is null)
-        {
-            return -1;
-        }
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i] == o)
-            {
-                return i;
-            }
-        }
-        return -1;
+        return o.Scene?.RootIndex(o) ?? -1;
     }
 }

@@ -165,8 +165,10 @@ public sealed class UiSystem
 
     private static bool HandlesPointers(SceneObject o)
     {
-        foreach (var b in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b.Enabled && (b is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler
                 || b is OverlayElement { HasPointerHandlers: true }))
             {
@@ -182,8 +184,10 @@ public sealed class UiSystem
         {
             return;
         }
-        foreach (var b in o.Behaviours)
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b is OverlayElement { Enabled: true } element)
             {
                 into.Add(element);

@@ -10,23 +10,57 @@ public sealed class GameArt
 {
     private readonly SpriteCatalog _catalog;
 
+    // Each subject is drawn into a catalog of its own, all at once on the free cores, and the catalogs then join in
+    // this fixed order: the same sprites, names and order as drawn one after another (every painter keeps its own
+    // seeded draws), in the time of the slowest subject rather than of all of them.
     private GameArt(SpriteCatalog catalog)
     {
         _catalog = catalog;
-        Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(catalog, i))];
-        Gunner = GunnerPainter.Draw(catalog);
-        Bomber = BomberPainter.DrawLarge(catalog);
-        SmallBomber = BomberPainter.DrawSmall(catalog);
-        Drone = DronePainter.Draw(catalog);
-        CityGunner = GunnerPainter.DrawCity(catalog);
-        CityBomber = BomberPainter.DrawCity(catalog);
-        CityDrone = DronePainter.DrawCity(catalog);
-        CityExplosion = ExplosionPainter.DrawCity(catalog);
-        Effects = EffectPainter.Draw(catalog);
-        Lab = LabPainter.Draw(catalog);
-        City = CityPainter.Draw(catalog);
-        Rooms = RoomLightPainter.Draw(catalog);
-        Ui = UiPainter.Draw(catalog);
+        var heroes = Part(c => (IReadOnlyList<HeroSprites>)[.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(c, i))]);
+        var gunner = Part(GunnerPainter.Draw);
+        var bomber = Part(BomberPainter.DrawLarge);
+        var smallBomber = Part(BomberPainter.DrawSmall);
+        var drone = Part(DronePainter.Draw);
+        var cityGunner = Part(GunnerPainter.DrawCity);
+        var cityBomber = Part(BomberPainter.DrawCity);
+        var cityDrone = Part(DronePainter.DrawCity);
+        var cityExplosion = Part(ExplosionPainter.DrawCity);
+        var effects = Part(EffectPainter.Draw);
+        var lab = Part(LabPainter.Draw);
+        var city = Part(CityPainter.Draw);
+        var rooms = Part(RoomLightPainter.Draw);
+        var ui = Part(UiPainter.Draw);
+        Heroes = Join(heroes);
+        Gunner = Join(gunner);
+        Bomber = Join(bomber);
+        SmallBomber = Join(smallBomber);
+        Drone = Join(drone);
+        CityGunner = Join(cityGunner);
+        CityBomber = Join(cityBomber);
+        CityDrone = Join(cityDrone);
+        CityExplosion = Join(cityExplosion);
+        Effects = Join(effects);
+        Lab = Join(lab);
+        City = Join(city);
+        Rooms = Join(rooms);
+        Ui = Join(ui);
+    }
+
+    private static Task<(T Sprites, SpriteCatalog Catalog)> Part<T>(Func<SpriteCatalog, T> painter) =>
+        Task.Run(() =>
+        {
+            var own = new SpriteCatalog();
+            return (painter(own), own);
+        });
+
+    private T Join<T>(Task<(T Sprites, SpriteCatalog Catalog)> part)
+    {
+        var (sprites, own) = part.GetAwaiter().GetResult();
+        foreach (var sprite in own.All)
+        {
+            _catalog.Add(sprite);
+        }
+        return sprites;
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>

@@ -34,6 +34,12 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
     public float horizontalspeed;
     public float speedX;
 
+    /// <summary>
+    /// The hero's leftmost x: the hero's body is a trigger that walls do not stop, so the first room's dead end stops
+    /// its walking back here (none by default).
+    /// </summary>
+    public float backLimit = float.NegativeInfinity;
+
     public void BeforeFirstFrame()
     {
         btnLeft = RestOf(btLeft);
@@ -62,6 +68,11 @@ public sealed class ButtonsHod : Behaviour, IBeforeFirstFrame, IFrameTick
         {
             // A frame time of exactly 1/60 s gives the step itself, to the last bit.
             Transform.Translate(speedX * (Clock.DeltaTime / StepTime), 0f, 0f);
+            var position = Transform.Position;
+            if (speedX < 0f && position.X < backLimit)
+            {
+                Transform.Position = position with { X = backLimit };
+            }
         }
         speedX = 0f;
     }

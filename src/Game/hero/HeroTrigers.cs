@@ -38,6 +38,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     [Dumped]
     public int coinsInt;
     public UiText coinText = null!;
+    private readonly NumberText coinDigits = new();
     public AudioSource moneyaudio = null!;
     public AudioSource enemyAudio = null!;
     public AudioSource[] heroDie = [];
@@ -90,7 +91,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         healthbar.FillAmount = fill;
         fill = health / heroHealth;
         RollWave();
-        coinText.Content = coinsInt.ToString(CultureInfo.InvariantCulture);
+        coinText.Content = coinDigits.For(coinsInt);
         if (health <= 0f)
         {
             StartRoutine(HeroDie());
@@ -141,14 +142,20 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         gm.FinishLines();
     }
 
+    // The wave table by room count: ranges of gunners, bombers and drones (made once: the wave is drawn every frame).
+    private static readonly (int, int)[] FirstWaves = [(1, 3), (0, 3), (0, 2)];
+    private static readonly (int, int)[] EarlyWaves = [(2, 7), (2, 4), (1, 4)];
+    private static readonly (int, int)[] MiddleWaves = [(2, 5), (1, 8), (3, 6)];
+    private static readonly (int, int)[] LateWaves = [(2, 5), (2, 8), (5, 6)];
+
     private void RollWave()
     {
-        (int, int)[] table = roomCounter switch
+        var table = roomCounter switch
         {
-            <= 5 => [(1, 3), (0, 3), (0, 2)],
-            <= 15 => [(2, 7), (2, 4), (1, 4)],
-            <= 18 => [(2, 5), (1, 8), (3, 6)],
-            _ => [(2, 5), (2, 8), (5, 6)],
+            <= 5 => FirstWaves,
+            <= 15 => EarlyWaves,
+            <= 18 => MiddleWaves,
+            _ => LateWaves,
         };
         gen = Random.Range(table[0].Item1, table[0].Item2);
         enemy2Gen = Random.Range(table[1].Item1, table[1].Item2);

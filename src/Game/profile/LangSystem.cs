@@ -106,14 +106,14 @@ public sealed class LangSystem : Behaviour, ICreation, IApplicationQuit
             UseEnglish();
         }
         LangLoad();
+        // The choice is stored at once, as a purchase is: a game that ends in a level or is killed keeps it too.
+        SaveName();
     }
 
-    public void ApplicationQuit()
-    {
-        lng.txt = langData.txt;
-        lng.lng = langData.lng;
-        Prefs.SetString(LangIndKey, JsonRecords.ToJson(lng));
-    }
+    public void ApplicationQuit() => SaveName();
+
+    // The texts and name held for the whole process, written without touching the texts the menu shows from the file.
+    private void SaveName() => Prefs.SetString(LangIndKey, JsonRecords.ToJson(new lang { txt = langData.txt, lng = langData.lng }));
 
     // The key names one of our two files and nothing else: any other value (a path, a NUL) counts as no choice made,
     // so the language is chosen afresh and the key written anew.

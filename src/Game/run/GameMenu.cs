@@ -344,6 +344,8 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         }
         FinishLines();
         SetWeapons(false);
+        // The back key pressed between the fall and the finish panel opened its panel: it goes, one panel at a time.
+        pausePanel.SetActive(false);
         BankCoins();
     }
 

@@ -20,7 +20,7 @@ public sealed class RecordingFaultTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(Target.MissingFolder, "Could not find a part of the path")]
-    [InlineData(Target.AFolder, "denied")]
+    [InlineData(Target.AFolder, " is a folder")]
     [InlineData(Target.DeviceFull, "No space left on device")]
     [InlineData(Target.KeptPreferencesAreAFolder, ".prefs.json is a folder")]
     [InlineData(Target.KeptPreferencesAreAFolderOnAnEmptyDataFolder, ".prefs.json is a folder")]
@@ -43,6 +43,8 @@ public sealed class RecordingFaultTests(ITestOutputHelper output)
         if (target is Target.KeptPreferencesAreAFolder or Target.KeptPreferencesAreAFolderOnAnEmptyDataFolder)
         {
             Directory.CreateDirectory(path + RecordingFile.StartingPreferencesSuffix);
+            // A refused start leaves what the path held before: an earlier recording is not emptied.
+            File.WriteAllText(path, "# an earlier recording\n");
         }
 
         var run = AppRun.Headless("frames 3\ndump\n", dataFolder, "--scene", "1", "--record", path);
@@ -53,6 +55,10 @@ public sealed class RecordingFaultTests(ITestOutputHelper output)
         Assert.Contains(reason, run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));
         Assert.Empty(run.Output);
+        if (target is Target.KeptPreferencesAreAFolder or Target.KeptPreferencesAreAFolderOnAnEmptyDataFolder)
+        {
+            Assert.Equal("# an earlier recording\n", File.ReadAllText(path));
+        }
     }
 
     [SmallDiskFact]

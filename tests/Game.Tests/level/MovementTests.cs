@@ -3,6 +3,8 @@ using EndlessRooms.Engine.Input;
 using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes;
+using EndlessRooms.Game.Scenes.Level;
+using EndlessRooms.Game.Scenes.Level.Rooms;
 using EndlessRooms.Game.Tests.Profile;
 
 namespace EndlessRooms.Game.Tests.Level;
@@ -102,6 +104,23 @@ public sealed class MovementTests
         s.Hold(Key.D);
         s.Frames(10);
         Assert.Equal(x, s.Hero.Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 2)]
+    public void Walking_back_stops_at_the_first_rooms_dead_end_and_forward_reaches_the_first_room_as_soon(int level, int hero)
+    {
+        var s = LevelSession.Start(level, hero).Quiet();
+        s.Hold(Key.A);
+        s.Seconds(20f);
+        Assert.Equal(LevelRooms.BackWall + HeroRig.ColliderSize.X / 2f, s.Hero.Transform.Position.X, 3);
+        s.Release(Key.A);
+
+        // From the wall the first generator is a few seconds ahead, not the twenty seconds walked back.
+        s.Hold(Key.D);
+        s.Seconds(5f);
+        Assert.Equal(1, s.Trigers.roomCounter);
     }
 
     [Theory]

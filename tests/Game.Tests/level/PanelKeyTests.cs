@@ -129,6 +129,31 @@ public sealed class PanelKeyTests
         Assert.False(s.Menu.weapon[0].ActiveSelf);
     }
 
+    // The hero has fallen but the finish panel is 0.2 s away: a key pressed then must not leave a panel under it.
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void A_panel_key_pressed_as_the_hero_falls_leaves_the_finish_panel_alone_once_the_run_goes_on(Key key)
+    {
+        var s = LevelSession.Start();
+        s.Trigers.health = 0f;
+        s.Frames(2);
+        s.Press(key);
+        Assert.Single(Panels, s.Shown);
+        s.Frames(25);
+        if (key == Key.P)
+        {
+            // The pause holds the fall where it is; its Continue lets the finish panel come.
+            Assert.Equal(["PousePanel"], Panels.Where(s.Shown));
+            s.Press(Key.P);
+            s.Seconds(0.5f);
+        }
+
+        Assert.Equal(["FinPanel"], Panels.Where(s.Shown));
+        Assert.Equal(1f, s.Host.Clock.TimeScale);
+        Assert.False(s.Menu.weapon[0].ActiveSelf);
+    }
+
     [Fact]
     public void Losing_focus_under_the_back_key_panel_swaps_it_for_the_pause_panel()
     {

@@ -58,6 +58,20 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void A_toggle_survives_a_restart_when_the_game_ended_in_a_level_without_a_quit()
+    {
+        var session = GameSession.Launch(SavedPrefs.Folder(SavedPrefs.Player())).OpenMenu();
+        AssertSpeaks(session, LangSystem.English);
+        StubLevel.Register(session, runCoins: 0);
+        session.Click("SettingsButton", "LanguageButton", "SettingsBack", "PlayButton", "StartButton");
+
+        // The window closed in the level, or the game was killed there: no quit while the menu ran.
+        var next = session.Restart(systemLanguage: "en").OpenMenu();
+
+        AssertSpeaks(next, LangSystem.Russian);
+    }
+
+    [Fact]
     public void Without_a_quit_the_next_launch_still_knows_the_language_from_the_file_key()
     {
         var first = GameSession.FirstLaunch("ru").OpenMenu();

@@ -5,6 +5,7 @@ using EndlessRooms.Game.Hero;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
 using EndlessRooms.Game.Scenes.Level.Enemies;
+using EndlessRooms.Game.Scenes.Level.Rooms;
 
 namespace EndlessRooms.Game.Scenes.Level;
 
@@ -61,7 +62,13 @@ public static class LevelSceneBuilder
                 gm = menu,
                 bronaBar = hud.ArmourBar,
             });
-            hero.Add(new ButtonsHod { btLeft = hud.Left, btRight = hud.Right, horizontalspeed = GameBalance.HeroStep });
+            hero.Add(new ButtonsHod
+            {
+                btLeft = hud.Left,
+                btRight = hud.Right,
+                horizontalspeed = GameBalance.HeroStep,
+                backLimit = LevelRooms.BackWall + HeroRig.ColliderSize.X / 2f,
+            });
             hero.Add(Feedback(b, hero, rig.Weapons[i], menu, hud, sounds, hitFlash));
             hero.SetActive(false);
         }

@@ -17,12 +17,13 @@ internal static class BomberTemplate
 
     public static ObjectTemplate Laboratory(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
+        var sleep = Keeper(b.Scene);
         var art = b.Art.Bomber;
         var bomber = new Enemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin };
         bomber.damagedSprite = WreckTemplate.Bomber("BomberWreck", art);
         var root = new SceneObject("Bomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(b, root, art, art.RollAxle.Y);
+        Shape(b, root, art, art.RollAxle.Y, sleep);
         var graph = new AnimationGraph();
         graph.AddBool(RollingBomber.RunFlag);
         graph.AddState(IdleState, EnemyParts.Clip("Bomber.idle", [art.Roll[0]], 1f));
@@ -37,14 +38,15 @@ internal static class BomberTemplate
 
     public static ObjectTemplate City(LevelBuild b, EnemyValues values, ObjectTemplate coin)
     {
-        var mini = Small(b, values, coin);
+        var sleep = Keeper(b.Scene);
+        var mini = Small(b, values, coin, sleep);
         var art = b.Art.CityBomber;
         var bomber = new CityEnemy2 { health = values.BomberHealth, speedx = values.BomberSpeed, money = coin, miniEnemy2 = mini };
         bomber.damagedSprite = WreckTemplate.Bomber("CityBomberWreck", art);
         var root = new SceneObject("CityBomber") { Tag = "Enemy2" };
         root.Add(new TemplateTurn { y = 180f });
         EnemyParts.Look(root, art.Body, EnemyParts.EnemyOrder, flip: true);
-        Shape(b, root, art, art.WheelOffset.Y);
+        Shape(b, root, art, art.WheelOffset.Y, sleep);
         var wheel = EnemyParts.Child(root, "Wheel", -art.WheelOffset.X, art.WheelOffset.Y);
         EnemyParts.Look(wheel, art.WheelTurn[0], EnemyParts.EnemyOrder - 1, flip: true);
         EnemyParts.Looping(wheel, RollState, EnemyParts.Clip("CityBomber.wheel", art.WheelTurn, TurnRate(art, values.BomberSpeed)));
@@ -53,23 +55,27 @@ internal static class BomberTemplate
         return EnemyParts.Template(root);
     }
 
-    private static ObjectTemplate Small(LevelBuild b, EnemyValues values, ObjectTemplate coin)
+    private static ObjectTemplate Small(LevelBuild b, EnemyValues values, ObjectTemplate coin, EnemySleep sleep)
     {
         var art = b.Art.SmallBomber;
         var bomber = new CityEnemy2Mini { health = values.SmallBomberHealth, speedx = values.SmallBomberSpeed, money = coin };
         bomber.damagedSprite = WreckTemplate.Bomber("SmallBomberWreck", art);
         var root = new SceneObject("SmallBomber") { Tag = "Enemy2" };
         EnemyParts.Look(root, art.Roll[0], EnemyParts.EnemyOrder);
-        Shape(b, root, art, art.RollAxle.Y);
+        Shape(b, root, art, art.RollAxle.Y, sleep);
         EnemyParts.Looping(root, RollState, EnemyParts.Clip("SmallBomber.roll", art.Roll, TurnRate(art, values.SmallBomberSpeed)));
         root.Add(bomber);
         return EnemyParts.Template(root);
     }
 
-    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell, as drawn.</summary>
-    private static void Shape(LevelBuild b, SceneObject root, BomberSprites art, float axleY)
+    // The level's keeper of the bombers that sleep once the hero has left them far behind.
+    private static EnemySleep Keeper(Scene scene) => scene.Add(new SceneObject("EnemySleep")).Add(new EnemySleep());
+
+    /// <summary>A rolling body whose box runs from the bottom of the wheel to the top of the shell, as drawn; it sleeps once passed.</summary>
+    private static void Shape(LevelBuild b, SceneObject root, BomberSprites art, float axleY, EnemySleep sleep)
     {
         EnemyParts.Upright(root);
+        root.Add(new SleepsWhenPassed { sleep = sleep });
         var bottom = axleY - art.WheelRadius;
         var top = axleY + art.ShellTop;
         EnemyParts.Box(root, art.ShellWidth, top - bottom, 0f, (top + bottom) / 2f);

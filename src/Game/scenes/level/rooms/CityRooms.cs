@@ -62,7 +62,7 @@ public static partial class CityRooms
     private static void DeadEnd(CityDresser d, Wallware ware)
     {
         var kit = d.Kit;
-        const float back = -28f;
+        const float back = LevelRooms.BackWall;
         d.Street(back, W);
         d.Fronts(back, "33d--", 1, Shade.Hex("d8d0e0"));
         d.Fronts(back + 20f, "2s2d233", 0, Shade.Hex("f0d8c8"));

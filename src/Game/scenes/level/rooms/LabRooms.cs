@@ -51,7 +51,7 @@ public static partial class LabRooms
     {
         var kit = d.Kit;
         var art = d.Art;
-        const float back = -28f;
+        const float back = LevelRooms.BackWall;
         var steel = Shade.Hex("c8d4e4");
         d.FloorTiles(back, W);
         d.Wall(back, "v.d..W..w..vv..d..W..", 4, steel);

@@ -15,6 +15,9 @@ namespace EndlessRooms.Game.Scenes.Level.Rooms;
 /// </summary>
 public static class LevelRooms
 {
+    /// <summary>World x of the first room's dead end: the face of the wall behind the start.</summary>
+    public const float BackWall = -28f;
+
     /// <summary>World y of the walkable floor surface in every room.</summary>
     public const float FloorTop = -5f;
 

@@ -1,0 +1,57 @@
+namespace EndlessRooms.Engine.Core;
+
+/// <summary>
+/// The scene's behaviours by exact class, so that the first active one of a class is found among its own kind rather
+/// than by walking every object. A destroyed one leaves in constant time (the last of its class takes its place: the
+/// order within a class does not matter, the scene order is worked out when asked), so the index holds on to nothing
+/// that is gone.
+/// </summary>
+internal sealed class TypeIndex
+{
+    private readonly Dictionary<Type, List<Behaviour>> byType = [];
+    private readonly Dictionary<Behaviour, int> slots = new(ReferenceEqualityComparer.Instance);
+
+    public void Add(Behaviour b)
+    {
+        if (!byType.TryGetValue(b.GetType(), out var list))
+        {
+            byType[b.GetType()] = list = [];
+        }
+        slots[b] = list.Count;
+        list.Add(b);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        if (!slots.Remove(b, out var slot))
+        {
+            return;
+        }
+        var list = byType[b.GetType()];
+        var last = list[^1];
+        list[slot] = last;
+        if (last != b)
+        {
+            slots[last] = slot;
+        }
+        list.RemoveAt(list.Count - 1);
+    }
+
+    /// <summary>The first behaviour of exactly that class on an active object, in scene order, or null.</summary>
+    public Behaviour? FirstActive(Type type)
+    {
+        if (!byType.TryGetValue(type, out var list))
+        {
+            return null;
+        }
+        Behaviour? first = null;
+        foreach (var b in list)
+        {
+            if (b.Owner is { IsDestroyed: false, ActiveInHierarchy: true } && (first is null || Ui.TreeOrder.Compare(b.Owner, first.Owner) < 0))
+            {
+                first = b;
+            }
+        }
+        return first;
+    }
+}

@@ -1,0 +1,127 @@
+using EndlessRooms.App;
+using EndlessRooms.Engine.Input;
+using EndlessRooms.Game.Enemies;
+using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.Tests.Profile;
+using EndlessRooms.Tests;
+
+namespace EndlessRooms.Game.Tests.Level;
+
+/// <summary>
+/// Bombers left far behind sleep and wake on the hero's return, and a run comes out the same with sleeping on and off.
+/// </summary>
+[Collection(ProfileCollection.Name)]
+public sealed class SleepingTests
+{
+    private const float FrameTime = 0.02f;
+    private const int Stretch = 2000;
+
+    /// <summary>The room count from which every wave is of the wave table's last row.</summary>
+    private const int LateWaves = 19;
+    private const int Unkillable = 1_000_000_000;
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_autoplay_recording_replays_to_the_same_dumps_with_sleeping_on_and_off(int level)
+    {
+        var folder = ScratchFolders.New("er-sleep-");
+        var script = Path.Combine(folder, "autoplay.txt");
+        // One long life in the late waves, as in a deep run: the bombers the bot walks past pile up behind it.
+        File.WriteAllText(script, $"frames 1\nset HeroTrigers.roomCounter {LateWaves}\n"
+            + string.Concat(Enumerable.Repeat($"set HeroTrigers.health {Unkillable}\nframes {Stretch}\ndump\n", 4)));
+        var recording = Path.Combine(folder, "recording.txt");
+
+        var recorded = Dumps(Run(Fresh(folder), "--scene", $"{level}", "--autoplay", "--script", script, "--record", recording,
+            "--dt", "0.02", "--seed", "7"));
+        var asleep = Dumps(Run(Fresh(folder), "--script", recording));
+        var awake = Dumps(Run(Fresh(folder), "--script", recording, "--no-sleep"));
+
+        Assert.Equal(5, recorded.Length);
+        Assert.Equal(recorded, asleep);
+        Assert.Equal(recorded, awake);
+        // Every stretch played on: rooms, coins and the things made from templates moved between the dumps.
+        Assert.Equal(4, recorded.Take(4).Distinct().Count());
+        Assert.All(recorded, d => Assert.Contains("\"created\"", d, StringComparison.Ordinal));
+    }
+
+    // In the city the small bombers a shot-down bomber lets loose are the ones left behind (a laboratory bomber rolls
+    // into the hero and goes off, so it seldom stays behind).
+    [Fact]
+    public void A_city_run_like_the_recorded_one_puts_bombers_behind_the_hero_to_sleep_and_none_near_it()
+    {
+        var s = LevelSession.Start(3, seed: 7);
+        s.Trigers.roomCounter = LateWaves;
+        var bot = new Autoplay();
+        var mostAsleep = 0;
+        for (var i = 0; i < 4 * Stretch; i++)
+        {
+            s.Trigers.health = Unkillable;
+            bot.BeforeFrame(s.Host);
+            s.Frames(1, FrameTime);
+            var heroX = s.Hero.Transform.Position.X;
+            var asleep = 0;
+            foreach (var bomber in s.Scene.FindAll<RollingBomber>())
+            {
+                if (bomber.Owner.IsAsleep)
+                {
+                    asleep++;
+                    Assert.True(bomber.Transform.Position.X < heroX - EnemySleep.Behind, "a bomber sleeps within reach of the hero");
+                }
+            }
+            mostAsleep = Math.Max(mostAsleep, asleep);
+        }
+        Assert.True(mostAsleep > 0, $"no bomber was left behind to sleep (room {s.Trigers.roomCounter})");
+    }
+
+    [Fact]
+    public void A_sleeping_bomber_wakes_when_the_hero_walks_back_and_is_in_the_world_again()
+    {
+        var s = LevelSession.Start(3, seed: 7);
+        var template = s.Trigers.enemy2!;
+        s.Quiet().WalkRooms(4);
+        var heroX = s.Hero.Transform.Position.X;
+        var bomber = s.Scene.Create(template, new(heroX - EnemySleep.Behind - 5f, 0f, 0f), EnemyRules.WreckRotation);
+        s.Frames(120);
+        Assert.True(bomber.IsAsleep, "a resting bomber far behind the hero sleeps");
+        var restingX = bomber.Transform.Position.X;
+
+        // The hero walks back: the bomber sleeps until the hero is within reach, then wakes, and the hero walking
+        // into it sets it off as it would any bomber.
+        var explosions = s.Created(EnemyRules.CityExplosionName);
+        s.Hold(Key.A);
+        for (var i = 0; i < 5000 && !bomber.IsDestroyed; i++)
+        {
+            s.Frames(1);
+            // The keeper looks once a frame, so a frame's step of the hero either way of the line is left open.
+            var reach = s.Hero.Transform.Position.X - EnemySleep.Behind - restingX;
+            if (MathF.Abs(reach) > 1f)
+            {
+                Assert.Equal(reach > 0f, bomber.IsAsleep);
+            }
+        }
+        s.Release(Key.A);
+        Assert.True(bomber.IsDestroyed, "the woken bomber never met the hero");
+        Assert.Equal(explosions + 1, s.Created(EnemyRules.CityExplosionName));
+    }
+
+    private static string Fresh(string folder)
+    {
+        var path = Path.Combine(folder, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static string[] Dumps(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static string Run(string dataDirectory, params string[] args)
+    {
+        data.Reset();
+        langData.Reset();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = AppMain.Run(["--headless", "--data-dir", dataDirectory, .. args, "--system-language", "en"], output, errors);
+        Assert.True(code == AppMain.ExitOk, errors.ToString());
+        return output.ToString();
+    }
+}
