@@ -2,7 +2,8 @@
 # Saves the level screenshots in docs/screenshots: each level with each hero walking and firing (the autoplay bot
 # plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu with a profile
 # that owns every hero and both levels and has the shot's hero chosen (its data folder's preference file is written
-# first, as a player's would be), picks the level as a player does, and presses Start. With an argument, only the shots whose name holds it.
+# first, as a player's would be), picks the level as a player does, and presses Start. With an argument, only the
+# shots whose name holds it.
 # XVFB_RUN_ARGS replaces xvfb-run's -a (say "-n 99" for a display of your own).
 set -euo pipefail
 only=${1:-}

@@ -103,12 +103,12 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         {
             adverts.Initialize(Platform.Settings.advertGameId, testMode: false);
         }
+        heroAtStart?.SetActive(false);
         // A scene without the three heroes (an arena where enemies are tried out) keeps the controller for its sounds.
         if (data.hero < heroes.Length && data.hero < superBttns.Length)
         {
             ht = heroes[data.hero].Get<HeroTrigers>();
             heroes[data.hero].SetActive(true);
-            heroAtStart?.SetActive(false);
             superBttns[data.hero].SetActive(true);
         }
         ApplyUpgrades();

@@ -4,6 +4,7 @@ using EndlessRooms.Game.Tests.Profile;
 namespace EndlessRooms.Game.Tests.Level;
 
 /// <summary>The chosen hero stands in the level on its first drawn frame, once, and the other two nowhere.</summary>
+[Collection(ProfileCollection.Name)]
 public sealed class HeroFirstFrameTests
 {
     [Theory]
