@@ -54,6 +54,13 @@ public abstract class LaserDrone : Enemy, IPhysicsTick
 
     public void PhysicsTick()
     {
+        // Shot down, struck or fallen out in an earlier physics tick of this frame (a slow frame holds two): the drone
+        // is gone but for its removal at the frame's end, and a city drone that let the hero go must not take hold of
+        // it again and leave it held by nothing.
+        if (Owner.IsLeaving)
+        {
+            return;
+        }
         gm = FindWithTag(EnemyRules.CanvasTag);
         heropos = FindWithTag(EnemyRules.PlayerTag);
         IsAbility = EnemyRules.RunController(gm).isAbil1;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
+using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Ui;
 using EndlessRooms.Game.Enemies;
 using EndlessRooms.Game.Hero;
@@ -191,6 +192,26 @@ public sealed class DroneTests
         Assert.Equal(GameBalance.HeroStep, arena.Walker.horizontalspeed);
         Assert.Equal(1, arena.Named("CityDroneWreck"));
         Assert.True(arena.Run.enemyDie!.IsPlaying);
+    }
+
+    // A frame of 0.04 s holds two physics ticks: the drone ends in the first and is removed only at the frame's end.
+    [Theory]
+    [InlineData("BulletAk")]
+    [InlineData("ImpstrAbil")]
+    public void A_capturing_drone_ended_in_the_first_tick_of_a_slow_frame_does_not_take_hold_again(string by)
+    {
+        var (arena, drone, script) = Setup<CityEnemy3>(2, 5f);
+        arena.Frames(3);
+        Assert.False(arena.RightButton.Pressable);
+        script.health = 1f;
+        var hit = arena.Scene.Add(new SceneObject("Hit") { Tag = by });
+        hit.Transform.Position = drone.Transform.Position;
+        hit.Add(new CircleCollider { Radius = 0.1f, IsTrigger = true });
+        arena.Frames(1, 0.04f);
+        Assert.True(drone.IsDestroyed);
+        Assert.True(arena.LeftButton.Pressable);
+        Assert.True(arena.RightButton.Pressable);
+        Assert.Equal(GameBalance.HeroStep, arena.Walker.horizontalspeed);
     }
 
     [Fact]
