@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Saves the level screenshots in docs/screenshots: each level with each hero walking and firing (the autoplay bot
-# plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu, picks the
-# hero and the level as a player does, and presses Start. With an argument, only the shots whose name holds it.
+# plays), and the pause, back-key and finish panels in English and Russian. Each run starts at the menu with a profile
+# that owns every hero and both levels and has the shot's hero chosen (its data folder's preference file is written
+# first, as a player's would be), picks the level as a player does, and presses Start. With an argument, only the
+# shots whose name holds it.
 # XVFB_RUN_ARGS replaces xvfb-run's -a (say "-n 99" for a display of your own).
 set -euo pipefail
 only=${1:-}
@@ -12,15 +14,22 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build "$root/src/App" -v q -nologo >/dev/null
 
+# The preference file of a player who bought both levels and every hero and last played the one given: the save
+# record as the menu writes it, under its key; no language key, so the system language picks it.
+profile() {
+  local record='{"coins":0,"hero":'"$1"',"t":["0f0","0f0","0f0"],"lvls":[0,0],"isBuy":[true,true,true],"isLevelBuy":[true,true],"isSoundedMenu":true,"isSoundedGame":true,"otzivInt":0,"isOtziv":false,"firstStart":true,"gameInt":0}'
+  printf '{\n  "plindar": "%s"\n}\n' "${record//\"/\\\"}"
+}
+
 # name, level card (0 Laboratory, 1 City), hero, language, then the script lines played in the level
 shot() {
   local name=$1 card=$2 hero=$3 language=$4; shift 4
   [[ -z "$only" || "$name" == *"$only"* ]] || return 0
   local script="$work/$name.txt"
+  mkdir -p "$work/$name"
+  profile "$hero" >"$work/$name/prefs.json"
   {
     echo "frames 40"
-    echo "set data.hero $hero"
-    echo "set data.isLevelBuy true,true"
     echo "click PlayButton"
     echo "frames 5"
     echo "click LevelCard$card"
@@ -31,6 +40,12 @@ shot() {
   } >"$script"
   xvfb-run ${XVFB_RUN_ARGS:--a} -s "-screen 0 1280x720x24" dotnet run --project "$root/src/App" --no-build -- --scene 1 --script "$script" \
     --frames 1 --system-language "$language" --data-dir "$work/$name" --seed 4 "${AUTOPLAY[@]}" --screenshot "$out/$name.png" >/dev/null 2>&1
+  # A click the game dropped (its control hidden or covered) means the shot shows some other screen.
+  if grep -q "dropped" "$work/$name/endlessrooms.log"; then
+    grep "dropped" "$work/$name/endlessrooms.log" >&2
+    echo "$out/$name.png: a scripted click did not reach its control" >&2
+    exit 1
+  fi
   echo "$out/$name.png"
 }
 

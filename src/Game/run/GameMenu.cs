@@ -35,6 +35,9 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
     public HeroTrigers? ht;
     private readonly List<SceneObject> explosion = [];
     public SceneObject[] heroes = [];
+    // The chosen hero's sprites standing in for him on the frame the level is switched in.
+    [OptionalWire]
+    public SceneObject? heroAtStart;
     public SceneObject pausePanel = null!;
     public SceneObject finPanel = null!;
     public UiText coinFinText = null!;
@@ -100,6 +103,7 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         {
             adverts.Initialize(Platform.Settings.advertGameId, testMode: false);
         }
+        heroAtStart?.SetActive(false);
         // A scene without the three heroes (an arena where enemies are tried out) keeps the controller for its sounds.
         if (data.hero < heroes.Length && data.hero < superBttns.Length)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Hero;
+using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Run;
 using EndlessRooms.Game.Scenes.Level.Enemies;
 using EndlessRooms.Game.Scenes.Level.Rooms;
@@ -71,7 +72,50 @@ public static class LevelSceneBuilder
             hero.Add(Feedback(b, hero, rig.Weapons[i], menu, hud, sounds, hitFlash));
             hero.SetActive(false);
         }
+        menu.heroAtStart = AtStart(scene, rig.Heroes[Math.Clamp(data.hero, 0, 2)]);
         canvas.Add(menu);
+    }
+
+    /// <summary>
+    /// The chosen hero as he stands at the start, sprites only, for the frame drawn as the level is switched in: the
+    /// hero himself is switched on by the run controller's set-up, which runs in the next frame (switching him on
+    /// earlier would give his scripts and his body another place in the frame's order, and the run other numbers).
+    /// </summary>
+    private static SceneObject AtStart(Scene scene, SceneObject hero)
+    {
+        var standIn = scene.Add(new SceneObject("HeroAtStart"));
+        var parts = new List<SpriteRenderer>();
+        ShownParts(hero, parts);
+        foreach (var part in parts)
+        {
+            var copy = new SceneObject(part.Owner.Name, standIn);
+            copy.Transform.Position = part.Transform.Position;
+            copy.Transform.Rotation = part.Transform.Rotation;
+            copy.Transform.LocalScale = part.Transform.LossyScale;
+            copy.Add(new SpriteRenderer
+            {
+                Sprite = part.Sprite, Colour = part.Colour, Material = part.Material, SortingLayer = part.SortingLayer,
+                OrderInLayer = part.OrderInLayer, FlipX = part.FlipX, FlipY = part.FlipY,
+            });
+        }
+        return standIn;
+    }
+
+    // The sprites on the object and below it that show once it is switched on (its hidden parts, a fall or a hit's glow, left out).
+    private static void ShownParts(SceneObject o, List<SpriteRenderer> into, bool root = true)
+    {
+        if (!root && !o.ActiveSelf)
+        {
+            return;
+        }
+        if (o.Get<SpriteRenderer>() is { Enabled: true, Visible: true, Sprite: not null } sprite)
+        {
+            into.Add(sprite);
+        }
+        foreach (var child in o.Transform.Children)
+        {
+            ShownParts(child.Owner, into, false);
+        }
     }
 
     /// <summary>The hero's colour while a hit shows on him.</summary>

@@ -13,6 +13,9 @@ public sealed class CityDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art
     public CitySprites City => Art.City;
     public CityFurniture Furniture => Art.City.Furniture;
 
+    // The fronts standing at the block's two ends (height of their top, tint), for the corners drawn where blocks meet.
+    private (float Top, Colour Tint) start, end;
+
     /// <summary>Pavement, road and kerb from x0 to x1; untinted in every block, so the street runs on unbroken.</summary>
     public void Street(float x0, float x1, Colour? shade = null)
     {
@@ -38,11 +41,12 @@ public sealed class CityDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art
         {
             var x = x0 + c * Tile + Tile / 2f;
             var kind = columns[c];
-            if (kind == '-')
+            var rows = kind == '-' ? 0 : kind is 'd' or 's' ? 3 : kind - '0';
+            NoteEnds(x, Floor + rows * Tile, tint);
+            if (rows == 0)
             {
                 continue;
             }
-            var rows = kind is 'd' or 's' ? 3 : kind - '0';
             var first = 0;
             if (kind == 'd')
             {
@@ -68,6 +72,58 @@ public sealed class CityDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art
         }
     }
 
+    private void NoteEnds(float x, float top, Colour tint)
+    {
+        if (x - Tile / 2f <= 0.01f)
+        {
+            start = (top, tint);
+        }
+        if (x + Tile / 2f >= RoomKit.Width - 0.01f)
+        {
+            end = (top, tint);
+        }
+    }
+
+    /// <summary>
+    /// Where the block meets its neighbours (x 0 and x 44): each end front gets a stone corner up to its cornice, so
+    /// houses of other heights and walls stand side by side rather than being cut off, and a drainpipe runs down the
+    /// seam at the block's start. Over the block light, so the light ends at the corners too.
+    /// </summary>
+    public void Join()
+    {
+        const float width = 0.55f;
+        if (start.Top > Floor)
+        {
+            Corner(0f, width, start);
+        }
+        if (end.Top > Floor)
+        {
+            Corner(RoomKit.Width - width, RoomKit.Width, end);
+        }
+        var pipeTop = MathF.Max(start.Top, Floor + Tile) - 0.3f;
+        var pipe = Shade.Hex("34373f");
+        Kit.Stretch("DrainpipeShadow", Light.Fill, 0.05f, Floor, 0.45f, pipeTop, -38, Colour.Black.WithAlpha(0.3f));
+        Kit.Stretch("Drainpipe", Light.Fill, -0.12f, Floor + 0.35f, 0.18f, pipeTop, -37, pipe);
+        Kit.Stretch("DrainpipeShine", Light.Fill, -0.08f, Floor + 0.35f, -0.01f, pipeTop, -37, Shade.Light(pipe, 0.35f));
+        Kit.Stretch("DrainpipeShoe", Light.Fill, -0.12f, Floor, 0.42f, Floor + 0.35f, -37, pipe);
+        Kit.Stretch("DrainpipeHead", Light.Fill, -0.25f, pipeTop - 0.4f, 0.31f, pipeTop, -37, Shade.Dark(pipe, 0.2f));
+        for (var y = Floor + 2.5f; y < pipeTop - 1f; y += 3f)
+        {
+            Kit.Stretch("DrainpipeClip", Light.Fill, -0.18f, y, 0.24f, y + 0.18f, -36, Shade.Dark(pipe, 0.35f));
+        }
+    }
+
+    private void Corner(float x0, float x1, (float Top, Colour Tint) front)
+    {
+        var stone = Shade.Dark(front.Tint * Shade.Hex("8f8c86"), 0.35f);
+        Kit.Stretch("Corner", Light.Fill, x0, Floor, x1, front.Top + 0.4f, -39, stone);
+        Kit.Stretch("CornerLit", Light.Fill, x0, Floor, x0 + 0.12f, front.Top + 0.4f, -39, Shade.Light(stone, 0.25f));
+        for (var y = Floor + 1f; y < front.Top - 0.5f; y += 2f)
+        {
+            Kit.Stretch("Quoin", Light.Fill, x0, y, x1, y + 0.12f, -39, Shade.Dark(stone, 0.3f));
+        }
+    }
+
     private void ShopWindow(float x, Colour tint)
     {
         var frame = Shade.Dark(tint * Shade.Hex("3a3f48"), 0.2f);
@@ -87,6 +143,11 @@ public sealed class CityDresser(RoomKit kit, GameArt art) : RoomDresser(kit, art
         Kit.Stretch("OverpassRail", Light.Fill, x0, bottom + City.Ceiling.WorldSize.Y, x1, bottom + City.Ceiling.WorldSize.Y + 0.3f, -44, Shade.Hex("5f5c57"));
         Kit.Stretch("OverpassShadow", Light.Fade, x0, bottom - 4f, x1, bottom, -43, Colour.Black.WithAlpha(0.45f));
         Kit.Solid("OverpassDeck", x0, bottom, x1, bottom + City.Ceiling.WorldSize.Y);
+        // The deck's cut ends, at the block's edges too: a darker concrete face, so the deck ends rather than breaks off.
+        var top = bottom + City.Ceiling.WorldSize.Y + 0.3f;
+        var face = Shade.Dark(tint * Shade.Hex("8a8782"), 0.3f);
+        Kit.Stretch("OverpassEnd", Light.Fill, x0, bottom - 0.2f, x0 + 0.5f, top, -43, face);
+        Kit.Stretch("OverpassEnd", Light.Fill, x1 - 0.5f, bottom - 0.2f, x1, top, -43, face);
     }
 
     /// <summary>A pillar holding up an overpass, at x from the street to y.</summary>

@@ -35,8 +35,11 @@ public static partial class CityRooms
         Level,
         (kit, art) => new CityDresser(kit, art),
         [
-            MainStreet, UnderOverpass, TileShops, Garages, Towers, Park, BusStop, BuildingSite, NeonAlley, PastelHouses,
-            CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
+            .. new Action<CityDresser, Wallware>[]
+            {
+                MainStreet, UnderOverpass, TileShops, Garages, Towers, Park, BusStop, BuildingSite, NeonAlley, PastelHouses,
+                CarPark, Hotel, Market, Tunnel, Billboards, OldTown, Warehouses, Plaza, GraffitiWall, NightShops, Junction,
+            }.Select(Joined),
         ],
         art => new Wallware(
             Dressing.Templates($"{Level}Display", [.. art.City.Furniture.Billboards, .. art.City.Furniture.Neon]),
@@ -44,6 +47,13 @@ public static partial class CityRooms
         (zone, spawn, templates) => zone.Add(new CityGenerator { point = spawn, prefabs = templates, colider = zone }));
 
     public static ObjectTemplate[] Templates(GameArt art, ScenerySleep? sleep = null) => Set.Templates(art, sleep);
+
+    // Every block finishes its end houses' corners, and a drainpipe marks where it meets the block before it.
+    private static Action<CityDresser, Wallware> Joined(Action<CityDresser, Wallware> block) => (d, ware) =>
+    {
+        block(d, ware);
+        d.Join();
+    };
 
     /// <summary>The block the hero starts on: a dead end fenced off behind, the first generator zone just ahead.</summary>
     public static SceneObject First(GameArt art, ObjectTemplate[] templates, ScenerySleep? sleep = null) =>
