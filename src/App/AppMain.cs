@@ -57,8 +57,8 @@ public static class AppMain
             }
             if (!options.Headless)
             {
-                // The art and sounds take longer to make than the window to open: both at once.
-                GameContent.PrepareInBackground();
+                // The menu's art takes about as long to draw as the window to open: both at once.
+                GameContent.MakeMenuArtAhead();
             }
             return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
         }
@@ -164,6 +164,14 @@ public static class AppMain
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotFile,
             BeforeFrame = options.Autoplay ? new Autoplay().BeforeFrame : null,
+            // Once the menu (or the first scene after the loading screen) is up, the rest of the content is made.
+            SceneShown = scene =>
+            {
+                if (scene.BuildIndex != GameScenes.LoadingIndex)
+                {
+                    GameContent.MakeTheRestAhead();
+                }
+            },
         };
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         LogFile? logFile = null;
@@ -184,6 +192,10 @@ public static class AppMain
             var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), (host, backend) =>
             {
                 logFile = AttachLogs(host, errors, warnings);
+                if (backend.SoundReady)
+                {
+                    GameContent.MakeMenuSoundsAhead();
+                }
                 if (recording is not null)
                 {
                     recorder = SessionRecorder.Start(host, recording, index);
@@ -241,7 +253,7 @@ public static class AppMain
     {
         try
         {
-            foreach (var path in SoundExport.Write(GameSounds.Create(), folder))
+            foreach (var path in SoundExport.Write(GameSounds.Create().MakeAll(), folder))
             {
                 output.WriteLine(path);
             }

@@ -8,8 +8,9 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// The sound device and the voices of the game's clips. A clip becomes raylib sounds the first time it plays: a few
 /// voices of one sound (aliases sharing its samples) so that overlapping shots each sound out; a looping clip plays
-/// as a music stream set to loop, which wraps without a gap. Each source has one voice at a time. With no sound
-/// device everything here does nothing and the game runs silent.
+/// as a music stream set to loop, which wraps without a gap. Each source has one voice at a time. Once raylib holds a
+/// clip's sound, a clip that can make its samples again lets them go. With no sound device everything here does
+/// nothing and the game runs silent (and no clip is ever made).
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
@@ -178,6 +179,7 @@ internal sealed class RaylibAudio : IDisposable
                 var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
                 sounds.Add(RL.LoadSoundFromWave(wave));
                 RL.UnloadWave(wave);
+                clip.Release();
             }
             else
             {
@@ -276,6 +278,7 @@ internal sealed class RaylibAudio : IDisposable
                 wavLength = bytes.Length;
                 wav = (byte*)NativeMemory.Alloc((nuint)wavLength);
                 bytes.CopyTo(new Span<byte>(wav, wavLength));
+                clip.Release();
             }
             var extension = ".wav\0"u8;
             Music music;

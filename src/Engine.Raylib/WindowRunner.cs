@@ -92,6 +92,7 @@ public static class WindowRunner
                 // How long a player waits for each scene to show, counted from the process's start (the runtime's too).
                 var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 host.Log.Info($"scene {drawn.BuildIndex} '{drawn.Name}' first drawn {waited.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
+                options.SceneShown?.Invoke(drawn);
             }
         }
         if (options.ScreenshotPath is { } path)
