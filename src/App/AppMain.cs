@@ -136,6 +136,7 @@ public static class AppMain
             errors.WriteLine($"EndlessRooms: {e.Message}");
             return ExitUsage;
         }
+        host.Log.Info(GameContent.Made);
         output.WriteLine(dump.Write(host));
         return ExitOk;
     }
@@ -177,6 +178,7 @@ public static class AppMain
         LogFile? logFile = null;
         SessionRecorder? recorder = null;
         GameHost? recordedHost = null;
+        GameHost? windowHost = null;
         try
         {
             // A screenshot run opens at the reference size (or --window's), whatever size the player's window had.
@@ -192,6 +194,7 @@ public static class AppMain
             var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), (host, backend) =>
             {
                 logFile = AttachLogs(host, errors, warnings);
+                windowHost = host;
                 if (backend.SoundReady)
                 {
                     GameContent.MakeMenuSoundsAhead();
@@ -220,6 +223,7 @@ public static class AppMain
                     }.Run(commands);
                 }
             }, run, errors);
+            windowHost?.Log.Info(GameContent.Made);
             // A recorded window session ends with its state, as a headless run does, to check a replay against.
             if (recordedHost is not null)
             {

@@ -25,6 +25,8 @@ internal sealed class RaylibAudio : IDisposable
 
     private readonly Dictionary<(AudioClip Clip, bool Loop), ClipVoices> clips = [];
     private readonly Dictionary<AudioSource, (ClipVoices Voices, int Index)> playing = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Waiting> waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> ready = [];
     private bool disposed;
 
     private RaylibAudio(bool ready, string? problem)
@@ -76,6 +78,13 @@ internal sealed class RaylibAudio : IDisposable
             return;
         }
         Stop(source);
+        if (!clip.IsMade && !clips.ContainsKey((clip, loop)))
+        {
+            // The window never waits on a synthesis: the clip is made on a worker and sounds once it is (a long
+            // piece of music may be a moment behind the scene that started it).
+            waiting[source] = new Waiting(clip, Task.Run(() => _ = clip.Samples), gain, pitch, loop);
+            return;
+        }
         var voices = VoicesFor(clip, loop);
         var index = voices.Slots.Take(source, voices.IsPlaying);
         if (index == voices.Count)
@@ -88,6 +97,7 @@ internal sealed class RaylibAudio : IDisposable
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (playing.Remove(source, out var voice) && voice.Voices.Slots.Holds(voice.Index, source))
         {
             voice.Voices.Slots.Release(voice.Index, source);
@@ -97,15 +107,20 @@ internal sealed class RaylibAudio : IDisposable
 
     public void SetGain(AudioSource source, float gain)
     {
+        if (waiting.TryGetValue(source, out var held))
+        {
+            waiting[source] = held with { Gain = gain };
+        }
         if (playing.TryGetValue(source, out var voice) && voice.Voices.Slots.Holds(voice.Index, source))
         {
             voice.Voices.SetVolume(voice.Index, Volume(gain));
         }
     }
 
-    /// <summary>Once a frame: music streams take their next samples.</summary>
+    /// <summary>Once a frame: clips made since they were started begin to sound, and music streams take their next samples.</summary>
     public void Update()
     {
+        StartMade();
         foreach (var voices in clips.Values)
         {
             voices.Feed();
@@ -125,9 +140,35 @@ internal sealed class RaylibAudio : IDisposable
         }
         clips.Clear();
         playing.Clear();
+        waiting.Clear();
         if (Ready)
         {
             RL.CloseAudioDevice();
+        }
+    }
+
+    private void StartMade()
+    {
+        if (waiting.Count == 0)
+        {
+            return;
+        }
+        ready.Clear();
+        foreach (var (source, held) in waiting)
+        {
+            if (held.Making.IsCompleted)
+            {
+                ready.Add(source);
+            }
+        }
+        foreach (var source in ready)
+        {
+            waiting.Remove(source, out var held);
+            // A synthesis that failed is heard as silence; the game goes on.
+            if (held.Making.IsCompletedSuccessfully)
+            {
+                Play(source, held.Clip, held.Gain, held.Pitch, held.Loop);
+            }
         }
     }
 
@@ -143,6 +184,9 @@ internal sealed class RaylibAudio : IDisposable
         }
         return voices;
     }
+
+    /// <summary>A source whose clip is being made, and how it is to sound once it is.</summary>
+    private readonly record struct Waiting(AudioClip Clip, Task Making, float Gain, float Pitch, bool Loop);
 
     /// <summary>The raylib voices of one clip, played once or looped.</summary>
     private sealed unsafe class ClipVoices(AudioClip clip, bool loop) : IDisposable

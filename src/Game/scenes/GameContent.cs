@@ -61,16 +61,30 @@ public static class GameContent
         }
     }
 
-    /// <summary>The menu's preparation: waits for the menu's content if it was asked ahead; safe from any thread.</summary>
+    /// <summary>A line for the log: how much of the content this process has made so far.</summary>
+    public static string Made
+    {
+        get
+        {
+            var drawn = Art.All.Count(s => s.Image.Draws > 0);
+            var synthesised = Sounds.All.Count(c => c.Syntheses > 0);
+            return $"content made: {drawn} of {Art.All.Count} sprites drawn, {synthesised} of {Sounds.All.Count} sounds synthesised";
+        }
+    }
+
+    /// <summary>
+    /// The menu's preparation: waits for the menu's sprites if they were asked ahead; safe from any thread. Not for
+    /// its sounds: the window starts a clip once it is made rather than wait for it.
+    /// </summary>
     public static void PrepareMenu()
     {
         Describe();
-        Task?[] work;
+        Task? work;
         lock (Gate)
         {
-            work = [menuArt, menuSounds];
+            work = menuArt;
         }
-        Wait(work);
+        Wait([work]);
     }
 
     /// <summary>
