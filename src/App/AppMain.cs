@@ -187,6 +187,7 @@ public static class AppMain
                 Width = options.WindowSize?.Width ?? 1280,
                 Height = options.WindowSize?.Height ?? 720,
                 Icon = GameIcon.All(),
+                FontFolder = Path.Combine(new DataFolder().Path, "Fonts"),
                 PlacementFolder = options.ScreenshotFile is null && options.WindowSize is null
                     ? options.DataDirectory ?? UserDataFolder.Resolve()
                     : null,
