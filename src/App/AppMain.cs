@@ -198,7 +198,7 @@ public static class AppMain
                 windowHost = host;
                 if (backend.SoundReady)
                 {
-                    GameContent.MakeMenuSoundsAhead();
+                    GameContent.MakeSoundsAhead();
                 }
                 if (recording is not null)
                 {

@@ -26,6 +26,7 @@ internal sealed class RaylibAudio : IDisposable
     private readonly Dictionary<(AudioClip Clip, bool Loop), ClipVoices> clips = [];
     private readonly Dictionary<AudioSource, (ClipVoices Voices, int Index)> playing = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Waiting> waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task<byte[]>> encoding = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> ready = [];
     private bool disposed;
 
@@ -80,9 +81,9 @@ internal sealed class RaylibAudio : IDisposable
         Stop(source);
         if (!clip.IsMade && !clips.ContainsKey((clip, loop)))
         {
-            // The window never waits on a synthesis: the clip is made on a worker and sounds once it is (a long
-            // piece of music may be a moment behind the scene that started it).
-            waiting[source] = new Waiting(clip, Task.Run(() => _ = clip.Samples), gain, pitch, loop);
+            // The window never waits on a synthesis: from the next frame on (this one is drawn first) the clip is made
+            // and encoded on a worker, and it sounds once it is; a long piece of music may be a moment behind the scene.
+            waiting[source] = new Waiting(clip, gain, pitch, loop);
             return;
         }
         var voices = VoicesFor(clip, loop);
@@ -141,6 +142,7 @@ internal sealed class RaylibAudio : IDisposable
         clips.Clear();
         playing.Clear();
         waiting.Clear();
+        encoding.Clear();
         if (Ready)
         {
             RL.CloseAudioDevice();
@@ -149,14 +151,20 @@ internal sealed class RaylibAudio : IDisposable
 
     private void StartMade()
     {
-        if (waiting.Count == 0)
+        if (waiting.Count == 0 && encoding.Count == 0)
         {
             return;
         }
         ready.Clear();
         foreach (var (source, held) in waiting)
         {
-            if (held.Making.IsCompleted)
+            if (!encoding.TryGetValue(held.Clip, out var work))
+            {
+                var clip = held.Clip;
+                work = Task.Run(() => WavEncoder.Encode(clip));
+                encoding.Add(clip, work);
+            }
+            if (work.IsCompleted)
             {
                 ready.Add(source);
             }
@@ -164,11 +172,18 @@ internal sealed class RaylibAudio : IDisposable
         foreach (var source in ready)
         {
             waiting.Remove(source, out var held);
+            var work = encoding[held.Clip];
             // A synthesis that failed is heard as silence; the game goes on.
-            if (held.Making.IsCompletedSuccessfully)
+            if (work.IsCompletedSuccessfully)
             {
+                VoicesFor(held.Clip, held.Loop).Encoded ??= work.Result;
                 Play(source, held.Clip, held.Gain, held.Pitch, held.Loop);
             }
+        }
+        // A clip whose every voice has what it needs no longer needs its file.
+        foreach (var clip in encoding.Keys.Where(c => !waiting.Values.Any(w => w.Clip == c)).ToArray())
+        {
+            encoding.Remove(clip);
         }
     }
 
@@ -186,7 +201,7 @@ internal sealed class RaylibAudio : IDisposable
     }
 
     /// <summary>A source whose clip is being made, and how it is to sound once it is.</summary>
-    private readonly record struct Waiting(AudioClip Clip, Task Making, float Gain, float Pitch, bool Loop);
+    private readonly record struct Waiting(AudioClip Clip, float Gain, float Pitch, bool Loop);
 
     /// <summary>The raylib voices of one clip, played once or looped.</summary>
     private sealed unsafe class ClipVoices(AudioClip clip, bool loop) : IDisposable
@@ -197,6 +212,9 @@ internal sealed class RaylibAudio : IDisposable
         private int wavLength;
 
         public VoiceSlots Slots { get; } = new(loop ? LoopsPerClip : VoicesPerClip);
+
+        /// <summary>The clip as a WAV file, encoded ahead on a worker, for the first voice to take.</summary>
+        public byte[]? Encoded { get; set; }
 
         public int Count => loop ? streams.Count : sounds.Count;
 
@@ -220,7 +238,7 @@ internal sealed class RaylibAudio : IDisposable
             }
             else if (sounds.Count == 0)
             {
-                var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
+                var wave = RL.LoadWaveFromMemory(".wav", TakeFile());
                 sounds.Add(RL.LoadSoundFromWave(wave));
                 RL.UnloadWave(wave);
                 clip.Release();
@@ -312,13 +330,20 @@ internal sealed class RaylibAudio : IDisposable
             }
         }
 
+        private byte[] TakeFile()
+        {
+            var file = Encoded ?? WavEncoder.Encode(clip);
+            Encoded = null;
+            return file;
+        }
+
         // A music stream decodes its file as it plays, so the file's bytes stay in native memory, shared by the
         // clip's streams, until they are unloaded.
         private void AddStream()
         {
             if (wav is null)
             {
-                var bytes = WavEncoder.Encode(clip);
+                var bytes = TakeFile();
                 wavLength = bytes.Length;
                 wav = (byte*)NativeMemory.Alloc((nuint)wavLength);
                 bytes.CopyTo(new Span<byte>(wav, wavLength));

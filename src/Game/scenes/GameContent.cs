@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Art;
@@ -10,8 +11,8 @@ namespace EndlessRooms.Game.Scenes;
 /// The game's generated sprites and sounds, described once per process on first use: every size, pivot and length a
 /// scene or script reads is known at once, and a sprite's pixels or a clip's samples are made only when something asks
 /// for them (the window drawing or playing it), so a headless run makes none. The window asks for them ahead, on
-/// worker threads: what the menu shows and plays while the window opens, the rest once the menu is up; a scene's
-/// preparation waits for what was asked ahead.
+/// worker threads: the sprites the menu shows while the window opens, the rest once the menu is up (with a sound
+/// device, the menu's sounds first); a scene's preparation waits for what was asked ahead.
 /// </summary>
 public static class GameContent
 {
@@ -19,7 +20,7 @@ public static class GameContent
     private static readonly Lazy<GameSounds> SoundsValue = new(GameSounds.Create, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lock Gate = new();
     private static Task? menuArt;
-    private static Task? menuSounds;
+    private static bool withSounds;
     private static Task? rest;
 
     public static GameArt Art => ArtValue.Value;
@@ -34,29 +35,32 @@ public static class GameContent
         }
     }
 
-    /// <summary>Starts synthesising the menu's sounds on worker threads and returns at once (a window that can play them).</summary>
-    public static void MakeMenuSoundsAhead()
+    /// <summary>
+    /// Has the sounds made with the rest, the menu's first (a window that can play them). Not sooner: the window
+    /// starts a clip once it is made, and the menu's first frame is not kept waiting for the cores.
+    /// </summary>
+    public static void MakeSoundsAhead()
     {
         lock (Gate)
         {
-            menuSounds ??= Task.Run(static () => GameSounds.MakeAll(MenuContent.Clips(Sounds)));
+            withSounds = true;
         }
     }
 
     /// <summary>
-    /// Starts making everything else of what was asked ahead (the sprites, and the sounds if the menu's were asked
-    /// for) on worker threads, leaving a core to the window; returns at once. Does nothing if nothing was asked ahead.
+    /// Starts making everything else of what was asked ahead (the sprites, and the sounds if asked for) on worker
+    /// threads, leaving a core to the window; returns at once. Does nothing if nothing was asked ahead.
     /// </summary>
     public static void MakeTheRestAhead()
     {
         lock (Gate)
         {
-            if (rest is not null || (menuArt is null && menuSounds is null))
+            if (rest is not null || (menuArt is null && !withSounds))
             {
                 return;
             }
             IReadOnlyList<Sprite> sprites = menuArt is null ? [] : Art.All;
-            IReadOnlyList<AudioClip> clips = menuSounds is null ? [] : Sounds.All;
+            IReadOnlyList<AudioClip> clips = withSounds ? [.. MenuContent.Clips(Sounds), .. Sounds.All.OrderByDescending(c => c.SampleCount)] : [];
             rest = Task.Run(() => MakeAll(sprites, clips));
         }
     }
@@ -72,10 +76,7 @@ public static class GameContent
         }
     }
 
-    /// <summary>
-    /// The menu's preparation: waits for the menu's sprites if they were asked ahead; safe from any thread. Not for
-    /// its sounds: the window starts a clip once it is made rather than wait for it.
-    /// </summary>
+    /// <summary>The menu's preparation: waits for the menu's sprites if they were asked ahead; safe from any thread.</summary>
     public static void PrepareMenu()
     {
         Describe();
@@ -98,7 +99,7 @@ public static class GameContent
         Task?[] work;
         lock (Gate)
         {
-            work = [menuArt, menuSounds, rest];
+            work = [menuArt, rest];
         }
         Wait(work);
     }
@@ -117,16 +118,17 @@ public static class GameContent
         }
     }
 
-    // The sounds first (the level's music is the longest piece of work), then the sprites, largest first.
+    // The clips in the order given (the menu's first), then the sprites, largest first; each taken by the next free
+    // worker in that order.
     private static void MakeAll(IReadOnlyList<Sprite> sprites, IReadOnlyList<AudioClip> clips)
     {
         // What was made once is not made again: the window may have let it go after uploading it.
-        var work = clips.Where(c => !c.IsMade && c.Syntheses == 0).OrderByDescending(c => c.SampleCount)
+        var work = clips.Distinct().Where(c => !c.IsMade && c.Syntheses == 0)
             .Select(c => (Action)(() => _ = c.Samples))
             .Concat(sprites.Where(s => !s.Image.IsMade && s.Image.Draws == 0).OrderByDescending(s => s.Width * s.Height)
                 .Select(s => (Action)(() => _ = s.Image.Pixels)))
             .ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.ForEach(work, options, static make => make());
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), options, static make => make());
     }
 }
