@@ -61,7 +61,14 @@ public static class GameContent
             }
             IReadOnlyList<Sprite> sprites = menuArt is null ? [] : Art.All;
             IReadOnlyList<AudioClip> clips = withSounds ? [.. MenuContent.Clips(Sounds), .. Sounds.All.OrderByDescending(c => c.SampleCount)] : [];
-            rest = Task.Run(() => MakeAll(sprites, clips));
+            rest = Task.Run(() =>
+            {
+                MakeAll(sprites, clips);
+                // Making the sounds leaves some 200 MB of spent buffers (every part of the music alone, oversampled
+                // copies for the loudness) that the heap would otherwise keep for good: one full collection, some
+                // 50 ms, hands it back while the menu is up.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            });
         }
     }
 
