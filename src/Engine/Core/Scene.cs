@@ -13,7 +13,9 @@ namespace EndlessRooms.Engine.Core;
 public sealed class Scene
 {
     private readonly RootList roots = new();
-    private readonly List<Behaviour> pendingFirstFrame = [];
+    // Two lists taken in turn: a batch is walked while what it activates queues in the other, with no copy made.
+    private List<Behaviour> pendingFirstFrame = [];
+    private List<Behaviour> firstFrameBatch = [];
     private readonly TickList<IFrameTick> frameTicks = new(keepsSleepers: false);
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
@@ -23,6 +25,8 @@ public sealed class Scene
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
+    // The trees that Sleep and Wake walk, gathered without an iterator: a bomber left behind sleeps in a steady frame.
+    private readonly List<SceneObject> walked = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
     // Made on the first look-up by class (a scripted dump or set): a scene nobody inspects keeps no index.
     private TypeIndex? byType;
@@ -273,8 +277,9 @@ public sealed class Scene
         // Before-first-frame may activate or create more behaviours: run until none are left.
         while (pendingFirstFrame.Count > 0)
         {
-            var batch = pendingFirstFrame.ToArray();
-            pendingFirstFrame.Clear();
+            var batch = pendingFirstFrame;
+            pendingFirstFrame = firstFrameBatch;
+            firstFrameBatch = batch;
             foreach (var b in batch)
             {
                 b.AwaitsFirstFrame = false;
@@ -295,7 +300,9 @@ public sealed class Scene
                 }
             }
             // Only disabled behaviours are left waiting: they get theirs once enabled.
-            if (pendingFirstFrame.Count == batch.Length && Array.TrueForAll(batch, static b => b.AwaitsFirstFrame))
+            var onlyDisabledLeft = pendingFirstFrame.Count == batch.Count && batch.TrueForAll(static b => b.AwaitsFirstFrame);
+            batch.Clear();
+            if (onlyDisabledLeft)
             {
                 break;
             }
@@ -421,8 +428,11 @@ public sealed class Scene
         {
             return false;
         }
-        foreach (var o in top.SelfAndDescendants())
+        var start = walked.Count;
+        top.CollectTree(walked);
+        for (var i = start; i < walked.Count; i++)
         {
+            var o = walked[i];
             if (o.IsAsleep)
             {
                 continue;
@@ -438,6 +448,7 @@ public sealed class Scene
                 }
             }
         }
+        walked.RemoveRange(start, walked.Count - start);
         return true;
     }
 
@@ -448,8 +459,11 @@ public sealed class Scene
         {
             return;
         }
-        foreach (var o in top.SelfAndDescendants())
+        var start = walked.Count;
+        top.CollectTree(walked);
+        for (var i = start; i < walked.Count; i++)
         {
+            var o = walked[i];
             if (!o.IsAsleep)
             {
                 continue;
@@ -473,6 +487,7 @@ public sealed class Scene
                 Restore(o);
             }
         }
+        walked.RemoveRange(start, walked.Count - start);
     }
 
     // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
