@@ -167,9 +167,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Owner.GetInChildren<T>(includeInactive) is { } found)
+            if (children[i].Owner.GetInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
@@ -241,21 +242,36 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    // The objects whose flag changed, gathered in one list for the thread: a beam blinking on and off must not
+    // allocate. A callback that switches more objects adds its own stretch after ours and takes it away again.
+    [ThreadStatic]
+    private static List<SceneObject>? activeChanges;
+
     // Recomputes the cached hierarchy flag here and below first, then tells the scene of each change in
     // depth-first order, so a creation callback already sees its children's flags.
     internal void RefreshActive()
     {
-        var changed = new List<SceneObject>();
+        var changed = activeChanges ??= [];
+        var start = changed.Count;
         CollectActiveChanges(changed);
-        if (Scene is { IsBuilding: false } scene)
+        var end = changed.Count;
+        try
         {
-            foreach (var o in changed)
+            if (Scene is { IsBuilding: false } scene)
             {
-                if (!o.IsDestroyed)
+                for (var i = start; i < end; i++)
                 {
-                    scene.ActiveChanged(o);
+                    var o = changed[i];
+                    if (!o.IsDestroyed)
+                    {
+                        scene.ActiveChanged(o);
+                    }
                 }
             }
+        }
+        finally
+        {
+            changed.RemoveRange(start, changed.Count - start);
         }
     }
 
@@ -267,9 +283,10 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             changed.Add(this);
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Owner.CollectActiveChanges(changed);
+            children[i].Owner.CollectActiveChanges(changed);
         }
     }
 
