@@ -28,6 +28,8 @@ public sealed class Scene
     // The trees that Sleep and Wake walk, gathered without an iterator: a bomber left behind sleeps in a steady frame.
     private readonly List<SceneObject> walked = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
+    // The template of each instance, by its root: few objects are the root of one, so the name is not kept on all.
+    private readonly Dictionary<SceneObject, string> templateNames = new(ReferenceEqualityComparer.Instance);
     // Made on the first look-up by class (a scripted dump or set): a scene nobody inspects keeps no index.
     private TypeIndex? byType;
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
@@ -86,7 +88,7 @@ public sealed class Scene
     {
         created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
         var copy = TemplateCloner.Clone(template.Root);
-        copy.TemplateName = template.Name;
+        templateNames[copy] = template.Name;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         return Add(copy);
@@ -100,6 +102,9 @@ public sealed class Scene
         copy.Transform.LocalRotation = rotation;
         return Add(copy);
     }
+
+    /// <summary>The name of the template an instance root was made from, or null.</summary>
+    internal string? TemplateNameOf(SceneObject o) => templateNames.GetValueOrDefault(o);
 
     public SceneObject? FindWithTag(string tag) => Tags.FindFirst(tag);
 
@@ -544,6 +549,7 @@ public sealed class Scene
         marked.Clear();
         timedDestructions.Clear();
         Tags.Clear();
+        templateNames.Clear();
         IsUnloaded = true;
     }
 
@@ -612,6 +618,7 @@ public sealed class Scene
                 }
             }
             Tags.Remove(o);
+            templateNames.Remove(o);
         }
         dying.RemoveRange(start, dying.Count - start);
         top.Transform.DetachFromParentList();

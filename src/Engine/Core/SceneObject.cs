@@ -34,7 +34,7 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.Owner;
 
     /// <summary>The name of the template this object was made from, on the root of each instance; null otherwise.</summary>
-    public string? TemplateName { get; internal set; }
+    public string? TemplateName => Scene?.TemplateNameOf(this);
 
     public BehaviourList Behaviours => new(behaviours);
 
