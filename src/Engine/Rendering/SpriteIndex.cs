@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace EndlessRooms.Engine.Rendering;
@@ -21,8 +22,11 @@ public sealed class SpriteIndex
     // Settled parts grow a few slots at a time: they are filled once, when their room is made, and kept for good.
     private const int SettledStep = 4;
 
+    private const int FirstMovingLength = 4;
+
     private readonly Dictionary<long, Occupants> cells = [];
-    private readonly Stack<SpriteRenderer[]> spareArrays = new();
+    // Arrays for what moves, 4, 8, 16... long, left empty or outgrown, by size: the next cell that needs one takes it.
+    private readonly List<Stack<SpriteRenderer[]>> spareArrays = [];
     private readonly List<SpriteRenderer> oversized = [];
     private int stamp;
 
@@ -128,7 +132,7 @@ public sealed class SpriteIndex
                         if (cell.MovingCount == 0)
                         {
                             // Arrays left empty are kept for the next cell that something roams into.
-                            spareArrays.Push(cell.Moving!);
+                            Release(cell.Moving!);
                             cell.Moving = null;
                         }
                     }
@@ -201,18 +205,34 @@ public sealed class SpriteIndex
         return renderers.Length;
     }
 
-    // Doubles, from a spare array when one is big enough to take the move.
+    // Doubles, into a spare array of the new size when there is one.
     private SpriteRenderer[] Grown(SpriteRenderer[]? items, int count)
     {
-        var needed = Math.Max(4, count * 2);
-        var grown = spareArrays.Count > 0 && spareArrays.Peek().Length >= Math.Max(count + 1, 4) ? spareArrays.Pop() : new SpriteRenderer[needed];
+        var length = items is null ? FirstMovingLength : items.Length * 2;
+        var spares = Spares(length);
+        var grown = spares.Count > 0 ? spares.Pop() : new SpriteRenderer[length];
         if (items is not null)
         {
             Array.Copy(items, grown, count);
-            Array.Clear(items);
-            spareArrays.Push(items);
+            Release(items);
         }
         return grown;
+    }
+
+    private void Release(SpriteRenderer[] items)
+    {
+        Array.Clear(items);
+        Spares(items.Length).Push(items);
+    }
+
+    private Stack<SpriteRenderer[]> Spares(int length)
+    {
+        var size = BitOperations.Log2((uint)(length / FirstMovingLength));
+        while (spareArrays.Count <= size)
+        {
+            spareArrays.Add(new Stack<SpriteRenderer[]>());
+        }
+        return spareArrays[size];
     }
 
     private CellRange CellsOf(WorldRect r) => new(Cell(r.MinX), Cell(r.MinY), Cell(r.MaxX), Cell(r.MaxY));
