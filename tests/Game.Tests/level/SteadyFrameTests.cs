@@ -24,12 +24,12 @@ public sealed class SteadyFrameTests
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
-    // In a fight, what is left is the physics library making room for more contacts than ever before, the sprite grid
-    // for a bigger pile of coins in one cell than ever before, and, in the city, a turning drone's collider rebuilt
-    // as its outline changes: a few frames in a hundred at most, never most of them.
+    // In a fight, what is left is the physics library making room for more contacts at once than ever before (a new
+    // contact of its own, 264 bytes) and the sprite grid for a bigger pile of coins in one cell than ever before: a
+    // frame in two hundred at most.
     [Theory]
     [InlineData(2, 0.005)]
-    [InlineData(3, 0.03)]
+    [InlineData(3, 0.005)]
     public void A_fight_allocates_in_few_frames_that_make_nothing(int level, double share)
     {
         var s = LevelSession.Start(level, seed: 1);
