@@ -8,12 +8,11 @@ namespace EndlessRooms.Engine.Raylib;
 /// One GPU texture per <see cref="PixelImage"/>, made on first use and uploaded again when the image's version
 /// changes. Pixels go up with their colour multiplied by their alpha, so that filtering and mipmaps never pull the
 /// black of transparent pixels into a sprite's edge; the world is drawn with the matching blend mode. Once up, an
-/// image that can draw its pixels again lets them go: the texture holds them now.
+/// image that can draw its pixels again lets them go, and every image its mip chain: the texture holds them now.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<PixelImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private byte[] staging = [];
     private PixelImage? lastImage;
     private Entry? lastEntry;
 
@@ -33,10 +32,10 @@ internal sealed class TextureCache : IDisposable
         }
         else if (entry.Version != image.Version)
         {
-            Premultiply(image);
-            RL.UpdateTexture(entry.Texture, staging);
-            RL.GenTextureMipmaps(ref entry.Texture);
+            RL.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(image);
             entry.Version = image.Version;
+            image.Release();
         }
         lastImage = image;
         lastEntry = entry;
@@ -54,44 +53,28 @@ internal sealed class TextureCache : IDisposable
         lastEntry = null;
     }
 
-    private unsafe Texture2D Upload(PixelImage image)
+    // Sprites are mostly drawn smaller than their art: mipmaps keep them from shimmering as they move. The levels
+    // come made (by the thread that drew the art, for drawn art) and go up in one upload; building them in the GL
+    // driver would stall the frame.
+    private static unsafe Texture2D Upload(PixelImage image)
     {
-        Premultiply(image);
+        var mips = image.Mips;
         Texture2D texture;
-        fixed (byte* pixels = staging)
+        fixed (byte* pixels = mips.Data)
         {
             var raw = new Image
             {
                 Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
+                Width = mips.Width,
+                Height = mips.Height,
+                Mipmaps = mips.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(raw);
         }
-        // Sprites are mostly drawn smaller than their art: mipmaps keep them from shimmering as they move.
-        RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
-    }
-
-    private void Premultiply(PixelImage image)
-    {
-        var source = image.Pixels;
-        if (staging.Length < source.Length)
-        {
-            staging = new byte[source.Length];
-        }
-        for (var i = 0; i < source.Length; i += 4)
-        {
-            var a = source[i + 3];
-            staging[i] = (byte)((source[i] * a + 127) / 255);
-            staging[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            staging[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            staging[i + 3] = a;
-        }
     }
 
     private sealed class Entry

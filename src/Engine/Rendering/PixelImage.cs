@@ -12,6 +12,8 @@ public sealed class PixelImage
     private readonly Action<PixelImage>? draw;
     private readonly Lock gate = new();
     private byte[]? pixels;
+    private MipChain? mips;
+    private int mipsVersion;
     private int draws;
 
     /// <summary>A clear image, its pixels held from the start.</summary>
@@ -44,6 +46,32 @@ public sealed class PixelImage
     /// <summary>RGBA bytes, row by row from the top; drawn now if they are not held.</summary>
     public byte[] Pixels => Volatile.Read(ref pixels) ?? Draw();
 
+    /// <summary>
+    /// The pixels as a texture takes them, with every smaller level. A drawn image makes them with its pixels, on
+    /// the thread that draws it, so that the frame that uploads it has nothing left to do; a written one makes them
+    /// here, again after every write.
+    /// </summary>
+    public MipChain Mips
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (pixels is null)
+                {
+                    Draw();
+                }
+                if (mips is null || mipsVersion != Version)
+                {
+                    var version = Version;
+                    mips = MipChain.FromStraightAlpha(pixels!, Width, Height);
+                    mipsVersion = version;
+                }
+                return mips;
+            }
+        }
+    }
+
     /// <summary>True while the pixels are held (always, for an image made without a drawing).</summary>
     public bool IsMade => Volatile.Read(ref pixels) is not null;
 
@@ -54,18 +82,15 @@ public sealed class PixelImage
     public int Version { get; private set; }
 
     /// <summary>
-    /// Lets the pixels go when they can be drawn again as they are: the image has a drawing and nothing has been
-    /// written over it. Returns whether they went.
+    /// Lets the mip chain go, and the pixels too when they can be drawn again as they are: the image has a drawing
+    /// and nothing has been written over it. Returns whether the pixels went.
     /// </summary>
     public bool Release()
     {
-        if (draw is null)
-        {
-            return false;
-        }
         lock (gate)
         {
-            if (Version != 0)
+            mips = null;
+            if (draw is null || Version != 0)
             {
                 return false;
             }
@@ -146,6 +171,8 @@ public sealed class PixelImage
             var canvas = new PixelImage(Width, Height);
             draw!(canvas);
             draws++;
+            mips = MipChain.FromStraightAlpha(canvas.pixels!, Width, Height);
+            mipsVersion = 0;
             Volatile.Write(ref pixels, canvas.pixels);
             return canvas.pixels!;
         }

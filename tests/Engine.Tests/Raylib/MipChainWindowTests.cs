@@ -1,0 +1,104 @@
+using EndlessRooms.Engine.Raylib;
+using EndlessRooms.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace EndlessRooms.Engine.Tests.Raylib;
+
+/// <summary>Mip levels made on the CPU and uploaded with the image look like the ones the GL driver builds itself.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MipChainWindowTests
+{
+    [WindowFact]
+    public void Every_level_uploaded_with_the_image_is_within_one_step_of_the_level_the_driver_builds()
+    {
+        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
+        foreach (var (width, height) in new[] { (64, 32), (37, 23), (5, 5), (3, 8), (1, 7), (21, 1) })
+        {
+            var chain = MipChain.FromStraightAlpha(Noise(width, height, seed: width * 31 + height), width, height);
+            var made = Upload(chain, chain.Levels);
+            var built = Upload(chain, 1);
+            RL.GenTextureMipmaps(ref built);
+            try
+            {
+                Assert.Equal(built.Mipmaps, made.Mipmaps);
+                for (var level = 0; level < chain.Levels; level++)
+                {
+                    var (w, h) = MipChain.LevelSize(width, height, level);
+                    var ours = ReadLevel(made, level, w, h);
+                    var driver = ReadLevel(built, level, w, h);
+                    var worst = ours.Zip(driver, (a, b) => Math.Abs(a - b)).Max();
+                    Assert.True(worst <= 1, $"{width}x{height} level {level} ({w}x{h}) differs by {worst}");
+                }
+            }
+            finally
+            {
+                RL.UnloadTexture(made);
+                RL.UnloadTexture(built);
+            }
+        }
+    }
+
+    // Opaque pixels: reading a level back through the screen path drops alpha, and the filter is the same on every
+    // channel.
+    private static byte[] Noise(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new byte[width * height * 4];
+        random.NextBytes(pixels);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+        return pixels;
+    }
+
+    private static unsafe Texture2D Upload(MipChain chain, int levels)
+    {
+        fixed (byte* data = chain.Data)
+        {
+            var texture = RL.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+
+    // The level's RGB, row by row from the top as uploaded.
+    private static unsafe int[] ReadLevel(Texture2D texture, int level, int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        try
+        {
+            Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
+            Rlgl.EnableFramebuffer(framebuffer);
+            // The screen read turns the rows over: the upload's first row is the framebuffer's bottom one.
+            var pixels = Rlgl.ReadScreenPixels(width, height);
+            var rgb = new int[width * height * 3];
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var from = ((height - 1 - y) * width + x) * 4;
+                    for (var c = 0; c < 3; c++)
+                    {
+                        rgb[(y * width + x) * 3 + c] = pixels[from + c];
+                    }
+                }
+            }
+            RL.MemFree(pixels);
+            return rgb;
+        }
+        finally
+        {
+            Rlgl.DisableFramebuffer();
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+    }
+}
