@@ -39,6 +39,59 @@ public sealed class MipChainWindowTests
         }
     }
 
+    [WindowFact]
+    public void An_image_uploaded_with_its_levels_samples_at_a_smaller_size_as_one_whose_levels_the_driver_builds()
+    {
+        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
+        const int Width = 96;
+        const int Height = 61;
+        var chain = MipChain.FromStraightAlpha(Noise(Width, Height, seed: 7), Width, Height);
+        var made = Upload(chain, chain.Levels);
+        var built = Upload(chain, 1);
+        RL.GenTextureMipmaps(ref built);
+        RL.SetTextureFilter(made, TextureFilter.Trilinear);
+        RL.SetTextureFilter(built, TextureFilter.Trilinear);
+        try
+        {
+            // A third of the size and a bit: between levels 1 and 2, so both levels and the blend between them count.
+            var (w, h) = (29f, 18.5f);
+            var source = new Rectangle(0f, 0f, Width, Height);
+            RL.BeginDrawing();
+            RL.ClearBackground(Color.Black);
+            RL.DrawTexturePro(made, source, new Rectangle(100f, 100f, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+            RL.DrawTexturePro(built, source, new Rectangle(300f, 100f, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            var screen = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+            try
+            {
+                var worst = 0;
+                var lit = 0;
+                for (var y = 100; y < 100 + (int)h; y++)
+                {
+                    for (var x = 0; x < (int)w; x++)
+                    {
+                        var ours = RL.GetImageColor(screen, 100 + x, y);
+                        var driver = RL.GetImageColor(screen, 300 + x, y);
+                        worst = Math.Max(worst, Math.Max(Math.Abs(ours.R - driver.R), Math.Max(Math.Abs(ours.G - driver.G), Math.Abs(ours.B - driver.B))));
+                        lit += ours.R + ours.G + ours.B > 0 ? 1 : 0;
+                    }
+                }
+                Assert.True(lit > w * h / 2, "the texture is not drawn");
+                Assert.True(worst <= 1, $"the smaller image differs by {worst}");
+            }
+            finally
+            {
+                RL.UnloadImage(screen);
+            }
+        }
+        finally
+        {
+            RL.UnloadTexture(made);
+            RL.UnloadTexture(built);
+        }
+    }
+
     // Opaque pixels: reading a level back through the screen path drops alpha, and the filter is the same on every
     // channel.
     private static byte[] Noise(int width, int height, int seed)
@@ -65,7 +118,6 @@ public sealed class MipChainWindowTests
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
-            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
     }
