@@ -86,12 +86,18 @@ public static class WindowRunner
             options.BeforeFrame?.Invoke(host);
             host.RunFrame(dt);
             frames++;
+            var settle = MemorySettle.TakeRequest();
             if (host.ActiveScene != drawn)
             {
                 drawn = host.ActiveScene;
                 // How long a player waits for each scene to show, counted from the process's start (the runtime's too).
                 var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 host.Log.Info($"scene {drawn.BuildIndex} '{drawn.Name}' first drawn {waited.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
+                settle = true;
+            }
+            if (settle)
+            {
+                host.Log.Info(MemorySettle.Now().ToString());
             }
         }
         if (options.ScreenshotPath is { } path)
