@@ -16,6 +16,9 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] PixelSizes = [16, 24, 32, 48, 64, 96];
 
+    // The clear border raylib draws around every glyph (its own fonts' padding), so that filtering never cuts an edge.
+    private const int GlyphPadding = 4;
+
     private readonly List<FontFace> regular = [];
     private readonly List<FontFace> bold = [];
 
@@ -36,9 +39,10 @@ internal sealed class FontSet : IDisposable
                 set.Dispose();
                 throw new FileNotFoundException($"the font {path} is missing (it ships in the data/Fonts folder beside the game)", path);
             }
+            var bytes = File.ReadAllBytes(path);
             foreach (var size in PixelSizes)
             {
-                faces.Add(new FontFace(LoadPremultiplied(path, size, codepoints), isBold));
+                faces.Add(new FontFace(LoadPremultiplied(bytes, size, codepoints), isBold));
             }
         }
         return set;
@@ -68,25 +72,66 @@ internal sealed class FontSet : IDisposable
         bold.Clear();
     }
 
-    private static unsafe Font LoadPremultiplied(string path, int size, int[] codepoints)
+    // Rasterises the glyphs with raylib and packs them into an atlas of our own (FontAtlas). The atlas holds
+    // coverage twice, as grey and as alpha: sampled as (grey, grey, grey, alpha), that is white text premultiplied
+    // by its coverage, for half the memory of four channels. raylib keeps each glyph's own image besides, which only
+    // its drawing into images uses: they go once the atlas is up.
+    private static unsafe Font LoadPremultiplied(byte[] file, int size, int[] codepoints)
     {
-        var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-        // The atlas is white with coverage in alpha; premultiplied, its colour becomes the coverage too.
-        var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = (byte*)image.Data;
-        var count = image.Width * image.Height * 4;
-        for (var i = 0; i < count; i += 4)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
         {
-            var a = pixels[i + 3];
-            pixels[i] = a;
-            pixels[i + 1] = a;
-            pixels[i + 2] = a;
+            glyphs = RL.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
         }
-        RL.UnloadTexture(font.Texture);
-        font.Texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        if (glyphs is null)
+        {
+            throw new InvalidDataException($"raylib could not rasterise the font at {size} px");
+        }
+        var count = codepoints.Length;
+        var atlas = FontAtlas.Pack([.. Enumerable.Range(0, count).Select(i => (glyphs[i].Image.Width, glyphs[i].Image.Height))], GlyphPadding);
+        var pixels = new byte[atlas.Width * atlas.Height * 2];
+        var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            var (x, y) = atlas.Places[i];
+            var coverage = (byte*)glyph.Data;
+            for (var row = 0; coverage is not null && row < glyph.Height; row++)
+            {
+                for (var column = 0; column < glyph.Width; column++)
+                {
+                    var a = coverage[row * glyph.Width + column];
+                    var at = ((y + row) * atlas.Width + x + column) * 2;
+                    pixels[at] = a;
+                    pixels[at + 1] = a;
+                }
+            }
+            recs[i] = new Rectangle(x, y, glyph.Width, glyph.Height);
+            RL.UnloadImage(glyph);
+            glyphs[i].Image = default;
+        }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = RL.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 }
