@@ -1,18 +1,15 @@
-using System.Numerics;
-
 namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>
 /// Where each glyph of a font goes in its atlas: glyphs on shelves, tallest first, each in a cell of its own with a
 /// clear border of <c>padding</c> pixels (raylib draws a glyph with that border around it, so the border must stay
-/// clear), in the smallest atlas of any shape tried. Both sides are powers of two, as raylib's own atlases are: a
-/// glyph's corners are then exact fractions of the atlas and it is sampled at exactly the same texels, so text draws
-/// pixel for pixel as from raylib's atlas, whose rows a whole font size tall take two to four times the pixels.
+/// clear), in the smallest atlas of the widths tried (even ones, from the square root of the cells' area to twice it).
+/// raylib's own atlas is a power of two on a side with rows a whole font size tall: three to four times the pixels.
 /// </summary>
 internal sealed class FontAtlas
 {
-    // The widest atlas tried.
-    private const int MaxSide = 8192;
+    // The step between the widths tried.
+    private const int WidthStep = 8;
 
     private FontAtlas(int width, int height, (int X, int Y)[] places)
     {
@@ -36,13 +33,13 @@ internal sealed class FontAtlas
         var widest = cells.Length == 0 ? 1 : Math.Max(1, cells.Max(c => c.W));
         var bestWidth = 0;
         var bestHeight = 0;
-        for (var width = (int)BitOperations.RoundUpToPowerOf2((uint)widest); width <= MaxSide; width *= 2)
+        var first = Math.Max(widest, (int)Math.Sqrt(cells.Sum(c => (double)c.W * c.H)));
+        // Even widths: a row of two-byte pixels is then a whole number of four-byte words, as GL reads rows by default.
+        for (var width = (first + 1) & ~1; width <= 2 * first + 1; width += WidthStep)
         {
-            var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, ShelfHeight(cells, order, width)));
-            // The smallest area, and of equal areas the squarest (some GPUs take no side above 4096).
+            var height = Math.Max(1, ShelfHeight(cells, order, width));
             var area = (long)width * height;
-            var best = (long)bestWidth * bestHeight;
-            if (bestWidth == 0 || area < best || (area == best && Math.Max(width, height) < Math.Max(bestWidth, bestHeight)))
+            if (bestWidth == 0 || area < (long)bestWidth * bestHeight)
             {
                 (bestWidth, bestHeight) = (width, height);
             }

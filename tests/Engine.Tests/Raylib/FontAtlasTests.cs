@@ -1,4 +1,3 @@
-using System.Numerics;
 using CsCheck;
 using EndlessRooms.Engine.Raylib;
 
@@ -14,7 +13,7 @@ public class FontAtlasTests
             var atlas = FontAtlas.Pack(glyphs, padding);
 
             Assert.Equal(glyphs.Length, atlas.Places.Count);
-            Assert.True(BitOperations.IsPow2(atlas.Width) && BitOperations.IsPow2(atlas.Height), $"a {atlas.Width}x{atlas.Height} atlas");
+            Assert.Equal(0, atlas.Width % 2);
             var cells = new List<(int X0, int Y0, int X1, int Y1)>();
             for (var i = 0; i < glyphs.Length; i++)
             {
@@ -37,7 +36,7 @@ public class FontAtlasTests
     }
 
     [Fact]
-    public void AFontsGlyphsFillAtLeastHalfTheirAtlas()
+    public void AFontsGlyphsFillMostOfTheirAtlas()
     {
         // Glyph boxes of a font: a few full-height capitals, many x-height letters, some narrow marks and empty spaces.
         var glyphs = Enumerable.Range(0, 370).Select(i => (Width: 20 + i * 7 % 40, Height: i % 5 == 0 ? 0 : 30 + i * 11 % 66)).ToArray();
@@ -46,7 +45,7 @@ public class FontAtlasTests
         var atlas = FontAtlas.Pack(glyphs, padding);
 
         var cells = glyphs.Sum(g => (long)(g.Width + 2 * padding) * (g.Height + 2 * padding));
-        Assert.True(cells * 2 >= (long)atlas.Width * atlas.Height, $"{cells} pixels of cells in a {atlas.Width}x{atlas.Height} atlas");
+        Assert.True(cells * 100 / ((long)atlas.Width * atlas.Height) >= 85, $"{cells} pixels of cells in a {atlas.Width}x{atlas.Height} atlas");
     }
 
     [Fact]

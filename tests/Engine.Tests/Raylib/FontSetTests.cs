@@ -11,7 +11,7 @@ public sealed class FontSetTests
     private const string Sample = "Съешь же ещё этих мягких французских булок — Quick brown fox, 0123456789 ₽ № «ÀÉÎ» …";
 
     [WindowFact]
-    public unsafe void TextDrawsAsFromRaylibsOwnAtlasInHalfTheMemoryOrLessWithTheGlyphImagesLetGo()
+    public unsafe void TextDrawsAsFromRaylibsOwnAtlasInAThirdOfTheMemoryOrLessWithTheGlyphImagesLetGo()
     {
         using var window = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
         using var fonts = FontSet.Load(Path.Combine(RepositoryData.GameData, "Fonts"));
@@ -26,7 +26,7 @@ public sealed class FontSetTests
                 Assert.Equal(PixelFormat.UncompressedGrayAlpha, face.Font.Texture.Format);
                 var ours = (long)face.Font.Texture.Width * face.Font.Texture.Height * 2;
                 var theirs = (long)reference.Texture.Width * reference.Texture.Height * 4;
-                Assert.True(ours * 2 <= theirs, $"{size} px: {ours} bytes of atlas against raylib's {theirs}");
+                Assert.True(ours * 3 <= theirs, $"{size} px: {ours} bytes of atlas against raylib's {theirs}");
                 for (var i = 0; i < face.Font.GlyphCount; i++)
                 {
                     Assert.True(face.Font.Glyphs[i].Image.Data is null, $"{size} px: glyph {i} kept its own image");
