@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Game.Art;

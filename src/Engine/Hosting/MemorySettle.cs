@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using System.Runtime.InteropServices;
 
-namespace EndlessRooms.Engine.Raylib;
+namespace EndlessRooms.Engine.Hosting;
 
 /// <summary>
 /// Gives back to the system the memory that making a scene's content left behind. Drawing sprites and synthesising
@@ -14,7 +14,7 @@ namespace EndlessRooms.Engine.Raylib;
 /// settles once a scene is on the screen, and again at the end of any frame after <see cref="Request"/> (from any
 /// thread: work that finished in the background asks for it).
 /// </summary>
-public static class MemorySettle
+public static partial class MemorySettle
 {
     private static int requested;
 
@@ -46,23 +46,29 @@ public static class MemorySettle
     }
 
     // glibc returns the free pages inside its heap only when asked; other C libraries have no such call and are left be.
-    private static unsafe class CHeap
+    private static partial class CHeap
     {
-        private static readonly delegate* unmanaged<nuint, int> MallocTrim = Find();
+        private static bool missing = !OperatingSystem.IsLinux();
 
         public static bool Trim()
         {
-            if (MallocTrim is null)
+            if (missing)
             {
                 return false;
             }
-            _ = MallocTrim(0);
-            return true;
+            try
+            {
+                _ = MallocTrim(0);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                missing = true;
+                return false;
+            }
         }
 
-        private static delegate* unmanaged<nuint, int> Find() =>
-            OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim)
-                ? (delegate* unmanaged<nuint, int>)trim
-                : null;
+        [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+        private static partial int MallocTrim(nuint pad);
     }
 }
