@@ -16,9 +16,6 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] PixelSizes = [16, 24, 32, 48, 64, 96];
 
-    // The clear border raylib draws around every glyph (its own fonts' padding), so that filtering never cuts an edge.
-    private const int GlyphPadding = 4;
-
     private readonly List<FontFace> regular = [];
     private readonly List<FontFace> bold = [];
 
@@ -27,23 +24,29 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Loads both typefaces from fontFolder; throws <see cref="FileNotFoundException"/> naming a missing file.</summary>
-    public static FontSet Load(string fontFolder)
+    public static FontSet Load(string fontFolder) => Upload(Rasterise(fontFolder).GetAwaiter().GetResult());
+
+    /// <summary>
+    /// Starts rasterising both typefaces at every size on worker threads (no window needed); the task fails with
+    /// <see cref="FileNotFoundException"/> naming a missing file. <see cref="Upload"/> makes the set on the window's thread.
+    /// </summary>
+    public static Task<IReadOnlyList<RasterisedFace>> Rasterise(string fontFolder) => Task.Run(() =>
+    {
+        var files = new[] { (RegularFile, false), (BoldFile, true) }.Select(f => (Bytes: ReadFont(fontFolder, f.Item1), Bold: f.Item2)).ToArray();
+        var codepoints = TextCodepoints.All.ToArray();
+        var work = files.SelectMany(f => PixelSizes.Select(size => (f.Bytes, f.Bold, Size: size))).ToArray();
+        var faces = new RasterisedFace[work.Length];
+        Parallel.For(0, work.Length, i => faces[i] = RasterisedFace.Make(work[i].Bytes, work[i].Size, codepoints, work[i].Bold));
+        return (IReadOnlyList<RasterisedFace>)faces;
+    });
+
+    /// <summary>The set from rasterised faces, their atlases uploaded: on the window's thread.</summary>
+    public static FontSet Upload(IReadOnlyList<RasterisedFace> faces)
     {
         var set = new FontSet();
-        var codepoints = TextCodepoints.All.ToArray();
-        foreach (var (file, faces, isBold) in new[] { (RegularFile, set.regular, false), (BoldFile, set.bold, true) })
+        foreach (var face in faces)
         {
-            var path = Path.Combine(fontFolder, file);
-            if (!File.Exists(path))
-            {
-                set.Dispose();
-                throw new FileNotFoundException($"the font {path} is missing (it ships in the data/Fonts folder beside the game)", path);
-            }
-            var bytes = File.ReadAllBytes(path);
-            foreach (var size in PixelSizes)
-            {
-                faces.Add(new FontFace(LoadPremultiplied(bytes, size, codepoints), isBold));
-            }
+            (face.Bold ? set.bold : set.regular).Add(new FontFace(face.Upload(), face.Bold));
         }
         return set;
     }
@@ -72,66 +75,13 @@ internal sealed class FontSet : IDisposable
         bold.Clear();
     }
 
-    // Rasterises the glyphs with raylib and packs them into an atlas of our own (FontAtlas). The atlas holds
-    // coverage twice, as grey and as alpha: sampled as (grey, grey, grey, alpha), that is white text premultiplied
-    // by its coverage, for half the memory of four channels. raylib keeps each glyph's own image besides, which only
-    // its drawing into images uses: they go once the atlas is up.
-    private static unsafe Font LoadPremultiplied(byte[] file, int size, int[] codepoints)
+    private static byte[] ReadFont(string fontFolder, string file)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        var path = Path.Combine(fontFolder, file);
+        if (!File.Exists(path))
         {
-            glyphs = RL.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            throw new FileNotFoundException($"the font {path} is missing (it ships in the data/Fonts folder beside the game)", path);
         }
-        if (glyphs is null)
-        {
-            throw new InvalidDataException($"raylib could not rasterise the font at {size} px");
-        }
-        var count = codepoints.Length;
-        var atlas = FontAtlas.Pack([.. Enumerable.Range(0, count).Select(i => (glyphs[i].Image.Width, glyphs[i].Image.Height))], GlyphPadding);
-        var pixels = new byte[atlas.Width * atlas.Height * 2];
-        var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
-        for (var i = 0; i < count; i++)
-        {
-            var glyph = glyphs[i].Image;
-            var (x, y) = atlas.Places[i];
-            var coverage = (byte*)glyph.Data;
-            for (var row = 0; coverage is not null && row < glyph.Height; row++)
-            {
-                for (var column = 0; column < glyph.Width; column++)
-                {
-                    var a = coverage[row * glyph.Width + column];
-                    var at = ((y + row) * atlas.Width + x + column) * 2;
-                    pixels[at] = a;
-                    pixels[at + 1] = a;
-                }
-            }
-            recs[i] = new Rectangle(x, y, glyph.Width, glyph.Height);
-            RL.UnloadImage(glyph);
-            glyphs[i].Image = default;
-        }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            texture = RL.LoadTextureFromImage(new Image
-            {
-                Data = data,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return File.ReadAllBytes(path);
     }
 }

@@ -87,7 +87,8 @@ public static class WindowRunner
             host.RunFrame(dt);
             frames++;
             var settle = MemorySettle.TakeRequest();
-            if (host.ActiveScene != drawn)
+            var shown = host.ActiveScene != drawn;
+            if (shown)
             {
                 drawn = host.ActiveScene;
                 // How long a player waits for each scene to show, counted from the process's start (the runtime's too).
@@ -98,6 +99,10 @@ public static class WindowRunner
             if (settle)
             {
                 host.Log.Info(MemorySettle.Now().ToString());
+            }
+            if (shown)
+            {
+                options.SceneShown?.Invoke(host.ActiveScene);
             }
         }
         if (options.ScreenshotPath is { } path)

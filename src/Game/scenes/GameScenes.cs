@@ -23,7 +23,7 @@ public static class GameScenes
         void Add(int index, string name, Action<Scene> build, Action? prepare = null) =>
             host.Scenes.Register(index, name, Checked(build), prepare);
         Add(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
-        Add(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.Prepare);
+        Add(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.PrepareMenu);
         Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
         Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
         Add(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
