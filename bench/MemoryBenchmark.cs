@@ -43,11 +43,14 @@ public static class MemoryBenchmark
         foreach (var (name, extra, loaded) in cases)
         {
             var rss = new List<double>();
+            var anonymous = new List<double>();
             for (var i = 0; i < repeats; i++)
             {
                 try
                 {
-                    rss.Add(GameRss(extra, loaded));
+                    var (resident, anon) = GameRss(extra, loaded);
+                    rss.Add(resident);
+                    anonymous.Add(anon);
                 }
                 catch (TimeoutException e)
                 {
@@ -56,7 +59,8 @@ public static class MemoryBenchmark
                 }
             }
             worst = Math.Max(worst, Spread.Median(rss));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-10} window RSS {Spread.Describe(rss, "0")} MB (min/median/max of {repeats})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name,-10} window RSS {Spread.Describe(rss, "0")} MB (min/median/max of {repeats}), of it anonymous {Spread.Describe(anonymous, "0")} MB"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib window with the same textures: {BareRss(true):0} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib window with no textures: {BareRss(false):0} MB"));
@@ -64,7 +68,9 @@ public static class MemoryBenchmark
         return 0;
     }
 
-    private static double GameRss(string[] extra, string loaded)
+    // The resident set and its anonymous part (heaps, the driver's textures, the collector's memory; the rest is code
+    // and data mapped from files, and the X server's shared images).
+    private static (double Rss, double Anonymous) GameRss(string[] extra, string loaded)
     {
         var folder = Directory.CreateTempSubdirectory("er-bench-memory-").FullName;
         var start = new ProcessStartInfo(GameExecutable.Path()) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -90,7 +96,7 @@ public static class MemoryBenchmark
                 Thread.Sleep(20);
             }
             Thread.Sleep(Settle);
-            return Rss(process.Id);
+            return (Rss(process.Id), Anonymous(process.Id));
         }
         finally
         {
@@ -186,6 +192,18 @@ public static class MemoryBenchmark
         {
             return false;
         }
+    }
+
+    private static double Anonymous(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/smaps_rollup"))
+        {
+            if (line.StartsWith("Anonymous:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+        throw new InvalidOperationException($"no anonymous memory reported for process {pid}");
     }
 
     // The resident set in MB, from the kernel's own account of the process.
