@@ -245,11 +245,14 @@ public abstract class Collider : Behaviour, ITransformWatcher
         Entered(w, wasInWorld);
     }
 
-    /// <summary>After a move: an own body follows the transform; the fixture is rebuilt if it now sits differently on its body.</summary>
+    /// <summary>
+    /// After a move: an own body follows the transform (its new broadphase pairs are left for the world to find with
+    /// the rest of the moves); the fixture is rebuilt if it now sits differently on its body.
+    /// </summary>
     internal void RefreshPlacement()
     {
         var w = world!;
-        if (ownBody is not null && ownBody.SyncFromTransform())
+        if (ownBody is not null && ownBody.SyncFromTransform(findContacts: false))
         {
             w.WakeTouching(ownBody);
         }

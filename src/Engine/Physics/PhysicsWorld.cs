@@ -290,14 +290,21 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    /// <summary>Bodies (then colliders) follow the transforms that scripts moved since the last step.</summary>
+    /// <summary>
+    /// Bodies (then colliders) follow the transforms that scripts moved since the last step. The broadphase pairs the
+    /// moves make are found once for them all, as a step would, rather than once for each body moved.
+    /// </summary>
     private void FollowMovedTransforms()
     {
+        if (movedBodies.Count == 0 && movedColliders.Count == 0)
+        {
+            return;
+        }
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var body = movedBodies[i];
             body.MoveQueued = false;
-            if (body.IsLive && body.SyncFromTransform())
+            if (body.IsLive && body.SyncFromTransform(findContacts: false))
             {
                 WakeTouching(body);
                 MarkCollidersForCheck(body);
@@ -314,6 +321,8 @@ public sealed class PhysicsWorld
             }
         }
         movedColliders.Clear();
+        var contacts = world.ContactManager;
+        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
     }
 
     // Aether has no gravity scale: a scaled body ignores the world's gravity and gets its own share as a force.
