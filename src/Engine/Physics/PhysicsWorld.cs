@@ -119,6 +119,10 @@ public sealed class PhysicsWorld
 
     internal void MarkForCheck(Collider collider) => triggers.MarkForCheck(collider);
 
+    internal void TriggerFixtureMade(Collider collider) => triggers.Register(collider);
+
+    internal void TriggerFixtureGone(Collider collider) => triggers.Unregister(collider);
+
     internal void RequestReconcile(Body2D body)
     {
         if (!delivering)
