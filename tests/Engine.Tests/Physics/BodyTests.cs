@@ -76,15 +76,22 @@ public sealed class BodyTests
     {
         SceneObject crate = null!;
         SceneObject floor = null!;
+        SceneObject farCrate = null!;
         var host = Start(scene =>
         {
             floor = Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: BodyKind.Static);
             crate = Box(scene, "crate", new Vector2(0f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+            Box(scene, "far floor", new Vector2(40f, -0.5f), new Vector2(4f, 1f), body: BodyKind.Static);
+            farCrate = Box(scene, "far crate", new Vector2(40f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
         });
         Run(host, 150);
         Assert.False(crate.Get<Body2D>()!.IsAwake);
+        Assert.False(farCrate.Get<Body2D>()!.IsAwake);
 
         floor.Transform.Position = new Vector3(0f, -2.5f, 0f);
+        Run(host, 1);
+        Assert.True(crate.Get<Body2D>()!.IsAwake, "the crate that rested on the moved floor is woken");
+        Assert.False(farCrate.Get<Body2D>()!.IsAwake, "a sleeper the moved floor does not reach sleeps on");
         Run(host, 60);
 
         Assert.True(crate.Transform.Position.Y < -1f, "the crate falls onto the lowered floor");
