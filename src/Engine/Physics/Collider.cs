@@ -113,10 +113,6 @@ public abstract class Collider : Behaviour, ITransformWatcher
     internal int Id { get; private set; }
 
     internal int CheckStamp { get; set; }
-
-    /// <summary>Where the collider stands in the world's list of trigger fixtures, or -1.</summary>
-    internal int TriggerSlot { get; set; } = -1;
-
     internal bool CheckQueued { get; set; }
     internal bool MoveQueued { get; set; }
     internal bool ReconcileQueued { get; set; }
@@ -150,7 +146,6 @@ public abstract class Collider : Behaviour, ITransformWatcher
         host = null;
         ownBody = null;
         fixture = null;
-        TriggerSlot = -1;
         watching = false;
         live = false;
         placementKnown = false;
@@ -315,7 +310,6 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary>The body this collider was on went out of the world with its fixture.</summary>
     internal void BodyRemoved()
     {
-        world?.TriggerFixtureGone(this);
         fixture = null;
         host = null;
         ownBody = null;
@@ -363,10 +357,6 @@ public abstract class Collider : Behaviour, ITransformWatcher
         fixture.Restitution = restitution;
         fixture.CollisionGroup = collisionGroup;
         fixture.Tag = this;
-        if (isTrigger)
-        {
-            world!.TriggerFixtureMade(this);
-        }
         target.Behaviour?.ApplyMassOverrides();
     }
 
@@ -377,7 +367,6 @@ public abstract class Collider : Behaviour, ITransformWatcher
             return;
         }
         var removed = fixture;
-        world?.TriggerFixtureGone(this);
         fixture = null;
         if (removed.Body is { World: not null } body)
         {

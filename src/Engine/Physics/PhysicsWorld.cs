@@ -24,6 +24,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> movedColliders = [];
     private readonly List<Body2D> pendingBodies = [];
     private readonly List<Collider> pendingColliders = [];
+    private readonly QueryReportFixtureDelegate wakeCallback;
     private int nextColliderId;
 
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
@@ -40,6 +41,7 @@ public sealed class PhysicsWorld
         world = new World(new AVector2(0f, -9.81f));
         triggers = new TriggerTracker(world);
         rays = new RayQuery(world);
+        wakeCallback = WakeDynamic;
         // Trigger overlaps are found by the tracker; Aether's own sensor contacts would only repeat that work (and its
         // sensor test allocates on every step).
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
@@ -118,10 +120,6 @@ public sealed class PhysicsWorld
     internal int NextColliderId() => ++nextColliderId;
 
     internal void MarkForCheck(Collider collider) => triggers.MarkForCheck(collider);
-
-    internal void TriggerFixtureMade(Collider collider) => triggers.Register(collider);
-
-    internal void TriggerFixtureGone(Collider collider) => triggers.Unregister(collider);
 
     internal void RequestReconcile(Body2D body)
     {
@@ -247,51 +245,16 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A teleported static or kinematic body does not wake what it now touches, and Aether skips contacts of sleeping
-    /// bodies: wake the dynamic bodies around it. Only sleeping bodies can be woken, and there are few of them, so they
-    /// are tested directly, by the broadphase's own boxes, instead of searching the broadphase around every fixture.
+    /// bodies: wake the dynamic bodies around it.
     /// </summary>
     internal void WakeTouching(PhysicsBody body)
     {
         var fixtures = body.Body.FixtureList;
-        if (fixtures.Count == 0)
-        {
-            return;
-        }
-        var broadPhase = world.ContactManager.BroadPhase;
-        for (var i = 0; i < moving.Count; i++)
-        {
-            var sleeper = moving[i].Body;
-            if (sleeper.Awake || sleeper.BodyType != BodyType.Dynamic || !sleeper.Enabled || sleeper.World is null)
-            {
-                continue;
-            }
-            if (Touches(broadPhase, sleeper, fixtures))
-            {
-                sleeper.Awake = true;
-            }
-        }
-    }
-
-    private static bool Touches(nkast.Aether.Physics2D.Collision.IBroadPhase broadPhase, Body sleeper, FixtureCollection fixtures)
-    {
-        var sleeperFixtures = sleeper.FixtureList;
         for (var i = 0; i < fixtures.Count; i++)
         {
             fixtures[i].GetAABB(out var box, 0);
-            for (var k = 0; k < sleeperFixtures.Count; k++)
-            {
-                var f = sleeperFixtures[k];
-                for (var p = 0; p < f.ProxyCount; p++)
-                {
-                    broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var fat);
-                    if (nkast.Aether.Physics2D.Collision.AABB.TestOverlap(ref fat, ref box))
-                    {
-                        return true;
-                    }
-                }
-            }
+            world.QueryAABB(wakeCallback, ref box);
         }
-        return false;
     }
 
     /// <summary>
@@ -369,5 +332,14 @@ public sealed class PhysicsWorld
         {
             triggers.MarkForCheck(colliders[i]);
         }
+    }
+
+    private bool WakeDynamic(Fixture fixture)
+    {
+        if (fixture.Body is { BodyType: BodyType.Dynamic, Awake: false } body)
+        {
+            body.Awake = true;
+        }
+        return true;
     }
 }

@@ -11,8 +11,7 @@ namespace EndlessRooms.Engine.Physics;
 /// Finds trigger overlaps itself rather than trusting Aether's sensor contacts, which miss a sensor on a static or
 /// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
 /// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
-/// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world. A pair
-/// needs a trigger, so a solid collider is tested against the few trigger fixtures alone rather than the broadphase.
+/// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -20,7 +19,6 @@ internal sealed class TriggerTracker
     private readonly List<Collider> toCheck = [];
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
-    private readonly List<Collider> triggerFixtures = [];
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
@@ -35,31 +33,6 @@ internal sealed class TriggerTracker
     }
 
     public bool HasContacts => staying.Count > 0;
-
-    /// <summary>A trigger collider got a fixture.</summary>
-    public void Register(Collider trigger)
-    {
-        if (trigger.TriggerSlot < 0)
-        {
-            trigger.TriggerSlot = triggerFixtures.Count;
-            triggerFixtures.Add(trigger);
-        }
-    }
-
-    /// <summary>A collider's fixture went (the order of the list is of no account: pairs are sorted before delivery).</summary>
-    public void Unregister(Collider collider)
-    {
-        var slot = collider.TriggerSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        var last = triggerFixtures[^1];
-        triggerFixtures[slot] = last;
-        last.TriggerSlot = slot;
-        triggerFixtures.RemoveAt(triggerFixtures.Count - 1);
-        collider.TriggerSlot = -1;
-    }
 
     /// <summary>Tests this collider after the next step (it moved, changed shape or entered the world).</summary>
     public void MarkForCheck(Collider collider)
@@ -173,26 +146,7 @@ internal sealed class TriggerTracker
         fixture.Body.GetTransform(out queryTransform);
         fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
         querying = c;
-        if (c.IsTrigger)
-        {
-            world.QueryAABB(overlapCallback, ref box);
-        }
-        else
-        {
-            // The broadphase's own boxes, so that the same fixtures are looked at as its search would find.
-            var broadPhase = world.ContactManager.BroadPhase;
-            for (var i = 0; i < triggerFixtures.Count; i++)
-            {
-                if (triggerFixtures[i] is { IsInWorld: true, Fixture: { } other } && other.ProxyCount > 0)
-                {
-                    broadPhase.GetFatAABB(other.Proxies[0].ProxyId, out var fat);
-                    if (AABB.TestOverlap(ref fat, ref box))
-                    {
-                        ReportOverlap(other);
-                    }
-                }
-            }
-        }
+        world.QueryAABB(overlapCallback, ref box);
         querying = null;
     }
 
