@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
     private const int FewSleepers = 8;
     private readonly List<Body> sleepers = [];
     private bool sleepersKnown;
+
+    // Moves were followed without finding their broadphase pairs yet (a ray cast's follow-up leaves them to the step).
+    private bool pairsPending;
     private int nextColliderId;
 
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
@@ -80,7 +83,8 @@ public sealed class PhysicsWorld
         {
             return null;
         }
-        FollowMovedTransforms();
+        // Rays look at fixtures, not contacts: the new pairs wait for the step.
+        FollowMovedTransforms(findPairs: false);
         return rays.Cast(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
     }
 
@@ -88,7 +92,7 @@ public sealed class PhysicsWorld
     /// step's trigger overlaps are found (delivered by <see cref="DeliverContacts"/>).</summary>
     internal void Step(float dt)
     {
-        FollowMovedTransforms();
+        FollowMovedTransforms(findPairs: true);
         ApplyGravityScales();
         world.Step(dt);
         sleepers.Clear();
@@ -323,14 +327,26 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Bodies (then colliders) follow the transforms that scripts moved since the last step. The broadphase pairs the
-    /// moves make are found once for them all, as a step would, rather than once for each body moved.
+    /// moves make are found once for them all before the step (findPairs), as a step would, rather than once for each
+    /// body moved: a ray cast between steps looks at fixtures, not contacts.
     /// </summary>
-    private void FollowMovedTransforms()
+    private void FollowMovedTransforms(bool findPairs)
     {
-        if (movedBodies.Count == 0 && movedColliders.Count == 0)
+        if (movedBodies.Count > 0 || movedColliders.Count > 0)
         {
-            return;
+            SyncMoved();
+            pairsPending = true;
         }
+        if (findPairs && pairsPending)
+        {
+            var contacts = world.ContactManager;
+            contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+            pairsPending = false;
+        }
+    }
+
+    private void SyncMoved()
+    {
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var body = movedBodies[i];
@@ -352,8 +368,6 @@ public sealed class PhysicsWorld
             }
         }
         movedColliders.Clear();
-        var contacts = world.ContactManager;
-        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
     }
 
     // Aether has no gravity scale: a scaled body ignores the world's gravity and gets its own share as a force.
