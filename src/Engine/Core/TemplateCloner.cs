@@ -62,6 +62,7 @@ public static class TemplateCloner
             map[b] = bc;
             copy.Add(bc);
         }
+        copy.Transform.ReserveChildren(source.Transform.Children.Count);
         foreach (var child in source.Transform.Children)
         {
             CopyTree(child.Owner, copy, map);

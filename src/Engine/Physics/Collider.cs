@@ -183,6 +183,10 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     private protected abstract Shape CreateShape(float density);
 
+    /// <summary>Gives a shape this collider made before its present outline, in place, exactly as a new one would have
+    /// it; false when it cannot (the shape is left as it was).</summary>
+    private protected virtual bool Reshape(Shape shape) => false;
+
     private protected abstract void ResetGeometry();
 
     // Pairs end at once, even when the world applies the removal only after the step's contacts.
@@ -349,9 +353,22 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     private void RebuildFixture()
     {
+        var kept = fixture;
         RemoveFixture();
         var target = host!;
-        fixture = target.Body.CreateFixture(CreateShape(Density));
+        // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
+        // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
+        // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
+        if (kept is { Body: null } && Reshape(kept.Shape))
+        {
+            target.Body.Add(kept);
+            fixture = kept;
+            fixture.CollisionGroup = 0;
+        }
+        else
+        {
+            fixture = target.Body.CreateFixture(CreateShape(Density));
+        }
         fixture.IsSensor = isTrigger;
         fixture.Friction = friction;
         fixture.Restitution = restitution;
