@@ -370,7 +370,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             RL.UnloadRenderTexture(target);
         }
-        target = RL.LoadRenderTexture(width, height);
+        target = ColourTarget.Load(width, height);
         hasTarget = true;
     }
 

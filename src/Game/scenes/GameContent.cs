@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Scenes.Menu;
@@ -65,9 +66,9 @@ public static class GameContent
             {
                 MakeAll(sprites, clips);
                 // Making the sounds leaves some 200 MB of spent buffers (every part of the music alone, oversampled
-                // copies for the loudness) that the heap would otherwise keep for good: one full collection, some
-                // 50 ms, hands it back while the menu is up.
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // copies for the loudness) that the heap would otherwise keep for good: the window settles its memory
+                // at the end of its next frame, and hands them back while the menu is up.
+                MemorySettle.Request();
             });
         }
     }
