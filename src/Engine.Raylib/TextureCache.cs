@@ -13,6 +13,7 @@ namespace EndlessRooms.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<PixelImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private byte[] staging = [];
     private PixelImage? lastImage;
     private Entry? lastEntry;
 
@@ -53,14 +54,19 @@ internal sealed class TextureCache : IDisposable
         lastEntry = null;
     }
 
-    // Sprites are mostly drawn smaller than their art: mipmaps keep them from shimmering as they move. The levels
-    // come made (by the thread that drew the art, for drawn art) and go up in one upload; building them in the GL
-    // driver would stall the frame.
-    private static unsafe Texture2D Upload(PixelImage image)
+    // Sprites are mostly drawn smaller than their art: mipmaps keep them from shimmering as they move. The smaller
+    // levels come made (by the thread that drew the art, for drawn art) and go up with the image in one upload;
+    // building them in the GL driver would stall the frame.
+    private unsafe Texture2D Upload(PixelImage image)
     {
         var mips = image.Mips;
+        if (staging.Length < mips.Size)
+        {
+            staging = new byte[mips.Size];
+        }
+        mips.WriteTo(image.Pixels, staging);
         Texture2D texture;
-        fixed (byte* pixels = mips.Data)
+        fixed (byte* pixels = staging)
         {
             var raw = new Image
             {

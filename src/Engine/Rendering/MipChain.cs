@@ -1,19 +1,22 @@
+using System.Buffers;
+
 namespace EndlessRooms.Engine.Rendering;
 
 /// <summary>
-/// An image's pixels with their colour multiplied by their alpha, followed by each smaller level down to 1×1, laid
-/// out one after another in one array, as a texture takes them in one upload. Each level halves the one above
-/// (rounding down, never below 1) and each of its pixels is the one above sampled bilinearly at its centre: for an
-/// even size that is the plain average of a 2×2 block, and for an odd size it is what the GL driver makes when it
-/// builds the levels itself, so a sprite looks the same whichever made them.
+/// The smaller levels of an image's mipmaps, down to 1×1, with colour multiplied by alpha, laid out one after
+/// another as a texture takes them in one upload after the image's own premultiplied pixels (<see cref="WriteTo"/>
+/// puts the whole chain together). Each level halves the one above (rounding down, never below 1) and each of its
+/// pixels is the one above sampled bilinearly at its centre: for an even size that is the average of a 2×2 block,
+/// and for an odd size it is what the GL driver makes when it builds the levels itself, so a sprite looks the same
+/// whichever made them. Only the smaller levels are held: they add a third to the image's own pixels.
 /// </summary>
 public sealed class MipChain
 {
-    private MipChain(int width, int height, byte[] data)
+    private MipChain(int width, int height, byte[] smaller)
     {
         Width = width;
         Height = height;
-        Data = data;
+        Smaller = smaller;
         Levels = LevelCount(width, height);
     }
 
@@ -21,8 +24,11 @@ public sealed class MipChain
     public int Height { get; }
     public int Levels { get; }
 
-    /// <summary>Every level's RGBA bytes, level 0 first, each row by row from the top.</summary>
-    public byte[] Data { get; }
+    /// <summary>Every level below the first, each row by row from the top.</summary>
+    public byte[] Smaller { get; }
+
+    /// <summary>Bytes of the whole chain, the image's own level included.</summary>
+    public int Size => Width * Height * 4 + Smaller.Length;
 
     public static int LevelCount(int width, int height)
     {
@@ -37,7 +43,7 @@ public sealed class MipChain
     public static (int Width, int Height) LevelSize(int width, int height, int level) =>
         (Math.Max(1, width >> level), Math.Max(1, height >> level));
 
-    /// <summary>Where a level starts in <see cref="Data"/>, in bytes.</summary>
+    /// <summary>Where a level starts in the whole chain, in bytes.</summary>
     public int Offset(int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
@@ -56,37 +62,74 @@ public sealed class MipChain
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        CheckSize(rgba, width, height);
+        var levels = LevelCount(width, height);
+        var first = width * height * 4;
+        var smaller = new byte[Total(width, height, levels) - first];
+        var premultiplied = ArrayPool<byte>.Shared.Rent(first);
+        try
+        {
+            Premultiply(rgba, premultiplied);
+            ReadOnlySpan<byte> source = premultiplied.AsSpan(0, first);
+            var (sw, sh) = (width, height);
+            var target = 0;
+            for (var l = 1; l < levels; l++)
+            {
+                var (dw, dh) = LevelSize(width, height, l);
+                var level = smaller.AsSpan(target, dw * dh * 4);
+                Shrink(source, sw, sh, level, dw, dh);
+                source = level;
+                target += level.Length;
+                (sw, sh) = (dw, dh);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(premultiplied);
+        }
+        return new MipChain(width, height, smaller);
+    }
+
+    /// <summary>
+    /// Writes the whole chain, ready to upload, into the first <see cref="Size"/> bytes of <paramref name="into"/>:
+    /// the image's own straight-alpha pixels premultiplied, then the smaller levels.
+    /// </summary>
+    public void WriteTo(ReadOnlySpan<byte> rgba, Span<byte> into)
+    {
+        CheckSize(rgba, Width, Height);
+        Premultiply(rgba, into);
+        Smaller.CopyTo(into[rgba.Length..]);
+    }
+
+    private static void CheckSize(ReadOnlySpan<byte> rgba, int width, int height)
+    {
         if (rgba.Length != width * height * 4)
         {
             throw new ArgumentException($"{rgba.Length} bytes for {width}x{height}", nameof(rgba));
         }
-        var levels = LevelCount(width, height);
+    }
+
+    private static int Total(int width, int height, int levels)
+    {
         var total = 0;
         for (var l = 0; l < levels; l++)
         {
             var (w, h) = LevelSize(width, height, l);
             total += w * h * 4;
         }
-        var data = new byte[total];
+        return total;
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> into)
+    {
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
-            data[i] = (byte)((rgba[i] * a + 127) / 255);
-            data[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            data[i + 3] = a;
+            into[i] = (byte)((rgba[i] * a + 127) / 255);
+            into[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            into[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            into[i + 3] = a;
         }
-        var source = 0;
-        var (sw, sh) = (width, height);
-        for (var l = 1; l < levels; l++)
-        {
-            var target = source + sw * sh * 4;
-            var (dw, dh) = LevelSize(width, height, l);
-            Shrink(data.AsSpan(source, sw * sh * 4), sw, sh, data.AsSpan(target, dw * dh * 4), dw, dh);
-            source = target;
-            (sw, sh) = (dw, dh);
-        }
-        return new MipChain(width, height, data);
     }
 
     private static void Shrink(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)

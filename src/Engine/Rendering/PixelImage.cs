@@ -47,9 +47,9 @@ public sealed class PixelImage
     public byte[] Pixels => Volatile.Read(ref pixels) ?? Draw();
 
     /// <summary>
-    /// The pixels as a texture takes them, with every smaller level. A drawn image makes them with its pixels, on
-    /// the thread that draws it, so that the frame that uploads it has nothing left to do; a written one makes them
-    /// here, again after every write.
+    /// The smaller levels of the image's mipmaps. A drawn image makes them with its pixels, on the thread that draws
+    /// it, so that the frame that uploads it has only a copy left to do; a written one makes them here, again after
+    /// every write.
     /// </summary>
     public MipChain Mips
     {

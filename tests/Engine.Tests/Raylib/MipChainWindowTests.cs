@@ -15,9 +15,10 @@ public sealed class MipChainWindowTests
         using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
         foreach (var (width, height) in new[] { (64, 32), (37, 23), (5, 5), (3, 8), (1, 7), (21, 1) })
         {
-            var chain = MipChain.FromStraightAlpha(Noise(width, height, seed: width * 31 + height), width, height);
-            var made = Upload(chain, chain.Levels);
-            var built = Upload(chain, 1);
+            var pixels = Noise(width, height, seed: width * 31 + height);
+            var chain = MipChain.FromStraightAlpha(pixels, width, height);
+            var made = Upload(chain, pixels, chain.Levels);
+            var built = Upload(chain, pixels, 1);
             RL.GenTextureMipmaps(ref built);
             try
             {
@@ -45,9 +46,10 @@ public sealed class MipChainWindowTests
         using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
         const int Width = 96;
         const int Height = 61;
-        var chain = MipChain.FromStraightAlpha(Noise(Width, Height, seed: 7), Width, Height);
-        var made = Upload(chain, chain.Levels);
-        var built = Upload(chain, 1);
+        var pixels = Noise(Width, Height, seed: 7);
+        var chain = MipChain.FromStraightAlpha(pixels, Width, Height);
+        var made = Upload(chain, pixels, chain.Levels);
+        var built = Upload(chain, pixels, 1);
         RL.GenTextureMipmaps(ref built);
         RL.SetTextureFilter(made, TextureFilter.Trilinear);
         RL.SetTextureFilter(built, TextureFilter.Trilinear);
@@ -106,9 +108,12 @@ public sealed class MipChainWindowTests
         return pixels;
     }
 
-    private static unsafe Texture2D Upload(MipChain chain, int levels)
+    // As the window uploads an image: the whole chain in one go, or only the image's own level.
+    private static unsafe Texture2D Upload(MipChain chain, byte[] pixels, int levels)
     {
-        fixed (byte* data = chain.Data)
+        var whole = new byte[chain.Size];
+        chain.WriteTo(pixels, whole);
+        fixed (byte* data = whole)
         {
             var texture = RL.LoadTextureFromImage(new Image
             {

@@ -28,7 +28,8 @@ public sealed class MipChainTests
             Assert.Equal(offset, chain.Offset(level));
             offset += sizes[level].Width * sizes[level].Height * 4;
         }
-        Assert.Equal(offset, chain.Data.Length);
+        Assert.Equal(offset, chain.Size);
+        Assert.Equal(offset - width * height * 4, chain.Smaller.Length);
     }
 
     // Red values along one row (opaque) and the next level's, as the GL driver builds them: each step of the bilinear
@@ -45,9 +46,10 @@ public sealed class MipChainTests
     [MemberData(nameof(Rows))]
     public void A_smaller_level_samples_the_one_above_at_its_pixel_centres(byte[] red, int width, byte[] expected)
     {
-        var chain = MipChain.FromStraightAlpha(Opaque(red), red.Length, 1);
+        var pixels = Opaque(red);
+        var chain = MipChain.FromStraightAlpha(pixels, red.Length, 1);
 
-        var level = chain.Data.AsSpan(chain.Offset(1), width * 4).ToArray();
+        var level = Whole(chain, pixels).AsSpan(chain.Offset(1), width * 4).ToArray();
         Assert.Equal(expected, level.Where((_, i) => i % 4 == 0).ToArray());
         Assert.All(level.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
     }
@@ -60,7 +62,8 @@ public sealed class MipChainTests
         var chain = MipChain.FromStraightAlpha(block, 2, 2);
 
         // (10+20)/2 and (30+41)/2 rounded up, then their mean rounded up.
-        Assert.Equal<byte>([26, 0, 0, 255], chain.Data[16..]);
+        Assert.Equal<byte>([26, 0, 0, 255], chain.Smaller);
+        Assert.Equal<byte>([.. block, 26, 0, 0, 255], Whole(chain, block));
     }
 
     [Fact]
@@ -69,11 +72,12 @@ public sealed class MipChainTests
         byte[] pixels = [200, 100, 50, 128, 255, 40, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0];
 
         var chain = MipChain.FromStraightAlpha(pixels, 4, 1);
+        var whole = Whole(chain, pixels);
 
-        Assert.Equal<byte>([100, 50, 25, 128, 255, 40, 0, 255], chain.Data[..8]);
-        var half = chain.Data[(chain.Offset(1) + 4)..chain.Offset(2)];
+        Assert.Equal<byte>([100, 50, 25, 128, 255, 40, 0, 255], whole[..8]);
+        var half = whole[(chain.Offset(1) + 4)..chain.Offset(2)];
         Assert.Equal<byte>([0, 0, 0, 0], half);
-        var first = chain.Data[chain.Offset(1)..(chain.Offset(1) + 4)];
+        var first = whole[chain.Offset(1)..(chain.Offset(1) + 4)];
         Assert.Equal<byte>([178, 45, 13, 192], first);
     }
 
@@ -86,9 +90,9 @@ public sealed class MipChainTests
         var chain = drawn.Mips;
         Assert.Equal(1, drawn.Draws);
         Assert.Same(chain, drawn.Mips);
-        Assert.Equal<byte>([255, 0, 0, 255], chain.Data[^4..]);
+        Assert.Equal<byte>([255, 0, 0, 255], chain.Smaller[^4..]);
         Assert.True(drawn.Release());
-        Assert.Equal(chain.Data, drawn.Mips.Data);
+        Assert.Equal(chain.Smaller, drawn.Mips.Smaller);
         Assert.Equal(2, drawn.Draws);
 
         var written = new PixelImage(2, 1);
@@ -98,7 +102,14 @@ public sealed class MipChainTests
         Assert.False(written.Release());
         Assert.True(written.IsMade);
         Assert.NotSame(before, written.Mips);
-        Assert.Equal<byte>([128, 128, 128, 128], written.Mips.Data[^4..]);
+        Assert.Equal<byte>([128, 128, 128, 128], written.Mips.Smaller[^4..]);
+    }
+
+    private static byte[] Whole(MipChain chain, byte[] pixels)
+    {
+        var whole = new byte[chain.Size];
+        chain.WriteTo(pixels, whole);
+        return whole;
     }
 
     private static byte[] Opaque(byte[] red)
