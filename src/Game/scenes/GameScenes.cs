@@ -24,8 +24,8 @@ public static class GameScenes
             host.Scenes.Register(index, name, Checked(build), prepare);
         Add(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
         Add(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.PrepareMenu);
-        Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
-        Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
+        Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.PrepareLaboratory);
+        Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.PrepareCity);
         Add(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
         Level.Rooms.RoomsPreview.Register((index, name, build) => Add(index, name, build, GameContent.Prepare));
     }
