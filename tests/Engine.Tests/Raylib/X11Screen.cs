@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace EndlessRooms.Engine.Tests.Raylib;
+
+/// <summary>
+/// Reads pixels off the X server's screen, on a connection of its own: what a player actually sees of the window,
+/// as opposed to what the game saves as a screenshot.
+/// </summary>
+internal static partial class X11Screen
+{
+    private const string X11 = "libX11.so.6";
+    private const int ZPixmap = 2;
+
+    // Offsets in the 64-bit layout of XImage.
+    private const int ImageData = 16;
+    private const int ImageBytesPerLine = 44;
+    private const int ImageBitsPerPixel = 48;
+    private const int ImageRedMask = 56;
+    private const int ImageGreenMask = 64;
+    private const int ImageBlueMask = 72;
+    private const int ImageDestroy = 96;
+
+    /// <summary>The screen's pixels in a rectangle (x, y from the top-left), row by row, as 0xRRGGBB.</summary>
+    public static int[] Grab(int x, int y, int width, int height)
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("the X display could not be opened");
+        }
+        try
+        {
+            var image = XGetImage(display, XDefaultRootWindow(display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero)
+            {
+                throw new InvalidOperationException("the X server gave no image of the window's place");
+            }
+            try
+            {
+                return Pixels(image, width, height);
+            }
+            finally
+            {
+                var destroy = Marshal.GetDelegateForFunctionPointer<DestroyImage>(Marshal.ReadIntPtr(image, ImageDestroy));
+                destroy(image);
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    private static int[] Pixels(IntPtr image, int width, int height)
+    {
+        var masks = (Marshal.ReadInt64(image, ImageRedMask), Marshal.ReadInt64(image, ImageGreenMask), Marshal.ReadInt64(image, ImageBlueMask));
+        if (Marshal.ReadInt32(image, ImageBitsPerPixel) != 32 || masks != (0xFF0000, 0xFF00, 0xFF))
+        {
+            throw new InvalidOperationException("the screen is not 24-bit colour in 32-bit pixels: run Xvfb with -screen 0 1280x720x24");
+        }
+        var data = Marshal.ReadIntPtr(image, ImageData);
+        var stride = Marshal.ReadInt32(image, ImageBytesPerLine);
+        var pixels = new int[width * height];
+        var row = new int[width];
+        for (var j = 0; j < height; j++)
+        {
+            Marshal.Copy(data + j * stride, row, 0, width);
+            for (var i = 0; i < width; i++)
+            {
+                pixels[j * width + i] = row[i] & 0xFFFFFF;
+            }
+        }
+        return pixels;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int DestroyImage(IntPtr image);
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+}
