@@ -147,7 +147,8 @@ public sealed class OverlayWindowTests
     [X11WindowFact]
     public void TheSavedFrameIsPixelForPixelWhatTheWindowShows()
     {
-        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false });
+        var title = $"Saved as shown {Environment.ProcessId}";
+        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false, Title = title });
         var host = Host(backend, RepositoryData.GameData);
         host.Scenes.Register(0, "Both", scene =>
         {
@@ -165,22 +166,24 @@ public sealed class OverlayWindowTests
         });
         host.Scenes.LoadNow(0);
         host.RunFrame(1f / 60f);
-        host.RunFrame(1f / 60f);
 
         var place = RL.GetWindowPosition();
         var (width, height) = ((int)backend.ScreenSize.X, (int)backend.ScreenSize.Y);
         var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "saved-as-shown.png");
-        backend.SaveScreenshot(path);
-        var saved = RL.LoadImage(path);
-        try
+        var differing = -1;
+        // Nothing in the scene moves, so a frame may be drawn again: after another test's window has covered ours, or
+        // before the last frame has reached the screen through the window's own X connection.
+        for (var attempt = 0; attempt < 30 && differing != 0; attempt++)
         {
-            Assert.Equal((width, height), (saved.Width, saved.Height));
-            var differing = -1;
-            // The window's last frame reaches the screen through the window's own X connection: give it a moment.
-            for (var attempt = 0; attempt < 20 && differing != 0; attempt++)
+            Thread.Sleep(attempt * 10);
+            Assert.True(X11Screen.Raise(title), "the window is not on the X display");
+            host.RunFrame(1f / 60f);
+            backend.SaveScreenshot(path);
+            var shown = X11Screen.Grab((int)place.X, (int)place.Y, width, height);
+            var saved = RL.LoadImage(path);
+            try
             {
-                Thread.Sleep(attempt * 10);
-                var shown = X11Screen.Grab((int)place.X, (int)place.Y, width, height);
+                Assert.Equal((width, height), (saved.Width, saved.Height));
                 differing = 0;
                 for (var y = 0; y < height; y++)
                 {
@@ -191,12 +194,12 @@ public sealed class OverlayWindowTests
                     }
                 }
             }
-            Assert.Equal(0, differing);
+            finally
+            {
+                RL.UnloadImage(saved);
+            }
         }
-        finally
-        {
-            RL.UnloadImage(saved);
-        }
+        Assert.Equal(0, differing);
     }
 
     [WindowFact]

@@ -4,7 +4,8 @@ namespace EndlessRooms.Engine.Tests.Raylib;
 
 /// <summary>
 /// Reads pixels off the X server's screen, on a connection of its own: what a player actually sees of the window,
-/// as opposed to what the game saves as a screenshot.
+/// as opposed to what the game saves as a screenshot. Other test runs may open windows on the same display, over ours:
+/// <see cref="Raise"/> puts a window back on top (there is no window manager to ask).
 /// </summary>
 internal static partial class X11Screen
 {
@@ -19,6 +20,54 @@ internal static partial class X11Screen
     private const int ImageGreenMask = 64;
     private const int ImageBlueMask = 72;
     private const int ImageDestroy = 96;
+
+    /// <summary>Puts the top-level window of this title over every other; false when there is none.</summary>
+    public static bool Raise(string title)
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("the X display could not be opened");
+        }
+        try
+        {
+            if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
+            {
+                return false;
+            }
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var window = (nuint)(ulong)Marshal.ReadInt64(children, i * sizeof(long));
+                    if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero)
+                    {
+                        continue;
+                    }
+                    var found = Marshal.PtrToStringUTF8(name) == title;
+                    _ = XFree(name);
+                    if (found)
+                    {
+                        _ = XRaiseWindow(display, window);
+                        _ = XSync(display, 0);
+                        return true;
+                    }
+                }
+                return false;
+            }
+            finally
+            {
+                if (children != IntPtr.Zero)
+                {
+                    _ = XFree(children);
+                }
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
 
     /// <summary>The screen's pixels in a rectangle (x, y from the top-left), row by row, as 0xRRGGBB.</summary>
     public static int[] Grab(int x, int y, int width, int height)
@@ -84,6 +133,21 @@ internal static partial class X11Screen
 
     [LibraryImport(X11)]
     private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+
+    [LibraryImport(X11)]
+    private static partial int XFetchName(IntPtr display, nuint window, out IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport(X11)]
+    private static partial int XRaiseWindow(IntPtr display, nuint window);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport(X11)]
     private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
