@@ -5,7 +5,7 @@ using EndlessRooms.Game.Sound;
 namespace EndlessRooms.Bench;
 
 /// <summary>
-/// How long the loading screen waits for the sounds, and how loud each one is. Times the first build in
+/// How long synthesising every sound takes on the cores, and how loud each one is. Times the first build in
 /// this process (what start-up pays, JIT included) and the median of later builds (wall clock, and the
 /// processor time summed over the threads that shared the work), prints every clip's
 /// loudness and peak as a table, and ends with the ratio of build time to the length of audio it makes.
@@ -17,7 +17,7 @@ public static class SoundsBenchmark
         var repeats = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
         var process = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
-        var sounds = GameSounds.Create();
+        var sounds = GameSounds.Create().MakeAll();
         var firstMs = watch.Elapsed.TotalMilliseconds;
         var times = new List<double>();
         var cpuTimes = new List<double>();
@@ -26,7 +26,7 @@ public static class SoundsBenchmark
             process.Refresh();
             var cpu = process.TotalProcessorTime;
             watch.Restart();
-            GameSounds.Create();
+            GameSounds.Create().MakeAll();
             times.Add(watch.Elapsed.TotalMilliseconds);
             process.Refresh();
             cpuTimes.Add((process.TotalProcessorTime - cpu).TotalMilliseconds);

@@ -9,25 +9,31 @@ namespace EndlessRooms.Bench;
 /// <summary>
 /// How soon the game shows its menu: the game's executable is started in a window (needs a display: run under
 /// xvfb-run) on a fresh data folder and then again on the same folder, three times each, and the time from process
-/// start to the log line of the menu scene's load (the frame that draws it follows at once) is read off the log.
-/// Before that, in this process, how long drawing the art and synthesising the sounds take on their own, cold.
+/// start to the end of the menu's first drawn frame is read off the log (the window's own count from the process's
+/// start, which its art made on first draw is part of).
+/// Before that, in this process, how long describing and drawing the art and synthesising the sounds take on their own,
+/// cold.
 /// Prints min/median/max for each launch and, last, the larger median as "first menu frame: T s".
 /// </summary>
 public static class StartupBenchmark
 {
-    private const string MenuLoaded = "scene 1 'MainMenu' loaded";
+    private const string MenuDrawn = "scene 1 'MainMenu' first drawn ";
     private static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(30);
 
     public static int Run(string[] args)
     {
         var repeats = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var watch = Stopwatch.StartNew();
-        _ = GameArt.Create();
+        var described = GameArt.Create();
+        var describe = watch.Elapsed.TotalSeconds;
+        watch.Restart();
+        described.MakeAll();
         var art = watch.Elapsed.TotalSeconds;
         watch.Restart();
-        _ = GameSounds.Create();
+        GameSounds.Create().MakeAll();
         var sounds = watch.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content, cold, in this process: art {art:0.000} s, sounds {sounds:0.000} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"content, cold, in this process, on all cores: art described in {describe:0.000} s, drawn in {art:0.000} s; sounds {sounds:0.000} s"));
 
         var fresh = new List<double>();
         var second = new List<double>();
@@ -55,7 +61,7 @@ public static class StartupBenchmark
         return 0;
     }
 
-    // Seconds from the process's start to the menu's load, read from the log's clock; the game is then left to write
+    // Seconds from the process's start to the menu's first drawn frame, as the game logs it; the game is then left to write
     // its first save (the second launch must find one) and stopped.
     private static double Launch(string folder)
     {
@@ -76,16 +82,15 @@ public static class StartupBenchmark
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var began = process.StartTime;
         var deadline = Stopwatch.StartNew();
         try
         {
             while (deadline.Elapsed < GiveUp)
             {
-                if (MenuTime(log) is { } at)
+                if (MenuSeconds(log) is { } seconds)
                 {
                     Thread.Sleep(1500);
-                    return (at - began).TotalSeconds;
+                    return seconds;
                 }
                 Thread.Sleep(5);
             }
@@ -101,16 +106,19 @@ public static class StartupBenchmark
         }
     }
 
-    private static DateTime? MenuTime(string log)
+    // The seconds the window's "first drawn" line counts from the process's start.
+    private static double? MenuSeconds(string log)
     {
         try
         {
             using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
             while (reader.ReadLine() is { } line)
             {
-                if (line.Contains(MenuLoaded, StringComparison.Ordinal))
+                var at = line.IndexOf(MenuDrawn, StringComparison.Ordinal);
+                if (at >= 0)
                 {
-                    return DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                    var number = line[(at + MenuDrawn.Length)..].Split(' ')[0];
+                    return double.Parse(number, CultureInfo.InvariantCulture);
                 }
             }
         }

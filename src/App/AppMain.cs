@@ -57,8 +57,8 @@ public static class AppMain
             }
             if (!options.Headless)
             {
-                // The art and sounds take longer to make than the window to open: both at once.
-                GameContent.PrepareInBackground();
+                // The menu's art takes about as long to draw as the window to open: both at once.
+                GameContent.MakeMenuArtAhead();
             }
             return options.Headless ? HeadlessRun(options, output, errors) : WindowRun(options, output, errors);
         }
@@ -136,6 +136,7 @@ public static class AppMain
             errors.WriteLine($"EndlessRooms: {e.Message}");
             return ExitUsage;
         }
+        host.Log.Info(GameContent.Made);
         output.WriteLine(dump.Write(host));
         return ExitOk;
     }
@@ -164,11 +165,20 @@ public static class AppMain
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotFile,
             BeforeFrame = options.Autoplay ? new Autoplay().BeforeFrame : null,
+            // Once the menu (or the first scene after the loading screen) is up, the rest of the content is made.
+            SceneShown = scene =>
+            {
+                if (scene.BuildIndex != GameScenes.LoadingIndex)
+                {
+                    GameContent.MakeTheRestAhead();
+                }
+            },
         };
         var types = new TypeDirectory(typeof(GameScenes).Assembly, typeof(GameHost).Assembly);
         LogFile? logFile = null;
         SessionRecorder? recorder = null;
         GameHost? recordedHost = null;
+        GameHost? windowHost = null;
         try
         {
             // A screenshot run opens at the reference size (or --window's), whatever size the player's window had.
@@ -177,6 +187,7 @@ public static class AppMain
                 Width = options.WindowSize?.Width ?? 1280,
                 Height = options.WindowSize?.Height ?? 720,
                 Icon = GameIcon.All(),
+                FontFolder = Path.Combine(new DataFolder().Path, "Fonts"),
                 PlacementFolder = options.ScreenshotFile is null && options.WindowSize is null
                     ? options.DataDirectory ?? UserDataFolder.Resolve()
                     : null,
@@ -184,6 +195,11 @@ public static class AppMain
             var code = WindowRunner.OpenAndRun(window, HostOptionsFor(options, commands), (host, backend) =>
             {
                 logFile = AttachLogs(host, errors, warnings);
+                windowHost = host;
+                if (backend.SoundReady)
+                {
+                    GameContent.MakeSoundsAhead();
+                }
                 if (recording is not null)
                 {
                     recorder = SessionRecorder.Start(host, recording, index);
@@ -208,6 +224,7 @@ public static class AppMain
                     }.Run(commands);
                 }
             }, run, errors);
+            windowHost?.Log.Info(GameContent.Made);
             // A recorded window session ends with its state, as a headless run does, to check a replay against.
             if (recordedHost is not null)
             {
@@ -241,7 +258,7 @@ public static class AppMain
     {
         try
         {
-            foreach (var path in SoundExport.Write(GameSounds.Create(), folder))
+            foreach (var path in SoundExport.Write(GameSounds.Create().MakeAll(), folder))
             {
                 output.WriteLine(path);
             }

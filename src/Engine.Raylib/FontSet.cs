@@ -24,22 +24,29 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Loads both typefaces from fontFolder; throws <see cref="FileNotFoundException"/> naming a missing file.</summary>
-    public static FontSet Load(string fontFolder)
+    public static FontSet Load(string fontFolder) => Upload(Rasterise(fontFolder).GetAwaiter().GetResult());
+
+    /// <summary>
+    /// Starts rasterising both typefaces at every size on worker threads (no window needed); the task fails with
+    /// <see cref="FileNotFoundException"/> naming a missing file. <see cref="Upload"/> makes the set on the window's thread.
+    /// </summary>
+    public static Task<IReadOnlyList<RasterisedFace>> Rasterise(string fontFolder) => Task.Run(() =>
+    {
+        var files = new[] { (RegularFile, false), (BoldFile, true) }.Select(f => (Bytes: ReadFont(fontFolder, f.Item1), Bold: f.Item2)).ToArray();
+        var codepoints = TextCodepoints.All.ToArray();
+        var work = files.SelectMany(f => PixelSizes.Select(size => (f.Bytes, f.Bold, Size: size))).ToArray();
+        var faces = new RasterisedFace[work.Length];
+        Parallel.For(0, work.Length, i => faces[i] = RasterisedFace.Make(work[i].Bytes, work[i].Size, codepoints, work[i].Bold));
+        return (IReadOnlyList<RasterisedFace>)faces;
+    });
+
+    /// <summary>The set from rasterised faces, their atlases uploaded: on the window's thread.</summary>
+    public static FontSet Upload(IReadOnlyList<RasterisedFace> faces)
     {
         var set = new FontSet();
-        var codepoints = TextCodepoints.All.ToArray();
-        foreach (var (file, faces, isBold) in new[] { (RegularFile, set.regular, false), (BoldFile, set.bold, true) })
+        foreach (var face in faces)
         {
-            var path = Path.Combine(fontFolder, file);
-            if (!File.Exists(path))
-            {
-                set.Dispose();
-                throw new FileNotFoundException($"the font {path} is missing (it ships in the data/Fonts folder beside the game)", path);
-            }
-            foreach (var size in PixelSizes)
-            {
-                faces.Add(new FontFace(LoadPremultiplied(path, size, codepoints), isBold));
-            }
+            (face.Bold ? set.bold : set.regular).Add(new FontFace(face.Upload(), face.Bold));
         }
         return set;
     }
@@ -68,25 +75,13 @@ internal sealed class FontSet : IDisposable
         bold.Clear();
     }
 
-    private static unsafe Font LoadPremultiplied(string path, int size, int[] codepoints)
+    private static byte[] ReadFont(string fontFolder, string file)
     {
-        var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-        // The atlas is white with coverage in alpha; premultiplied, its colour becomes the coverage too.
-        var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = (byte*)image.Data;
-        var count = image.Width * image.Height * 4;
-        for (var i = 0; i < count; i += 4)
+        var path = Path.Combine(fontFolder, file);
+        if (!File.Exists(path))
         {
-            var a = pixels[i + 3];
-            pixels[i] = a;
-            pixels[i + 1] = a;
-            pixels[i + 2] = a;
+            throw new FileNotFoundException($"the font {path} is missing (it ships in the data/Fonts folder beside the game)", path);
         }
-        RL.UnloadTexture(font.Texture);
-        font.Texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        return File.ReadAllBytes(path);
     }
 }

@@ -8,8 +8,9 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// The sound device and the voices of the game's clips. A clip becomes raylib sounds the first time it plays: a few
 /// voices of one sound (aliases sharing its samples) so that overlapping shots each sound out; a looping clip plays
-/// as a music stream set to loop, which wraps without a gap. Each source has one voice at a time. With no sound
-/// device everything here does nothing and the game runs silent.
+/// as a music stream set to loop, which wraps without a gap. Each source has one voice at a time. Once raylib holds a
+/// clip's sound, a clip that can make its samples again lets them go. With no sound device everything here does
+/// nothing and the game runs silent (and no clip is ever made).
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed class RaylibAudio : IDisposable
 
     private readonly Dictionary<(AudioClip Clip, bool Loop), ClipVoices> clips = [];
     private readonly Dictionary<AudioSource, (ClipVoices Voices, int Index)> playing = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Waiting> waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task<byte[]>> encoding = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> ready = [];
     private bool disposed;
 
     private RaylibAudio(bool ready, string? problem)
@@ -75,6 +79,13 @@ internal sealed class RaylibAudio : IDisposable
             return;
         }
         Stop(source);
+        if (!clip.IsMade && !clips.ContainsKey((clip, loop)))
+        {
+            // The window never waits on a synthesis: from the next frame on (this one is drawn first) the clip is made
+            // and encoded on a worker, and it sounds once it is; a long piece of music may be a moment behind the scene.
+            waiting[source] = new Waiting(clip, gain, pitch, loop);
+            return;
+        }
         var voices = VoicesFor(clip, loop);
         var index = voices.Slots.Take(source, voices.IsPlaying);
         if (index == voices.Count)
@@ -87,6 +98,7 @@ internal sealed class RaylibAudio : IDisposable
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (playing.Remove(source, out var voice) && voice.Voices.Slots.Holds(voice.Index, source))
         {
             voice.Voices.Slots.Release(voice.Index, source);
@@ -96,15 +108,20 @@ internal sealed class RaylibAudio : IDisposable
 
     public void SetGain(AudioSource source, float gain)
     {
+        if (waiting.TryGetValue(source, out var held))
+        {
+            waiting[source] = held with { Gain = gain };
+        }
         if (playing.TryGetValue(source, out var voice) && voice.Voices.Slots.Holds(voice.Index, source))
         {
             voice.Voices.SetVolume(voice.Index, Volume(gain));
         }
     }
 
-    /// <summary>Once a frame: music streams take their next samples.</summary>
+    /// <summary>Once a frame: clips made since they were started begin to sound, and music streams take their next samples.</summary>
     public void Update()
     {
+        StartMade();
         foreach (var voices in clips.Values)
         {
             voices.Feed();
@@ -124,9 +141,49 @@ internal sealed class RaylibAudio : IDisposable
         }
         clips.Clear();
         playing.Clear();
+        waiting.Clear();
+        encoding.Clear();
         if (Ready)
         {
             RL.CloseAudioDevice();
+        }
+    }
+
+    private void StartMade()
+    {
+        if (waiting.Count == 0 && encoding.Count == 0)
+        {
+            return;
+        }
+        ready.Clear();
+        foreach (var (source, held) in waiting)
+        {
+            if (!encoding.TryGetValue(held.Clip, out var work))
+            {
+                var clip = held.Clip;
+                work = Task.Run(() => WavEncoder.Encode(clip));
+                encoding.Add(clip, work);
+            }
+            if (work.IsCompleted)
+            {
+                ready.Add(source);
+            }
+        }
+        foreach (var source in ready)
+        {
+            waiting.Remove(source, out var held);
+            var work = encoding[held.Clip];
+            // A synthesis that failed is heard as silence; the game goes on.
+            if (work.IsCompletedSuccessfully)
+            {
+                VoicesFor(held.Clip, held.Loop).Encoded ??= work.Result;
+                Play(source, held.Clip, held.Gain, held.Pitch, held.Loop);
+            }
+        }
+        // A clip whose every voice has what it needs no longer needs its file.
+        foreach (var clip in encoding.Keys.Where(c => !waiting.Values.Any(w => w.Clip == c)).ToArray())
+        {
+            encoding.Remove(clip);
         }
     }
 
@@ -143,6 +200,9 @@ internal sealed class RaylibAudio : IDisposable
         return voices;
     }
 
+    /// <summary>A source whose clip is being made, and how it is to sound once it is.</summary>
+    private readonly record struct Waiting(AudioClip Clip, float Gain, float Pitch, bool Loop);
+
     /// <summary>The raylib voices of one clip, played once or looped.</summary>
     private sealed unsafe class ClipVoices(AudioClip clip, bool loop) : IDisposable
     {
@@ -152,6 +212,9 @@ internal sealed class RaylibAudio : IDisposable
         private int wavLength;
 
         public VoiceSlots Slots { get; } = new(loop ? LoopsPerClip : VoicesPerClip);
+
+        /// <summary>The clip as a WAV file, encoded ahead on a worker, for the first voice to take.</summary>
+        public byte[]? Encoded { get; set; }
 
         public int Count => loop ? streams.Count : sounds.Count;
 
@@ -175,9 +238,10 @@ internal sealed class RaylibAudio : IDisposable
             }
             else if (sounds.Count == 0)
             {
-                var wave = RL.LoadWaveFromMemory(".wav", WavEncoder.Encode(clip));
+                var wave = RL.LoadWaveFromMemory(".wav", TakeFile());
                 sounds.Add(RL.LoadSoundFromWave(wave));
                 RL.UnloadWave(wave);
+                clip.Release();
             }
             else
             {
@@ -266,16 +330,24 @@ internal sealed class RaylibAudio : IDisposable
             }
         }
 
+        private byte[] TakeFile()
+        {
+            var file = Encoded ?? WavEncoder.Encode(clip);
+            Encoded = null;
+            return file;
+        }
+
         // A music stream decodes its file as it plays, so the file's bytes stay in native memory, shared by the
         // clip's streams, until they are unloaded.
         private void AddStream()
         {
             if (wav is null)
             {
-                var bytes = WavEncoder.Encode(clip);
+                var bytes = TakeFile();
                 wavLength = bytes.Length;
                 wav = (byte*)NativeMemory.Alloc((nuint)wavLength);
                 bytes.CopyTo(new Span<byte>(wav, wavLength));
+                clip.Release();
             }
             var extension = ".wav\0"u8;
             Music music;

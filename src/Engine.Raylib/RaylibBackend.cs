@@ -29,6 +29,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     private readonly WorldPainter painter;
     private readonly OverlayPainter overlay;
     private FontSet? fonts;
+    private Task<IReadOnlyList<RasterisedFace>>? rasterising;
     private TextPainter? text;
     private bool fontsTried;
     private readonly RawInput raw = new();
@@ -116,6 +117,8 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             probe?.Dispose();
             throw new MissingLibraryException(noGl);
         }
+        // The typefaces take longer to rasterise than the window to open: both at once.
+        var rasterising = options.FontFolder is { } fontFolder ? FontSet.Rasterise(fontFolder) : null;
         var startLog = new GameLog();
         var placement = options.PlacementFolder is { } folder ? WindowPlacement.Load(folder, startLog) : null;
         var width = placement?.Width ?? options.Width;
@@ -151,6 +154,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         return new RaylibBackend(options, options.Sound ? RaylibAudio.Open(LogLevel(options)) : RaylibAudio.Off(), new Vector2(width, height))
         {
             StartLog = startLog,
+            rasterising = rasterising,
         };
     }
 
@@ -333,7 +337,8 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         disposed = true;
     }
 
-    // The fonts live in the packaged data folder, which only the host knows: they are loaded on the first frame.
+    // The fonts live in the packaged data folder, which only the host knows unless the window was told: they are
+    // loaded on the first frame, from what was rasterised while the window opened if it was.
     private TextPainter? TextFor(GameHost host)
     {
         if (!fontsTried)
@@ -341,7 +346,10 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             fontsTried = true;
             try
             {
-                fonts = FontSet.Load(Path.Combine(host.Platform.Data.Path, "Fonts"));
+                fonts = rasterising is { } faces
+                    ? FontSet.Upload(faces.GetAwaiter().GetResult())
+                    : FontSet.Load(Path.Combine(host.Platform.Data.Path, "Fonts"));
+                rasterising = null;
                 text = new TextPainter(fonts);
             }
             catch (FileNotFoundException e)

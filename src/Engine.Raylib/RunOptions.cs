@@ -14,4 +14,7 @@ public sealed class RunOptions
 
     /// <summary>Called before every frame (an automatic player sets its input here).</summary>
     public Action<EndlessRooms.Engine.Hosting.GameHost>? BeforeFrame { get; init; }
+
+    /// <summary>Called once a scene's first frame is on the screen (the game may then start work it put off).</summary>
+    public Action<EndlessRooms.Engine.Core.Scene>? SceneShown { get; init; }
 }

@@ -7,7 +7,8 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// One GPU texture per <see cref="PixelImage"/>, made on first use and uploaded again when the image's version
 /// changes. Pixels go up with their colour multiplied by their alpha, so that filtering and mipmaps never pull the
-/// black of transparent pixels into a sprite's edge; the world is drawn with the matching blend mode.
+/// black of transparent pixels into a sprite's edge; the world is drawn with the matching blend mode. Once up, an
+/// image that can draw its pixels again lets them go: the texture holds them now.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class TextureCache : IDisposable
         {
             entry = new Entry { Texture = Upload(image), Version = image.Version };
             entries.Add(image, entry);
+            image.Release();
         }
         else if (entry.Version != image.Version)
         {

@@ -29,6 +29,12 @@ public sealed class WindowOptions
     /// <summary>Opens the sound device; off, the game is silent without a word (benchmarks, drawing tests).</summary>
     public bool Sound { get; init; } = true;
 
+    /// <summary>
+    /// The folder of the game's typefaces: given, they are rasterised on worker threads while the window opens; null,
+    /// the packaged data folder's Fonts, read when the first frame draws text.
+    /// </summary>
+    public string? FontFolder { get; init; }
+
     /// <summary>Prints raylib's informational lines too (the window, GL driver, textures), not only its warnings.</summary>
     public bool VerboseLog { get; init; }
 }

@@ -86,12 +86,23 @@ public static class WindowRunner
             options.BeforeFrame?.Invoke(host);
             host.RunFrame(dt);
             frames++;
-            if (host.ActiveScene != drawn)
+            var settle = MemorySettle.TakeRequest();
+            var shown = host.ActiveScene != drawn;
+            if (shown)
             {
                 drawn = host.ActiveScene;
                 // How long a player waits for each scene to show, counted from the process's start (the runtime's too).
                 var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 host.Log.Info($"scene {drawn.BuildIndex} '{drawn.Name}' first drawn {waited.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
+                settle = true;
+            }
+            if (settle)
+            {
+                host.Log.Info(MemorySettle.Now().ToString());
+            }
+            if (shown)
+            {
+                options.SceneShown?.Invoke(host.ActiveScene);
             }
         }
         if (options.ScreenshotPath is { } path)

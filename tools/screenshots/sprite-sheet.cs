@@ -8,6 +8,6 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: dotnet run sprite-sheet.cs -- FILE.png");
     return 2;
 }
-PngEncoder.Save(SpriteSheet.Compose(GameArt.Create().All), args[0]);
+PngEncoder.Save(SpriteSheet.Compose(GameArt.Create().MakeAll().All), args[0]);
 Console.WriteLine(args[0]);
 return 0;

@@ -13,7 +13,9 @@ namespace EndlessRooms.Engine.Core;
 public sealed class Scene
 {
     private readonly RootList roots = new();
-    private readonly List<Behaviour> pendingFirstFrame = [];
+    // Two lists taken in turn: a batch is walked while what it activates queues in the other, with no copy made.
+    private List<Behaviour> pendingFirstFrame = [];
+    private List<Behaviour> firstFrameBatch = [];
     private readonly TickList<IFrameTick> frameTicks = new(keepsSleepers: false);
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
@@ -23,7 +25,11 @@ public sealed class Scene
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
+    // The trees that Sleep and Wake walk, gathered without an iterator: a bomber left behind sleeps in a steady frame.
+    private readonly List<SceneObject> walked = [];
     private readonly Dictionary<string, int> created = new(StringComparer.Ordinal);
+    // The template of each instance, by its root: few objects are the root of one, so the name is not kept on all.
+    private readonly Dictionary<SceneObject, string> templateNames = new(ReferenceEqualityComparer.Instance);
     // Made on the first look-up by class (a scripted dump or set): a scene nobody inspects keeps no index.
     private TypeIndex? byType;
     private readonly List<(SceneObject Target, double At)> timedDestructions = [];
@@ -82,7 +88,7 @@ public sealed class Scene
     {
         created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
         var copy = TemplateCloner.Clone(template.Root);
-        copy.TemplateName = template.Name;
+        templateNames[copy] = template.Name;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         return Add(copy);
@@ -96,6 +102,9 @@ public sealed class Scene
         copy.Transform.LocalRotation = rotation;
         return Add(copy);
     }
+
+    /// <summary>The name of the template an instance root was made from, or null.</summary>
+    internal string? TemplateNameOf(SceneObject o) => templateNames.GetValueOrDefault(o);
 
     public SceneObject? FindWithTag(string tag) => Tags.FindFirst(tag);
 
@@ -273,8 +282,9 @@ public sealed class Scene
         // Before-first-frame may activate or create more behaviours: run until none are left.
         while (pendingFirstFrame.Count > 0)
         {
-            var batch = pendingFirstFrame.ToArray();
-            pendingFirstFrame.Clear();
+            var batch = pendingFirstFrame;
+            pendingFirstFrame = firstFrameBatch;
+            firstFrameBatch = batch;
             foreach (var b in batch)
             {
                 b.AwaitsFirstFrame = false;
@@ -295,7 +305,9 @@ public sealed class Scene
                 }
             }
             // Only disabled behaviours are left waiting: they get theirs once enabled.
-            if (pendingFirstFrame.Count == batch.Length && Array.TrueForAll(batch, static b => b.AwaitsFirstFrame))
+            var onlyDisabledLeft = pendingFirstFrame.Count == batch.Count && batch.TrueForAll(static b => b.AwaitsFirstFrame);
+            batch.Clear();
+            if (onlyDisabledLeft)
             {
                 break;
             }
@@ -421,8 +433,11 @@ public sealed class Scene
         {
             return false;
         }
-        foreach (var o in top.SelfAndDescendants())
+        var start = walked.Count;
+        top.CollectTree(walked);
+        for (var i = start; i < walked.Count; i++)
         {
+            var o = walked[i];
             if (o.IsAsleep)
             {
                 continue;
@@ -438,6 +453,7 @@ public sealed class Scene
                 }
             }
         }
+        walked.RemoveRange(start, walked.Count - start);
         return true;
     }
 
@@ -448,8 +464,11 @@ public sealed class Scene
         {
             return;
         }
-        foreach (var o in top.SelfAndDescendants())
+        var start = walked.Count;
+        top.CollectTree(walked);
+        for (var i = start; i < walked.Count; i++)
         {
+            var o = walked[i];
             if (!o.IsAsleep)
             {
                 continue;
@@ -473,6 +492,7 @@ public sealed class Scene
                 Restore(o);
             }
         }
+        walked.RemoveRange(start, walked.Count - start);
     }
 
     // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
@@ -529,6 +549,7 @@ public sealed class Scene
         marked.Clear();
         timedDestructions.Clear();
         Tags.Clear();
+        templateNames.Clear();
         IsUnloaded = true;
     }
 
@@ -597,6 +618,7 @@ public sealed class Scene
                 }
             }
             Tags.Remove(o);
+            templateNames.Remove(o);
         }
         dying.RemoveRange(start, dying.Count - start);
         top.Transform.DetachFromParentList();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndlessRooms.Engine.Core;
 
 /// <summary>
@@ -7,8 +9,9 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    // Sized to what it holds: behaviours are added while an object is built, and most scenery holds just one.
-    private Behaviour[] behaviours = [];
+    // Null, the only behaviour itself, or an array sized to two or more: most scenery holds just one, and an
+    // array of one would cost a level of thousands of rooms some 30 bytes an object.
+    private object? behaviours;
     private string tag = TagIndex.Untagged;
     private bool activeSelf = true;
 
@@ -31,9 +34,9 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.Owner;
 
     /// <summary>The name of the template this object was made from, on the root of each instance; null otherwise.</summary>
-    public string? TemplateName { get; internal set; }
+    public string? TemplateName => Scene?.TemplateNameOf(this);
 
-    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    public BehaviourList Behaviours => new(behaviours);
 
     /// <summary>Looked up by <see cref="Scene.FindWithTag"/>; contacts compare it.</summary>
     public string Tag
@@ -105,8 +108,18 @@ public sealed class SceneObject
     public T Add<T>(T behaviour) where T : Behaviour
     {
         behaviour.AttachTo(this);
-        Array.Resize(ref behaviours, behaviours.Length + 1);
-        behaviours[^1] = behaviour;
+        switch (behaviours)
+        {
+            case null:
+                behaviours = behaviour;
+                break;
+            case Behaviour[] many:
+                behaviours = (Behaviour[])[.. many, behaviour];
+                break;
+            default:
+                behaviours = new Behaviour[] { (Behaviour)behaviours, behaviour };
+                break;
+        }
         if (ActiveInHierarchy && Scene is { IsBuilding: false })
         {
             Scene.ActivateBehaviour(behaviour);
@@ -117,7 +130,11 @@ public sealed class SceneObject
     /// <summary>The first attached behaviour of type T (or implementing T), or null.</summary>
     public T? Get<T>() where T : class
     {
-        foreach (var b in behaviours)
+        if (behaviours is null || !BehaviourList.IsMany(behaviours))
+        {
+            return behaviours as T;
+        }
+        foreach (var b in Unsafe.As<Behaviour[]>(behaviours))
         {
             if (b is T t)
             {
@@ -130,7 +147,7 @@ public sealed class SceneObject
     /// <summary>Adds every T on this object to <paramref name="into"/>.</summary>
     public void GetAll<T>(List<T> into) where T : class
     {
-        foreach (var b in behaviours)
+        foreach (var b in Behaviours)
         {
             if (b is T t)
             {
@@ -150,9 +167,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Owner.GetInChildren<T>(includeInactive) is { } found)
+            if (children[i].Owner.GetInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
@@ -224,21 +242,36 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    // The objects whose flag changed, gathered in one list for the thread: a beam blinking on and off must not
+    // allocate. A callback that switches more objects adds its own stretch after ours and takes it away again.
+    [ThreadStatic]
+    private static List<SceneObject>? activeChanges;
+
     // Recomputes the cached hierarchy flag here and below first, then tells the scene of each change in
     // depth-first order, so a creation callback already sees its children's flags.
     internal void RefreshActive()
     {
-        var changed = new List<SceneObject>();
+        var changed = activeChanges ??= [];
+        var start = changed.Count;
         CollectActiveChanges(changed);
-        if (Scene is { IsBuilding: false } scene)
+        var end = changed.Count;
+        try
         {
-            foreach (var o in changed)
+            if (Scene is { IsBuilding: false } scene)
             {
-                if (!o.IsDestroyed)
+                for (var i = start; i < end; i++)
                 {
-                    scene.ActiveChanged(o);
+                    var o = changed[i];
+                    if (!o.IsDestroyed)
+                    {
+                        scene.ActiveChanged(o);
+                    }
                 }
             }
+        }
+        finally
+        {
+            changed.RemoveRange(start, changed.Count - start);
         }
     }
 
@@ -250,9 +283,10 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             changed.Add(this);
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Owner.CollectActiveChanges(changed);
+            children[i].Owner.CollectActiveChanges(changed);
         }
     }
 

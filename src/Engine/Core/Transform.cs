@@ -18,8 +18,9 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
-    private Vector3 worldScale = Vector3.One;
-    private bool worldDirty = true;
+    // A NaN x marks the cached world placement stale: a flag of its own would take a transform past 128 bytes, and
+    // a level keeps one for every piece of scenery. A scale that really is NaN is merely worked out on every read.
+    private Vector3 worldScale = new(float.NaN, 1f, 1f);
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -236,13 +237,22 @@ public sealed class Transform
         child.MarkDirty();
     }
 
+    /// <summary>Makes the list of children for this many at once: a copy of a room of a hundred pieces holds no spare room.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+        {
+            children ??= new List<Transform>(count);
+        }
+    }
+
     private void AddToChildren(Transform child) => (children ??= []).Add(child);
 
     // Every change tells the watchers of this transform and of all below it: a renderer or collider child of a
     // moving object must hear of the move even if nobody read its world placement since the last one.
     private void MarkDirty()
     {
-        worldDirty = true;
+        worldScale.X = float.NaN;
         if (watchers is List<ITransformWatcher> list)
         {
             foreach (var w in list)
@@ -265,7 +275,7 @@ public sealed class Transform
 
     private void Refresh()
     {
-        if (!worldDirty)
+        if (!float.IsNaN(worldScale.X))
         {
             return;
         }
@@ -282,7 +292,6 @@ public sealed class Transform
             worldScale = Parent.worldScale * localScale;
             worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, Parent.worldRotation);
         }
-        worldDirty = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

@@ -72,6 +72,50 @@ public sealed class BoxCollider : Collider
 
     private protected override Shape CreateShape(float density) => new PolygonShape(new Vertices(4) { c0, c1, c2, c3 }, density);
 
+    // The polygon's constructor starts its corners at the rightmost (then lowest) one and keeps them counter-clockwise,
+    // as ours are; it welds and drops corners of a sliver, which is why a sliver gets a new shape instead.
+    private protected override bool Reshape(Shape shape)
+    {
+        if (shape is not PolygonShape { Vertices.Count: 4 } polygon || !IsReshapeable())
+        {
+            return false;
+        }
+        Span<AVector2> corners = [c0, c1, c2, c3];
+        var first = 0;
+        for (var i = 1; i < corners.Length; i++)
+        {
+            if (corners[i].X > corners[first].X || (corners[i].X == corners[first].X && corners[i].Y < corners[first].Y))
+            {
+                first = i;
+            }
+        }
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        for (var i = 0; i < 4; i++)
+        {
+            vertices[i] = corners[(first + i) % 4];
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var edge = vertices[(i + 1) % 4] - vertices[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        // Setting the density works out the area, centroid and inertia again.
+        polygon.Density = polygon.Density;
+        return true;
+    }
+
+    private bool IsReshapeable()
+    {
+        const float MinEdgeSquared = 1e-4f;
+        const float MinReshapeArea = 1e-4f;
+        return (c1 - c0).LengthSquared() >= MinEdgeSquared && (c2 - c1).LengthSquared() >= MinEdgeSquared
+            && (c3 - c2).LengthSquared() >= MinEdgeSquared && (c0 - c3).LengthSquared() >= MinEdgeSquared
+            && Cross(c1 - c0, c2 - c0) + Cross(c2 - c0, c3 - c0) >= 2f * MinReshapeArea;
+    }
+
     private protected override void ResetGeometry()
     {
         c0 = c1 = c2 = c3 = default;

@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour, ITransformWatcher
     private bool watching;
     private bool live;
 
+    // For a collider on its body's own object the shape in the body's frame follows from the object's rotation and
+    // scale alone: while those stay as they were when the shape was last worked out, a move leaves it as it is.
+    private bool placementKnown;
+    private System.Numerics.Quaternion placedRotation;
+    private System.Numerics.Vector3 placedScale;
+
     /// <summary>Overlaps are reported instead of resolved.</summary>
     public bool IsTrigger
     {
@@ -142,6 +148,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         fixture = null;
         watching = false;
         live = false;
+        placementKnown = false;
         Id = 0;
         CheckStamp = 0;
         CheckQueued = false;
@@ -161,6 +168,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary>The shape changed (size, offset, radius): rebuilt before the next step.</summary>
     private protected void ShapeChanged()
     {
+        placementKnown = false;
         if (live)
         {
             world!.ColliderMoved(this);
@@ -174,6 +182,10 @@ public abstract class Collider : Behaviour, ITransformWatcher
     private protected abstract bool HasArea { get; }
 
     private protected abstract Shape CreateShape(float density);
+
+    /// <summary>Gives a shape this collider made before its present outline, in place, exactly as a new one would have
+    /// it; false when it cannot (the shape is left as it was).</summary>
+    private protected virtual bool Reshape(Shape shape) => false;
 
     private protected abstract void ResetGeometry();
 
@@ -225,7 +237,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
             host = target;
             target.Colliders.Add(this);
         }
-        var changed = UpdateGeometry(BodyFrame.Of(target.Follows));
+        var changed = Place(target);
         if (!HasArea)
         {
             RemoveFixture();
@@ -237,11 +249,14 @@ public abstract class Collider : Behaviour, ITransformWatcher
         Entered(w, wasInWorld);
     }
 
-    /// <summary>After a move: an own body follows the transform; the fixture is rebuilt if it now sits differently on its body.</summary>
+    /// <summary>
+    /// After a move: an own body follows the transform (its new broadphase pairs are left for the world to find with
+    /// the rest of the moves); the fixture is rebuilt if it now sits differently on its body.
+    /// </summary>
     internal void RefreshPlacement()
     {
         var w = world!;
-        if (ownBody is not null && ownBody.SyncFromTransform())
+        if (ownBody is not null && ownBody.SyncFromTransform(findContacts: false))
         {
             w.WakeTouching(ownBody);
         }
@@ -256,7 +271,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
             return;
         }
         var wasInWorld = IsInWorld;
-        if (UpdateGeometry(BodyFrame.Of(host.Follows)))
+        if (!PlacedAsBefore() && Place(host))
         {
             if (HasArea)
             {
@@ -269,6 +284,32 @@ public abstract class Collider : Behaviour, ITransformWatcher
         }
         Entered(w, wasInWorld);
     }
+
+    // Works the shape out in the frame of the body it sits on; true if it differs from the last one.
+    private bool Place(PhysicsBody target)
+    {
+        var changed = UpdateGeometry(BodyFrame.Of(target.Follows));
+        if (target.Follows != Transform)
+        {
+            placementKnown = false;
+        }
+        else if (changed)
+        {
+            // The kept shape is now exactly the one these give, so giving them again would change nothing.
+            placementKnown = true;
+            placedRotation = Transform.Rotation;
+            placedScale = Transform.LossyScale;
+        }
+        else if (placementKnown && (Transform.Rotation != placedRotation || Transform.LossyScale != placedScale))
+        {
+            // Within the tolerance, so the kept shape stays, but it is no longer exactly what these give.
+            placementKnown = false;
+        }
+        return changed;
+    }
+
+    private bool PlacedAsBefore() =>
+        placementKnown && host!.Follows == Transform && Transform.Rotation == placedRotation && Transform.LossyScale == placedScale;
 
     /// <summary>The body this collider was on went out of the world with its fixture.</summary>
     internal void BodyRemoved()
@@ -312,9 +353,22 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     private void RebuildFixture()
     {
+        var kept = fixture;
         RemoveFixture();
         var target = host!;
-        fixture = target.Body.CreateFixture(CreateShape(Density));
+        // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
+        // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
+        // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
+        if (kept is { Body: null } && Reshape(kept.Shape))
+        {
+            target.Body.Add(kept);
+            fixture = kept;
+            fixture.CollisionGroup = 0;
+        }
+        else
+        {
+            fixture = target.Body.CreateFixture(CreateShape(Density));
+        }
         fixture.IsSensor = isTrigger;
         fixture.Friction = friction;
         fixture.Restitution = restitution;

@@ -2,32 +2,83 @@ namespace EndlessRooms.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image held in memory, 4 bytes a pixel, row 0 at the top. Procedural art draws into these;
-/// a backend turns them into textures once.
+/// a backend turns them into textures once. An image made with a drawing knows its size at once and is drawn the
+/// first time its pixels are asked for (by one thread; others asking meanwhile wait for it), so what is never shown
+/// is never drawn; once its texture is up, the backend may <see cref="Release"/> its pixels, to be drawn again if
+/// they are ever asked for.
 /// </summary>
 public sealed class PixelImage
 {
+    private readonly Action<PixelImage>? draw;
+    private readonly Lock gate = new();
+    private byte[]? pixels;
+    private int draws;
+
+    /// <summary>A clear image, its pixels held from the start.</summary>
     public PixelImage(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// An image whose pixels <paramref name="draw"/> makes on first need, into a clear image of this size that it
+    /// receives; it must draw the same pixels every time.
+    /// </summary>
+    public PixelImage(int width, int height, Action<PixelImage> draw)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(draw);
+        Width = width;
+        Height = height;
+        this.draw = draw;
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; drawn now if they are not held.</summary>
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Draw();
+
+    /// <summary>True while the pixels are held (always, for an image made without a drawing).</summary>
+    public bool IsMade => Volatile.Read(ref pixels) is not null;
+
+    /// <summary>How many times the drawing has run (0 until the pixels are first asked for).</summary>
+    public int Draws => Volatile.Read(ref draws);
 
     /// <summary>Bumped by every write, so a backend knows when to upload the texture again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Lets the pixels go when they can be drawn again as they are: the image has a drawing and nothing has been
+    /// written over it. Returns whether they went.
+    /// </summary>
+    public bool Release()
+    {
+        if (draw is null)
+        {
+            return false;
+        }
+        lock (gate)
+        {
+            if (Version != 0)
+            {
+                return false;
+            }
+            pixels = null;
+            return true;
+        }
+    }
+
     public Colour GetPixel(int x, int y)
     {
         var i = Index(x, y);
-        return Colour.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        var p = Pixels;
+        return Colour.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     /// <summary>Writes one pixel; coordinates outside the image are ignored, so shapes may overhang.</summary>
@@ -38,10 +89,11 @@ public sealed class PixelImage
             return;
         }
         var i = Index(x, y);
-        Pixels[i] = Colour.ToByte(c.R);
-        Pixels[i + 1] = Colour.ToByte(c.G);
-        Pixels[i + 2] = Colour.ToByte(c.B);
-        Pixels[i + 3] = Colour.ToByte(c.A);
+        var p = Pixels;
+        p[i] = Colour.ToByte(c.R);
+        p[i + 1] = Colour.ToByte(c.G);
+        p[i + 2] = Colour.ToByte(c.B);
+        p[i + 3] = Colour.ToByte(c.A);
         Version++;
     }
 
@@ -81,5 +133,21 @@ public sealed class PixelImage
             throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x},{y}) outside {Width}x{Height}");
         }
         return (y * Width + x) * 4;
+    }
+
+    private byte[] Draw()
+    {
+        lock (gate)
+        {
+            if (pixels is { } held)
+            {
+                return held;
+            }
+            var canvas = new PixelImage(Width, Height);
+            draw!(canvas);
+            draws++;
+            Volatile.Write(ref pixels, canvas.pixels);
+            return canvas.pixels!;
+        }
     }
 }

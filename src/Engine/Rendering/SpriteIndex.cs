@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace EndlessRooms.Engine.Rendering;
 
 /// <summary>
@@ -16,8 +19,14 @@ public sealed class SpriteIndex
     // Keeps cell numbers far from int overflow for absurd positions.
     private const float CellLimit = 1e8f;
 
-    private readonly Dictionary<long, List<SpriteRenderer>> cells = [];
-    private readonly Stack<List<SpriteRenderer>> spareCells = new();
+    // Settled parts grow a few slots at a time: they are filled once, when their room is made, and kept for good.
+    private const int SettledStep = 4;
+
+    private const int FirstMovingLength = 4;
+
+    private readonly Dictionary<long, Occupants> cells = [];
+    // Arrays for what moves, 4, 8, 16... long, left empty or outgrown, by size: the next cell that needs one takes it.
+    private readonly List<Stack<SpriteRenderer[]>> spareArrays = [];
     private readonly List<SpriteRenderer> oversized = [];
     private int stamp;
 
@@ -35,7 +44,11 @@ public sealed class SpriteIndex
     /// <summary>How many index entries the last query looked at (a measure of its cost).</summary>
     public int LastExamined { get; private set; }
 
-    /// <summary>Puts the renderer in the cells its bounds touch, leaving the cells it no longer touches.</summary>
+    /// <summary>
+    /// Puts the renderer in the cells its bounds touch, leaving the cells it no longer touches. One that has once moved
+    /// to other cells is kept apart from the scenery that never moves: what passes through a room's cells (coins,
+    /// bullets, enemies) leaves no spare room behind in the arrays that the room's scenery keeps for good.
+    /// </summary>
     internal void Place(SpriteRenderer renderer, WorldRect bounds)
     {
         if (!bounds.IsFinite)
@@ -54,9 +67,11 @@ public sealed class SpriteIndex
         {
             return;
         }
+        var moving = slot.Moving || slot.Placed;
         Remove(renderer);
         slot.Placed = true;
         slot.Oversized = oversize;
+        slot.Moving = moving;
         slot.Cells = range;
         Count++;
         if (oversize)
@@ -68,13 +83,23 @@ public sealed class SpriteIndex
         {
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             {
-                var key = Key(cx, cy);
-                if (!cells.TryGetValue(key, out var list))
+                ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(cx, cy), out _);
+                if (moving)
                 {
-                    list = spareCells.Count > 0 ? spareCells.Pop() : [];
-                    cells[key] = list;
+                    if (cell.Moving is null || cell.MovingCount == cell.Moving.Length)
+                    {
+                        cell.Moving = Grown(cell.Moving, cell.MovingCount);
+                    }
+                    cell.Moving[cell.MovingCount++] = renderer;
                 }
-                list.Add(renderer);
+                else
+                {
+                    if (cell.Settled is null || cell.SettledCount == cell.Settled.Length)
+                    {
+                        Array.Resize(ref cell.Settled, cell.SettledCount + SettledStep);
+                    }
+                    cell.Settled[cell.SettledCount++] = renderer;
+                }
             }
         }
     }
@@ -88,7 +113,9 @@ public sealed class SpriteIndex
         }
         if (slot.Oversized)
         {
-            SwapRemove(oversized, renderer);
+            var i = oversized.IndexOf(renderer);
+            oversized[i] = oversized[^1];
+            oversized.RemoveAt(oversized.Count - 1);
         }
         else
         {
@@ -98,13 +125,24 @@ public sealed class SpriteIndex
                 for (var cx = range.MinX; cx <= range.MaxX; cx++)
                 {
                     var key = Key(cx, cy);
-                    var list = cells[key];
-                    SwapRemove(list, renderer);
-                    if (list.Count == 0)
+                    ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, key);
+                    if (slot.Moving)
                     {
-                        // Empty cells go back to a pool: things roaming the level reuse them instead of allocating.
+                        SwapRemove(cell.Moving!, ref cell.MovingCount, renderer);
+                        if (cell.MovingCount == 0)
+                        {
+                            // Arrays left empty are kept for the next cell that something roams into.
+                            Release(cell.Moving!);
+                            cell.Moving = null;
+                        }
+                    }
+                    else
+                    {
+                        SwapRemove(cell.Settled!, ref cell.SettledCount, renderer);
+                    }
+                    if (cell.MovingCount == 0 && cell.SettledCount == 0)
+                    {
                         cells.Remove(key);
-                        spareCells.Push(list);
                     }
                 }
             }
@@ -127,9 +165,9 @@ public sealed class SpriteIndex
                 {
                     for (var cx = range.MinX; cx <= range.MaxX; cx++)
                     {
-                        if (cells.TryGetValue(Key(cx, cy), out var list))
+                        if (cells.TryGetValue(Key(cx, cy), out var cell))
                         {
-                            examined += Collect(list, area, into);
+                            examined += Collect(cell, area, into);
                         }
                     }
                 }
@@ -137,19 +175,22 @@ public sealed class SpriteIndex
             else
             {
                 // The view covers more cells than exist (zoomed far out): reading every cell is cheaper.
-                foreach (var list in cells.Values)
+                foreach (var cell in cells.Values)
                 {
-                    examined += Collect(list, area, into);
+                    examined += Collect(cell, area, into);
                 }
             }
-            examined += Collect(oversized, area, into);
+            examined += Collect(CollectionsMarshal.AsSpan(oversized), area, into);
         }
         LastExamined = examined;
     }
 
-    private int Collect(List<SpriteRenderer> list, WorldRect area, List<SpriteRenderer> into)
+    private int Collect(in Occupants cell, WorldRect area, List<SpriteRenderer> into) =>
+        Collect(cell.Settled.AsSpan(0, cell.SettledCount), area, into) + Collect(cell.Moving.AsSpan(0, cell.MovingCount), area, into);
+
+    private int Collect(ReadOnlySpan<SpriteRenderer> renderers, WorldRect area, List<SpriteRenderer> into)
     {
-        foreach (var r in list)
+        foreach (var r in renderers)
         {
             if (r.IndexSlot.Stamp == stamp)
             {
@@ -161,7 +202,37 @@ public sealed class SpriteIndex
                 into.Add(r);
             }
         }
-        return list.Count;
+        return renderers.Length;
+    }
+
+    // Doubles, into a spare array of the new size when there is one.
+    private SpriteRenderer[] Grown(SpriteRenderer[]? items, int count)
+    {
+        var length = items is null ? FirstMovingLength : items.Length * 2;
+        var spares = Spares(length);
+        var grown = spares.Count > 0 ? spares.Pop() : new SpriteRenderer[length];
+        if (items is not null)
+        {
+            Array.Copy(items, grown, count);
+            Release(items);
+        }
+        return grown;
+    }
+
+    private void Release(SpriteRenderer[] items)
+    {
+        Array.Clear(items);
+        Spares(items.Length).Push(items);
+    }
+
+    private Stack<SpriteRenderer[]> Spares(int length)
+    {
+        var size = BitOperations.Log2((uint)(length / FirstMovingLength));
+        while (spareArrays.Count <= size)
+        {
+            spareArrays.Add(new Stack<SpriteRenderer[]>());
+        }
+        return spareArrays[size];
     }
 
     private CellRange CellsOf(WorldRect r) => new(Cell(r.MinX), Cell(r.MinY), Cell(r.MaxX), Cell(r.MaxY));
@@ -170,12 +241,24 @@ public sealed class SpriteIndex
 
     private static long Key(int cx, int cy) => ((long)cx << 32) | (uint)cy;
 
-    private static void SwapRemove(List<SpriteRenderer> list, SpriteRenderer renderer)
+    private static void SwapRemove(SpriteRenderer[] items, ref int count, SpriteRenderer renderer)
     {
-        var i = list.IndexOf(renderer);
-        var last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
+        var i = Array.IndexOf(items, renderer, 0, count);
+        count--;
+        items[i] = items[count];
+        items[count] = null!;
+    }
+
+    /// <summary>
+    /// One cell's renderers, held by value in the dictionary: the scenery settled there, and apart from it what has
+    /// moved in (null once it has all gone again).
+    /// </summary>
+    private struct Occupants
+    {
+        public SpriteRenderer[]? Settled;
+        public int SettledCount;
+        public SpriteRenderer[]? Moving;
+        public int MovingCount;
     }
 
     internal readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)
@@ -188,6 +271,7 @@ public sealed class SpriteIndex
     {
         public bool Placed;
         public bool Oversized;
+        public bool Moving;
         public CellRange Cells;
         public int Stamp;
     }

@@ -137,8 +137,9 @@ internal sealed class PointerDispatcher
 
     private void DeliverScripted(IReadOnlyList<NamedPointerEvent> events, OverlayLayout layout)
     {
-        foreach (var named in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var named = events[i];
             var target = ui.FindNamed(named.ElementName);
             if (named.Kind == PointerEventKind.Up && byScript.Remove(named.ElementName, out var pressed))
             {
@@ -186,6 +187,7 @@ internal sealed class PointerDispatcher
         }
     }
 
+    // Each call passes its state to a static callback: a closure would allocate for every press a finger makes.
     private void Send(SceneObject target, PointerEvent pointer, PointerEventKind kind)
     {
         var behaviours = target.Behaviours;
@@ -202,27 +204,27 @@ internal sealed class PointerDispatcher
                 case PointerEventKind.Down:
                     if (b is OverlayElement downElement)
                     {
-                        host.Guard.Run(b, () => downElement.RaisePointerDown(pointer));
+                        host.Guard.Run(b, (downElement, pointer), static s => s.downElement.RaisePointerDown(s.pointer));
                     }
                     if (b is IPointerDownHandler down)
                     {
-                        host.Guard.Run(b, () => down.PointerPressed(pointer));
+                        host.Guard.Run(b, (down, pointer), static s => s.down.PointerPressed(s.pointer));
                     }
                     break;
                 case PointerEventKind.Up:
                     if (b is OverlayElement upElement)
                     {
-                        host.Guard.Run(b, () => upElement.RaisePointerUp(pointer));
+                        host.Guard.Run(b, (upElement, pointer), static s => s.upElement.RaisePointerUp(s.pointer));
                     }
                     if (b is IPointerUpHandler up)
                     {
-                        host.Guard.Run(b, () => up.PointerReleased(pointer));
+                        host.Guard.Run(b, (up, pointer), static s => s.up.PointerReleased(s.pointer));
                     }
                     break;
                 case PointerEventKind.Click:
                     if (b is IPointerClickHandler clicked)
                     {
-                        host.Guard.Run(b, () => clicked.PointerClicked(pointer));
+                        host.Guard.Run(b, (clicked, pointer), static s => s.clicked.PointerClicked(s.pointer));
                     }
                     break;
             }

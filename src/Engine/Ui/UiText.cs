@@ -1,3 +1,4 @@
+using System.Globalization;
 using EndlessRooms.Engine.Rendering;
 
 namespace EndlessRooms.Engine.Ui;
@@ -9,15 +10,37 @@ namespace EndlessRooms.Engine.Ui;
 /// </summary>
 public sealed class UiText : OverlayElement
 {
-    private string content = "";
+    // Null while a number shown by ShowNumber has not been read as text yet.
+    private string? content = "";
+    private int number;
+    private bool showsNumber;
     private int fontSize = 24;
 
     public UiText() => ReceivesTouches = false;
 
     public string Content
     {
-        get => content;
-        set => content = value ?? "";
+        get => content ??= number.ToString(CultureInfo.InvariantCulture);
+        set
+        {
+            content = value ?? "";
+            showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number (a counter). Its text is made when it is read, once per new number: a counter that
+    /// changes often costs no allocation in a frame that does not draw it, and none while it stands still.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        if (showsNumber && value == number)
+        {
+            return;
+        }
+        number = value;
+        showsNumber = true;
+        content = null;
     }
 
     /// <summary>The font size in reference pixels, at least 1.</summary>

@@ -3,64 +3,32 @@ using EndlessRooms.Engine.Rendering;
 namespace EndlessRooms.Game.Art;
 
 /// <summary>
-/// Every sprite of the game, drawn by code at start-up. <see cref="Create"/> is pure: it shares nothing
-/// between calls, so it may run on a worker thread, and it draws the same pixels every time.
+/// Every sprite of the game, drawn by code. <see cref="Create"/> only describes them (names, sizes, pivots and the
+/// points gameplay takes from the art); each sprite's image is drawn the first time its pixels are asked for, the same
+/// pixels every time, touching no shared state, so any thread may draw it and <see cref="MakeAll"/> spreads them over
+/// the cores.
 /// </summary>
 public sealed class GameArt
 {
     private readonly SpriteCatalog _catalog;
 
-    // Each subject is drawn into a catalog of its own, all at once on the free cores, and the catalogs then join in
-    // this fixed order: the same sprites, names and order as drawn one after another (every painter keeps its own
-    // seeded draws), in the time of the slowest subject rather than of all of them.
     private GameArt(SpriteCatalog catalog)
     {
         _catalog = catalog;
-        var heroes = Part(c => (IReadOnlyList<HeroSprites>)[.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(c, i))]);
-        var gunner = Part(GunnerPainter.Draw);
-        var bomber = Part(BomberPainter.DrawLarge);
-        var smallBomber = Part(BomberPainter.DrawSmall);
-        var drone = Part(DronePainter.Draw);
-        var cityGunner = Part(GunnerPainter.DrawCity);
-        var cityBomber = Part(BomberPainter.DrawCity);
-        var cityDrone = Part(DronePainter.DrawCity);
-        var cityExplosion = Part(ExplosionPainter.DrawCity);
-        var effects = Part(EffectPainter.Draw);
-        var lab = Part(LabPainter.Draw);
-        var city = Part(CityPainter.Draw);
-        var rooms = Part(RoomLightPainter.Draw);
-        var ui = Part(UiPainter.Draw);
-        Heroes = Join(heroes);
-        Gunner = Join(gunner);
-        Bomber = Join(bomber);
-        SmallBomber = Join(smallBomber);
-        Drone = Join(drone);
-        CityGunner = Join(cityGunner);
-        CityBomber = Join(cityBomber);
-        CityDrone = Join(cityDrone);
-        CityExplosion = Join(cityExplosion);
-        Effects = Join(effects);
-        Lab = Join(lab);
-        City = Join(city);
-        Rooms = Join(rooms);
-        Ui = Join(ui);
-    }
-
-    private static Task<(T Sprites, SpriteCatalog Catalog)> Part<T>(Func<SpriteCatalog, T> painter) =>
-        Task.Run(() =>
-        {
-            var own = new SpriteCatalog();
-            return (painter(own), own);
-        });
-
-    private T Join<T>(Task<(T Sprites, SpriteCatalog Catalog)> part)
-    {
-        var (sprites, own) = part.GetAwaiter().GetResult();
-        foreach (var sprite in own.All)
-        {
-            _catalog.Add(sprite);
-        }
-        return sprites;
+        Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(catalog, i))];
+        Gunner = GunnerPainter.Draw(catalog);
+        Bomber = BomberPainter.DrawLarge(catalog);
+        SmallBomber = BomberPainter.DrawSmall(catalog);
+        Drone = DronePainter.Draw(catalog);
+        CityGunner = GunnerPainter.DrawCity(catalog);
+        CityBomber = BomberPainter.DrawCity(catalog);
+        CityDrone = DronePainter.DrawCity(catalog);
+        CityExplosion = ExplosionPainter.DrawCity(catalog);
+        Effects = EffectPainter.Draw(catalog);
+        Lab = LabPainter.Draw(catalog);
+        City = CityPainter.Draw(catalog);
+        Rooms = RoomLightPainter.Draw(catalog);
+        Ui = UiPainter.Draw(catalog);
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
@@ -97,10 +65,23 @@ public sealed class GameArt
     /// <summary>Interface pieces, sized in pixels of the 1280x720 reference screen.</summary>
     public UiSprites Ui { get; }
 
-    /// <summary>Every sprite, in drawing order grouped by subject.</summary>
+    /// <summary>Every sprite, grouped by subject.</summary>
     public IReadOnlyList<Sprite> All => _catalog.All;
 
+    /// <summary>Every sprite described, none drawn yet.</summary>
     public static GameArt Create() => new(new SpriteCatalog());
+
+    /// <summary>Draws every sprite not yet drawn, spread over the machine's cores; returns this.</summary>
+    public GameArt MakeAll()
+    {
+        MakeAll(All);
+        return this;
+    }
+
+    /// <summary>Draws the sprites given, spread over the machine's cores.</summary>
+    public static void MakeAll(IEnumerable<Sprite> sprites) =>
+        // The largest first, so that no big picture is left to run alone at the end.
+        Parallel.ForEach(sprites.OrderByDescending(s => s.Width * s.Height), static s => _ = s.Image.Pixels);
 
     /// <summary>The sprite of the given name ("hero0.run.3", "ui.coin", ...); throws when there is none.</summary>
     public Sprite Get(string name) => _catalog.Get(name);

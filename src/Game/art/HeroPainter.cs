@@ -44,12 +44,11 @@ public static class HeroPainter
                 (p, i) => Body(p, look, StrikePose(i), i / 4f, StrikeGlow[i]))
             : [];
         var pivot = new Vector2(GunShoulder.X / GunWidth, 1f - GunShoulder.Y / GunHeight);
-        var muzzle = Vector2.Zero;
-        var gun = catalog.Draw($"{name}.gun", GunWidth, GunHeight, p => muzzle = GunArm(p, look, index), pivot);
+        var gun = catalog.Draw($"{name}.gun", GunWidth, GunHeight, p => GunArm(p, look, index), pivot);
         var shoulder = Skeleton.Pose(look.Build, Gait.Idle(0, IdleFrames), CentreX, Ground).Shoulder;
         return new HeroSprites(run, back, idle, strike, gun,
             ToWorld(shoulder - new Vector2(FrameWidth / 2f, FrameHeight / 2f)),
-            ToWorld(muzzle - GunShoulder));
+            ToWorld(GunHand + MuzzleFromHand(index) - GunShoulder));
     }
 
     private static readonly float[] StrikeGlow = [0.45f, 0.8f, 1f, 0.35f];
@@ -261,15 +260,26 @@ public static class HeroPainter
         }
     }
 
-    private static Vector2 GunArm(Painter p, HeroLook look, int index)
+    // The gun arm reaches from the shoulder through the elbow to the hand that holds the gun.
+    private static readonly Vector2 GunElbow = GunShoulder + new Vector2(19f, 2f);
+    private static readonly Vector2 GunHand = GunElbow + new Vector2(16f, -1f);
+
+    // Where each hero's gun fires from, from the hand that holds it.
+    private static Vector2 MuzzleFromHand(int index) => index switch
+    {
+        0 => new Vector2(41f, -4.5f),
+        1 => new Vector2(53f, -6f),
+        _ => new Vector2(45f, -5f),
+    };
+
+    private static void GunArm(Painter p, HeroLook look, int index)
     {
         var toon = new Toon(p);
         var shoulder = GunShoulder;
-        var elbow = shoulder + new Vector2(19f, 2f);
-        var hand = elbow + new Vector2(16f, -1f);
+        var elbow = GunElbow;
+        var hand = GunHand;
         toon.Capsule(shoulder, elbow, look.LimbWidth, look.Suit);
         toon.Capsule(elbow, hand, look.LimbWidth + 1.5f, look.LimbWidth, look.Armour);
-        Vector2 muzzle;
         var gun = look.Gun;
         var glow = look.Visor;
         switch (index)
@@ -279,21 +289,18 @@ public static class HeroPainter
                 toon.RoundRect(hand.X + 24f, hand.Y - 8f, 16f, 7f, 2f, Tone.Of(Shade.Dark(gun.Base, 0.2f)));
                 toon.RoundRect(hand.X - 2f, hand.Y - 7f, 20f, 4f, 2f, look.Armour);
                 p.FillRect(hand.X + 2f, hand.Y - 6f, 12f, 2f, glow.Base);
-                muzzle = new Vector2(hand.X + 41f, hand.Y - 4.5f);
                 break;
             case 1:
                 toon.RoundRect(hand.X - 14f, hand.Y - 12f, 46f, 14f, 3f, gun);
                 toon.RoundRect(hand.X + 30f, hand.Y - 9f, 22f, 6f, 1.5f, Tone.Of(Shade.Dark(gun.Base, 0.25f)));
                 toon.Circle(hand.X + 12f, hand.Y + 4f, 7f, look.Armour);
                 toon.RoundRect(hand.X - 10f, hand.Y - 16f, 24f, 5f, 2f, look.Trim);
-                muzzle = new Vector2(hand.X + 53f, hand.Y - 6f);
                 break;
             default:
                 Span<Vector2> body = [hand + new Vector2(-10f, -11f), hand + new Vector2(30f, -10f), hand + new Vector2(44f, -5f), hand + new Vector2(30f, 1f), hand + new Vector2(-8f, 1f)];
                 toon.Polygon(body, gun);
                 toon.Capsule(hand + new Vector2(4f, -6f), hand + new Vector2(30f, -6f), 4f, look.Armour);
                 p.Glow(hand.X + 36f, hand.Y - 5f, 7f, glow.Base.WithAlpha(0.9f));
-                muzzle = new Vector2(hand.X + 45f, hand.Y - 5f);
                 break;
         }
         toon.Circle(hand.X, hand.Y, look.LimbWidth * 0.62f, look.Suit);
@@ -304,6 +311,5 @@ public static class HeroPainter
         {
             p.Outline(RimWidth, rim);
         }
-        return muzzle;
     }
 }

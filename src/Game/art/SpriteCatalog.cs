@@ -4,7 +4,8 @@ using EndlessRooms.Engine.Rendering;
 namespace EndlessRooms.Game.Art;
 
 /// <summary>
-/// Collects sprites as they are drawn, each in an image of its own, in drawing order and by unique name.
+/// Collects sprites as they are described, each in an image of its own, in order and by unique name. A sprite's size,
+/// pivot and name are known at once; its image is drawn the first time its pixels are asked for.
 /// </summary>
 public sealed class SpriteCatalog
 {
@@ -19,14 +20,13 @@ public sealed class SpriteCatalog
 
     public IReadOnlyList<Sprite> All => _all;
 
-    /// <summary>A new world sprite of the given pixel size, drawn by <paramref name="draw"/>.</summary>
+    /// <summary>A new world sprite of the given pixel size, to be drawn by <paramref name="draw"/>.</summary>
     public Sprite Draw(string name, int width, int height, Action<Painter> draw, Vector2? pivot = null) =>
         Draw(name, width, height, WorldPixelsPerUnit, draw, pivot);
 
     public Sprite Draw(string name, int width, int height, float pixelsPerUnit, Action<Painter> draw, Vector2? pivot = null)
     {
-        var image = new PixelImage(width, height);
-        draw(new Painter(image));
+        var image = new PixelImage(width, height, canvas => draw(new Painter(canvas)));
         return Add(new Sprite(name, image, pixelsPerUnit, pivot));
     }
 

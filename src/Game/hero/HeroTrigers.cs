@@ -38,7 +38,6 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
     [Dumped]
     public int coinsInt;
     public UiText coinText = null!;
-    private readonly NumberText coinDigits = new();
     public AudioSource moneyaudio = null!;
     public AudioSource enemyAudio = null!;
     public AudioSource[] heroDie = [];
@@ -91,7 +90,7 @@ public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITri
         healthbar.FillAmount = fill;
         fill = health / heroHealth;
         RollWave();
-        coinText.Content = coinDigits.For(coinsInt);
+        coinText.ShowNumber(coinsInt);
         if (health <= 0f)
         {
             StartRoutine(HeroDie());

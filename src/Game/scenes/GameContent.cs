@@ -1,36 +1,142 @@
+using System.Collections.Concurrent;
+using EndlessRooms.Engine.Audio;
+using EndlessRooms.Engine.Hosting;
+using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Art;
+using EndlessRooms.Game.Scenes.Menu;
 using EndlessRooms.Game.Sound;
 
 namespace EndlessRooms.Game.Scenes;
 
 /// <summary>
-/// The game's generated sprites and sounds, made once per process on first use. The window's start begins them on
-/// worker threads while it opens, and the loading screen waits for them while it animates, so the menu opens without
-/// a stall; the art and the sounds are made side by side, on two cores.
+/// The game's generated sprites and sounds, described once per process on first use: every size, pivot and length a
+/// scene or script reads is known at once, and a sprite's pixels or a clip's samples are made only when something asks
+/// for them (the window drawing or playing it), so a headless run makes none. The window asks for them ahead, on
+/// worker threads: the sprites the menu shows while the window opens, the rest once the menu is up (with a sound
+/// device, the menu's sounds first); a scene's preparation waits for what was asked ahead.
 /// </summary>
 public static class GameContent
 {
     private static readonly Lazy<GameArt> ArtValue = new(GameArt.Create, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lazy<GameSounds> SoundsValue = new(GameSounds.Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lock Gate = new();
+    private static Task? menuArt;
+    private static bool withSounds;
+    private static Task? rest;
 
     public static GameArt Art => ArtValue.Value;
     public static GameSounds Sounds => SoundsValue.Value;
 
-    /// <summary>True once both are made (the loading screen's background work is then instant).</summary>
-    public static bool IsReady => ArtValue.IsValueCreated && SoundsValue.IsValueCreated;
+    /// <summary>Starts drawing the menu's sprites on worker threads and returns at once (the window, as it opens).</summary>
+    public static void MakeMenuArtAhead()
+    {
+        lock (Gate)
+        {
+            menuArt ??= Task.Run(static () => GameArt.MakeAll(MenuContent.Sprites(Art)));
+        }
+    }
 
-    /// <summary>Makes everything now (the sounds on a second core while this one draws); safe to call from any thread, and again.</summary>
+    /// <summary>
+    /// Has the sounds made with the rest, the menu's first (a window that can play them). Not sooner: the window
+    /// starts a clip once it is made, and the menu's first frame is not kept waiting for the cores.
+    /// </summary>
+    public static void MakeSoundsAhead()
+    {
+        lock (Gate)
+        {
+            withSounds = true;
+        }
+    }
+
+    /// <summary>
+    /// Starts making everything else of what was asked ahead (the sprites, and the sounds if asked for) on worker
+    /// threads, leaving a core to the window; returns at once. Does nothing if nothing was asked ahead.
+    /// </summary>
+    public static void MakeTheRestAhead()
+    {
+        lock (Gate)
+        {
+            if (rest is not null || (menuArt is null && !withSounds))
+            {
+                return;
+            }
+            IReadOnlyList<Sprite> sprites = menuArt is null ? [] : Art.All;
+            IReadOnlyList<AudioClip> clips = withSounds ? [.. MenuContent.Clips(Sounds), .. Sounds.All.OrderByDescending(c => c.SampleCount)] : [];
+            rest = Task.Run(() =>
+            {
+                MakeAll(sprites, clips);
+                // Making the sounds leaves some 200 MB of spent buffers (every part of the music alone, oversampled
+                // copies for the loudness) that the heap would otherwise keep for good: the window settles its memory
+                // at the end of its next frame, and hands them back while the menu is up.
+                MemorySettle.Request();
+            });
+        }
+    }
+
+    /// <summary>A line for the log: how much of the content this process has made so far.</summary>
+    public static string Made
+    {
+        get
+        {
+            var drawn = Art.All.Count(s => s.Image.Draws > 0);
+            var synthesised = Sounds.All.Count(c => c.Syntheses > 0);
+            return $"content made: {drawn} of {Art.All.Count} sprites drawn, {synthesised} of {Sounds.All.Count} sounds synthesised";
+        }
+    }
+
+    /// <summary>The menu's preparation: waits for the menu's sprites if they were asked ahead; safe from any thread.</summary>
+    public static void PrepareMenu()
+    {
+        Describe();
+        Task? work;
+        lock (Gate)
+        {
+            work = menuArt;
+        }
+        Wait([work]);
+    }
+
+    /// <summary>
+    /// Any other scene's preparation: if content was asked ahead, waits until all of it is made (starting the rest
+    /// now if it has not started), so that the scene's first frame does not stall; safe from any thread, and again.
+    /// </summary>
     public static void Prepare()
     {
-        if (!SoundsValue.IsValueCreated)
+        Describe();
+        MakeTheRestAhead();
+        Task?[] work;
+        lock (Gate)
         {
-            _ = Task.Run(static () => _ = Sounds);
+            work = [menuArt, rest];
         }
+        Wait(work);
+    }
+
+    private static void Describe()
+    {
         _ = Art;
-        // Waits for the worker if it is still at it (or makes them here if it has not started yet).
         _ = Sounds;
     }
 
-    /// <summary>Starts making everything on worker threads and returns at once.</summary>
-    public static void PrepareInBackground() => _ = Task.Run(Prepare);
+    private static void Wait(Task?[] work)
+    {
+        foreach (var task in work)
+        {
+            task?.GetAwaiter().GetResult();
+        }
+    }
+
+    // The clips in the order given (the menu's first), then the sprites, largest first; each taken by the next free
+    // worker in that order.
+    private static void MakeAll(IReadOnlyList<Sprite> sprites, IReadOnlyList<AudioClip> clips)
+    {
+        // What was made once is not made again: the window may have let it go after uploading it.
+        var work = clips.Distinct().Where(c => !c.IsMade && c.Syntheses == 0)
+            .Select(c => (Action)(() => _ = c.Samples))
+            .Concat(sprites.Where(s => !s.Image.IsMade && s.Image.Draws == 0).OrderByDescending(s => s.Width * s.Height)
+                .Select(s => (Action)(() => _ = s.Image.Pixels)))
+            .ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), options, static make => make());
+    }
 }

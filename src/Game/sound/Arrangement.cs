@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using EndlessRooms.Engine.Audio;
 
 namespace EndlessRooms.Game.Sound;
 
@@ -46,12 +45,19 @@ public sealed class Arrangement
         return rendered;
     }
 
-    /// <summary>The parts summed and finished as a music loop named <paramref name="name"/>.</summary>
+    /// <summary>The loop's length in samples at <paramref name="sampleRate"/>.</summary>
+    public int SampleCount(int sampleRate) => (int)Math.Round(Tempo.SamplesPerBar(sampleRate) * Bars);
+
+    /// <summary>The parts summed into <paramref name="mix"/> (a buffer of <see cref="SampleCount"/> samples) and finished as a music loop.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public AudioClip Render(int sampleRate, string name)
+    public void Render(SampleBuffer mix)
     {
-        var mix = new SampleBuffer(sampleRate, (int)Math.Round(Tempo.SamplesPerBar(sampleRate) * Bars));
-        foreach (var part in RenderParts(sampleRate))
+        ArgumentNullException.ThrowIfNull(mix);
+        if (mix.Length != SampleCount(mix.SampleRate))
+        {
+            throw new ArgumentException($"a loop of {Bars} bars is {SampleCount(mix.SampleRate)} samples, not {mix.Length}", nameof(mix));
+        }
+        foreach (var part in RenderParts(mix.SampleRate))
         {
             var samples = part.Samples;
             for (var i = 0; i < mix.Length; i++)
@@ -60,6 +66,5 @@ public sealed class Arrangement
             }
         }
         mix.FinishLoop(SoundCategory.Music);
-        return mix.ToClip(name);
     }
 }

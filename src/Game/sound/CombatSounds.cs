@@ -1,10 +1,14 @@
-using EndlessRooms.Engine.Audio;
-
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>The sounds of the fight: the hero's gun, enemies being hit and dying, the drones and their beams.</summary>
 internal static class CombatSounds
 {
+    /// <summary>The beam's loop.</summary>
+    public const float LaserSeconds = 0.5f;
+
+    /// <summary>The drone engine's loop.</summary>
+    public const float DroneHumSeconds = 1f;
+
     // A bright crack of noise that closes down fast, the gun's report.
     private static readonly Instrument MuzzleNoise = new()
     {
@@ -144,32 +148,30 @@ internal static class CombatSounds
     // not a square: every partial starts its cycle at the seam, and a saw is mid-slope there, not at an edge.
     private static readonly Instrument HumWhine = HumSaw with { LowPass = 2400f };
 
-    public static AudioClip Shot(int rate)
+    public static void Shot(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.2f);
+        var rate = buffer.SampleRate;
         // The layers strike a few milliseconds apart: heard as one report, but their first peaks do not pile up.
         buffer.Mix(MuzzleNoise.Render(1f, 0.09f, rate, seed: 11), 0f, 0.6f);
         buffer.Mix(MuzzleKick.Render(520f, 0.06f, rate), 0.004f, 0.45f);
         buffer.Mix(Thump.Render(140f, 0.08f, rate), 0.008f, 0.55f);
         buffer.Mix(Sizzle.Render(1f, 0.025f, rate, seed: 13), 0f, 0.35f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("shot");
     }
 
-    public static AudioClip EnemyHit(int rate)
+    public static void EnemyHit(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.16f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Clang.Render(620f, 0.11f, rate), 0f, 0.5f);
         buffer.Mix(Clang.Render(1485f, 0.07f, rate), 0f, 0.3f);
         buffer.Mix(Tick.Render(1f, 0.012f, rate, seed: 23), 0f, 0.5f);
         buffer.Mix(Thump.Render(180f, 0.08f, rate), 0f, 0.5f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("enemyHit");
     }
 
-    public static AudioClip Explosion(int rate)
+    public static void Explosion(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 1.6f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 31), 0f, 0.4f);
         buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 37), 0.01f, 0.8f);
         buffer.Mix(BlastNoise.Render(1f, 1.3f, rate, seed: 41), 0.06f, 0.6f);
@@ -178,32 +180,29 @@ internal static class CombatSounds
         buffer.Mix(Debris.Render(1f, 0.9f, rate, seed: 39), 0.03f, 0.9f);
         buffer.Mix((Sizzle with { Envelope = Envelope.Percussive(0.001f, 0.12f) }).Render(1f, 0.12f, rate, seed: 33), 0f, 0.3f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("explosion");
     }
 
-    public static AudioClip EnemyDeath(int rate)
+    public static void EnemyDeath(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.7f);
+        var rate = buffer.SampleRate;
         buffer.Mix(PowerDown.Render(800f, 0.5f, rate), 0f, 0.5f);
         buffer.Mix(Crack.Render(1f, 0.07f, rate, seed: 43), 0.02f, 0.4f);
         buffer.Mix(SmallBlast.Render(1f, 0.45f, rate, seed: 47), 0.02f, 0.7f);
         buffer.Mix(Rumble.Render(90f, 0.5f, rate), 0.02f, 0.5f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("enemyDeath");
     }
 
     /// <summary>A two-tone klaxon, twice: a wave of enemies is on its way.</summary>
-    public static AudioClip WaveAlarm(int rate)
+    public static void WaveAlarm(SampleBuffer buffer)
     {
         const float toneSeconds = 0.2f;
-        var buffer = SampleBuffer.OfSeconds(rate, 0.9f);
+        var rate = buffer.SampleRate;
         float[] tones = [Note.Frequency("A5"), Note.Frequency("E5"), Note.Frequency("A5"), Note.Frequency("E5")];
         for (var i = 0; i < tones.Length; i++)
         {
             buffer.Mix(Siren.Render(tones[i], toneSeconds - 0.02f, rate), i * toneSeconds, 0.5f);
         }
         buffer.FinishEffect(SoundCategory.Alert);
-        return buffer.ToClip("waveAlarm");
     }
 
     /// <summary>
@@ -211,12 +210,11 @@ internal static class CombatSounds
     /// other, a thin square an octave under, a whine two octaves over, all throbbing quickly. Every frequency is
     /// a whole number of cycles in the loop, and only the second loop of the notes is kept, as for the drone's engine.
     /// </summary>
-    public static AudioClip Laser(int rate)
+    public static void Laser(SampleBuffer buffer)
     {
-        const float loopSeconds = 0.5f;
         const float throbHz = 24f;
-        var buffer = SampleBuffer.OfSeconds(rate, loopSeconds);
-        const float warm = 2.1f * loopSeconds;
+        var rate = buffer.SampleRate;
+        const float warm = 2.1f * LaserSeconds;
         MixSecondLoop(buffer, BeamSaw.Render(880f, warm, rate), 0.45f);
         MixSecondLoop(buffer, BeamSaw.Render(886f, warm, rate), 0.35f);
         MixSecondLoop(buffer, BeamEdge.Render(440f, warm, rate), 0.3f);
@@ -226,7 +224,6 @@ internal static class CombatSounds
             buffer.Samples[i] *= 1f + 0.3f * Oscillator.Sine(throbHz * i / rate % 1f);
         }
         buffer.FinishLoop(SoundCategory.Combat);
-        return buffer.ToClip("laser");
     }
 
     /// <summary>
@@ -235,12 +232,11 @@ internal static class CombatSounds
     /// only the second loop is kept: by then the filters have settled into their repeating state, and
     /// the notes' own ends lie beyond it.
     /// </summary>
-    public static AudioClip DroneHum(int rate)
+    public static void DroneHum(SampleBuffer buffer)
     {
-        const float loopSeconds = 1f;
         const float throbHz = 4f;
-        var buffer = SampleBuffer.OfSeconds(rate, loopSeconds);
-        const float warm = 2.1f * loopSeconds;
+        var rate = buffer.SampleRate;
+        const float warm = 2.1f * DroneHumSeconds;
         MixSecondLoop(buffer, HumSaw.Render(90f, warm, rate), 0.5f);
         MixSecondLoop(buffer, HumSaw.Render(91f, warm, rate), 0.4f);
         MixSecondLoop(buffer, HumSub.Render(45f, warm, rate), 0.15f);
@@ -253,7 +249,6 @@ internal static class CombatSounds
             buffer.Samples[i] *= throb;
         }
         buffer.FinishLoop(SoundCategory.Ambience);
-        return buffer.ToClip("droneHum");
     }
 
     private static void MixSecondLoop(SampleBuffer loop, float[] twoLoops, float gain)

@@ -4,32 +4,46 @@ namespace EndlessRooms.Game.Sound;
 
 /// <summary>
 /// Every sound and piece of music in the game, synthesised from code: the game ships no sound files.
-/// <see cref="Create"/> gives the same samples on every run, and touches no shared state, so the
-/// loading screen builds it on a worker thread (which hands the clips and the music's parts to the thread pool).
+/// <see cref="Create"/> only describes the clips (their names and lengths); each clip's samples are synthesised the
+/// first time they are asked for, the same on every run, touching no shared state, so any thread may make them and
+/// <see cref="MakeAll"/> spreads them over the cores.
 /// </summary>
 public sealed class GameSounds
 {
     /// <summary>All clips are mono at this rate.</summary>
     public const int SampleRate = 44100;
 
-    // Every clip's maker, in the order of All: effects first, then the music, which is most of the work.
-    private static readonly Func<int, AudioClip>[] Makers =
+    // Every clip, in the order of All: effects first, then the music, which is most of the work.
+    private static readonly SoundRecipe[] Recipes =
     [
-        CombatSounds.Shot, HeroSounds.Coin, CombatSounds.EnemyHit, CombatSounds.Explosion, CombatSounds.EnemyDeath,
-        CombatSounds.WaveAlarm, HeroSounds.HeroDeath, CombatSounds.Laser, CombatSounds.DroneHum, HeroSounds.FadeIn,
-        HeroSounds.FadeOut, HeroSounds.ArmourOn, HeroSounds.Strike, MenuSounds.Purchase, MenuSounds.NoMoney,
-        MenuSounds.ButtonClick, HeroSounds.ArmourDown, HeroSounds.HeroHit, HeroSounds.ArmourHit, MenuTheme.Render, LevelTheme.Render,
+        SoundRecipe.Effect("shot", 0.2f, CombatSounds.Shot),
+        SoundRecipe.Effect("coin", 0.4f, HeroSounds.Coin),
+        SoundRecipe.Effect("enemyHit", 0.16f, CombatSounds.EnemyHit),
+        SoundRecipe.Effect("explosion", 1.6f, CombatSounds.Explosion),
+        SoundRecipe.Effect("enemyDeath", 0.7f, CombatSounds.EnemyDeath),
+        SoundRecipe.Effect("waveAlarm", 0.9f, CombatSounds.WaveAlarm),
+        SoundRecipe.Effect("heroDeath", 1.75f, HeroSounds.HeroDeath),
+        SoundRecipe.Effect("laser", CombatSounds.LaserSeconds, CombatSounds.Laser),
+        SoundRecipe.Effect("droneHum", CombatSounds.DroneHumSeconds, CombatSounds.DroneHum),
+        SoundRecipe.Effect("fadeIn", HeroSounds.FadeSeconds, HeroSounds.FadeIn),
+        SoundRecipe.Effect("fadeOut", HeroSounds.FadeSeconds, HeroSounds.FadeOut),
+        SoundRecipe.Effect("armourOn", 0.7f, HeroSounds.ArmourOn),
+        SoundRecipe.Effect("strike", 0.9f, HeroSounds.Strike),
+        SoundRecipe.Effect("purchase", 0.58f, MenuSounds.Purchase),
+        SoundRecipe.Effect("noMoney", 0.45f, MenuSounds.NoMoney),
+        SoundRecipe.Effect("buttonClick", 0.06f, MenuSounds.ButtonClick),
+        SoundRecipe.Effect("armourDown", 0.75f, HeroSounds.ArmourDown),
+        SoundRecipe.Effect("heroHit", 0.22f, HeroSounds.HeroHit),
+        SoundRecipe.Effect("armourHit", 0.25f, HeroSounds.ArmourHit),
+        SoundRecipe.Music("menuMusic", MenuTheme.Song),
+        SoundRecipe.Music("levelMusic", LevelTheme.Song),
     ];
 
     private readonly Dictionary<string, AudioClip> byName;
 
     private GameSounds(int rate)
     {
-        // Each clip, and each part of the music, is made on its own on the thread pool: the clips share
-        // nothing, so the result does not depend on which finishes first.
-        var clips = new AudioClip[Makers.Length];
-        Parallel.For(0, Makers.Length, i => clips[i] = Makers[i](rate));
-        All = clips;
+        All = [.. Recipes.Select(recipe => recipe.Clip(rate))];
         byName = All.ToDictionary(clip => clip.Name, StringComparer.Ordinal);
         Shot = byName["shot"];
         Coin = byName["coin"];
@@ -124,8 +138,20 @@ public sealed class GameSounds
     /// <summary>Every clip, effects first, then the two music loops.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    /// <summary>Synthesises every clip; takes a fraction of a second, spread over the machine's cores.</summary>
+    /// <summary>Every clip described, none synthesised yet.</summary>
     public static GameSounds Create() => new(SampleRate);
+
+    /// <summary>Synthesises every clip not yet made, spread over the machine's cores (the music's parts too); returns this.</summary>
+    public GameSounds MakeAll()
+    {
+        MakeAll(All);
+        return this;
+    }
+
+    /// <summary>Synthesises the clips given, spread over the machine's cores.</summary>
+    public static void MakeAll(IEnumerable<AudioClip> clips) =>
+        // The music first: it is most of the work, and its parts fan out over the cores themselves.
+        Parallel.ForEach(clips.OrderByDescending(clip => clip.SampleCount), static clip => _ = clip.Samples);
 
     /// <summary>The menu music's parts, each alone over the whole loop, as they sit in its mix.</summary>
     public static IReadOnlyList<MusicPart> MenuMusicParts() => MenuTheme.RenderParts(SampleRate);

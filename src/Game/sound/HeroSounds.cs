@@ -1,10 +1,11 @@
-using EndlessRooms.Engine.Audio;
-
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>The hero's own sounds: picking up coins, dying, and the three super abilities.</summary>
 internal static class HeroSounds
 {
+    /// <summary>The shimmer of hero 0 fading from sight or back.</summary>
+    public const float FadeSeconds = 0.62f;
+
     private static readonly Instrument Chime = new()
     {
         Wave = Waveform.Square,
@@ -131,41 +132,38 @@ internal static class HeroSounds
     };
 
     /// <summary>The hero hit: a punch and a short falling grunt.</summary>
-    public static AudioClip HeroHit(int rate)
+    public static void HeroHit(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.22f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Punch.Render(1f, 0.06f, rate, seed: 73), 0f, 0.6f);
         buffer.Mix(Grunt.Render(330f, 0.1f, rate), 0.004f, 0.45f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("heroHit");
     }
 
     /// <summary>Hero 1's armour taking a hit: a bright ring of struck plate.</summary>
-    public static AudioClip ArmourHit(int rate)
+    public static void ArmourHit(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.25f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Clank.Render(880f, 0.12f, rate), 0f, 0.4f);
         buffer.Mix(Clank.Render(1997f, 0.08f, rate), 0f, 0.25f);
         buffer.Mix(Punch.Render(1f, 0.03f, rate, seed: 79), 0f, 0.3f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("armourHit");
     }
 
     /// <summary>Two rising bright tones.</summary>
-    public static AudioClip Coin(int rate)
+    public static void Coin(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.4f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Chime.Render(Note.Frequency("B5"), 0.07f, rate), 0f, 0.5f);
         buffer.Mix(ChimeRing.Render(Note.Frequency("E6"), 0.3f, rate), 0.075f, 0.5f);
         buffer.FinishEffect(SoundCategory.PickUp);
-        return buffer.ToClip("coin");
     }
 
     /// <summary>A falling, sorrowful phrase and a long slide to the floor.</summary>
-    public static AudioClip HeroDeath(int rate)
+    public static void HeroDeath(SampleBuffer buffer)
     {
         const float noteSeconds = 0.18f;
-        var buffer = SampleBuffer.OfSeconds(rate, 1.75f);
+        var rate = buffer.SampleRate;
         string[] phrase = ["G4", "F#4", "F4"];
         for (var i = 0; i < phrase.Length; i++)
         {
@@ -178,20 +176,19 @@ internal static class HeroSounds
         buffer.Mix(CollapseEdge.Render(Note.Frequency("E4"), 0.9f, rate), last, 0.3f);
         buffer.Mix(Collapse.Render(Note.Frequency("E3"), 0.9f, rate), last, 0.2f);
         buffer.FinishEffect(SoundCategory.Alert);
-        return buffer.ToClip("heroDeath");
     }
 
     /// <summary>The hero fading from sight: a shimmering rise with a breath of air.</summary>
-    public static AudioClip FadeIn(int rate) => Fade(rate, "fadeIn", new Sweep(1f, 3f, 0.5f), new Sweep(0.3f, 1.5f, 0.5f));
+    public static void FadeIn(SampleBuffer buffer) => Fade(buffer, new Sweep(1f, 3f, 0.5f), new Sweep(0.3f, 1.5f, 0.5f));
 
     /// <summary>The hero coming back: the same shimmer falling.</summary>
-    public static AudioClip FadeOut(int rate) => Fade(rate, "fadeOut", new Sweep(3f, 1f, 0.5f), new Sweep(1.5f, 0.3f, 0.5f));
+    public static void FadeOut(SampleBuffer buffer) => Fade(buffer, new Sweep(3f, 1f, 0.5f), new Sweep(1.5f, 0.3f, 0.5f));
 
     /// <summary>Armour locking on: a metal clank, a rising arpeggio and a bright held chord.</summary>
-    public static AudioClip ArmourOn(int rate)
+    public static void ArmourOn(SampleBuffer buffer)
     {
         const float blipSeconds = 0.055f;
-        var buffer = SampleBuffer.OfSeconds(rate, 0.7f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Clank.Render(330f, 0.12f, rate), 0f, 0.45f);
         buffer.Mix(Clank.Render(741f, 0.08f, rate), 0f, 0.25f);
         string[] rise = ["C5", "E5", "G5", "C6"];
@@ -205,14 +202,13 @@ internal static class HeroSounds
             buffer.Mix(PowerChord.Render(Note.Frequency(note), 0.35f, rate), chordAt, 0.18f);
         }
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("armourOn");
     }
 
     /// <summary>Armour used up and starting to recharge: a dull clank, a falling run and a winding-down hum.</summary>
-    public static AudioClip ArmourDown(int rate)
+    public static void ArmourDown(SampleBuffer buffer)
     {
         const float blipSeconds = 0.06f;
-        var buffer = SampleBuffer.OfSeconds(rate, 0.75f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Clank.Render(247f, 0.12f, rate), 0f, 0.45f);
         buffer.Mix(Clank.Render(523f, 0.08f, rate), 0f, 0.2f);
         string[] fall = ["C6", "G5", "E5", "C5"];
@@ -224,30 +220,27 @@ internal static class HeroSounds
         buffer.Mix(Collapse.Render(Note.Frequency("C5"), 0.4f, rate), windDownAt, 0.35f);
         buffer.Mix(Collapse.Render(Note.Frequency("G4"), 0.4f, rate), windDownAt, 0.2f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("armourDown");
     }
 
     /// <summary>The strike: a rush of air, then a crack of thunder with an electric snarl and a deep boom.</summary>
-    public static AudioClip Strike(int rate)
+    public static void Strike(SampleBuffer buffer)
     {
         const float hitAt = 0.12f;
-        var buffer = SampleBuffer.OfSeconds(rate, 0.9f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Whoosh.Render(1f, hitAt, rate, seed: 53), 0f, 0.5f);
         buffer.Mix(Thunder.Render(1f, 0.7f, rate, seed: 59), hitAt, 0.8f);
         buffer.Mix(Bolt.Render(320f, 0.55f, rate), hitAt + 0.01f, 0.6f);
         buffer.Mix(Boom.Render(80f, 0.6f, rate), hitAt + 0.005f, 0.6f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip("strike");
     }
 
-    private static AudioClip Fade(int rate, string name, Sweep pitch, Sweep air)
+    private static void Fade(SampleBuffer buffer, Sweep pitch, Sweep air)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.62f);
+        var rate = buffer.SampleRate;
         var shimmer = Shimmer with { PitchSweep = pitch };
         buffer.Mix(shimmer.Render(400f, 0.45f, rate), 0f, 0.4f);
         buffer.Mix((shimmer with { Wave = Waveform.Triangle, Detune = 9f }).Render(600f, 0.45f, rate), 0f, 0.2f);
         buffer.Mix((Air with { LowPassSweep = air }).Render(1f, 0.45f, rate, seed: 61), 0f, 0.35f);
         buffer.FinishEffect(SoundCategory.Combat);
-        return buffer.ToClip(name);
     }
 }

@@ -1,5 +1,3 @@
-using EndlessRooms.Engine.Audio;
-
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
@@ -111,7 +109,8 @@ internal static class LevelTheme
         "B5 - - - - - - - - - - - F#5 - A5 -",
     ];
 
-    private static readonly Arrangement Song = new Arrangement(Tempo, Bars)
+    /// <summary>The piece, scored part by part.</summary>
+    public static readonly Arrangement Song = new Arrangement(Tempo, Bars)
         .Part("bass", song => EveryBar((bar, chord) => song.Play(Bass, Pattern.Parse(BassLine(chord, bar)), bar)))
         .Part("arp", song => EveryBar((bar, chord) =>
             song.Play(Arp, Pattern.Arpeggio(Broken(chord), Tempo.StepsPerBar, InBridge(bar) ? 2 : 1), bar)))
@@ -139,8 +138,6 @@ internal static class LevelTheme
 
     /// <summary>The parts, each alone, as they sit in the mix.</summary>
     public static IReadOnlyList<MusicPart> RenderParts(int rate) => Song.RenderParts(rate);
-
-    public static AudioClip Render(int rate) => Song.Render(rate, "levelMusic");
 
     private static bool InBridge(int bar) => bar is >= Bridge and < Reprise;
 

@@ -1,5 +1,3 @@
-using EndlessRooms.Engine.Audio;
-
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>The menu's sounds: buying, being refused for want of coins, and pressing a button.</summary>
@@ -49,10 +47,10 @@ internal static class MenuSounds
     };
 
     /// <summary>A quick happy arpeggio landing on a ringing bell: the coins have changed hands.</summary>
-    public static AudioClip Purchase(int rate)
+    public static void Purchase(SampleBuffer buffer)
     {
         const float noteSeconds = 0.05f;
-        var buffer = SampleBuffer.OfSeconds(rate, 0.58f);
+        var rate = buffer.SampleRate;
         string[] rise = ["G5", "C6", "E6", "G6"];
         for (var i = 0; i < rise.Length; i++)
         {
@@ -64,30 +62,27 @@ internal static class MenuSounds
         buffer.Mix(Bell.Render(Note.Frequency("C6") * 2.76f, 0.2f, rate), ringAt, 0.1f);
         buffer.Mix(Glitter.Render(1f, 0.15f, rate, seed: 67), ringAt, 0.25f);
         buffer.FinishEffect(SoundCategory.Interface);
-        return buffer.ToClip("purchase");
     }
 
     /// <summary>
     /// A two-note buzz, falling: not enough coins. Pitched in the midrange, with the octave under it for weight
     /// only, so a phone's small speaker still plays it.
     /// </summary>
-    public static AudioClip NoMoney(int rate)
+    public static void NoMoney(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.45f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Buzzer.Render(Note.Frequency("G4"), 0.11f, rate), 0f, 0.5f);
         buffer.Mix(Buzzer.Render(Note.Frequency("G3"), 0.11f, rate), 0f, 0.2f);
         buffer.Mix(Buzzer.Render(Note.Frequency("D4"), 0.24f, rate), 0.15f, 0.5f);
         buffer.Mix(Buzzer.Render(Note.Frequency("D3"), 0.24f, rate), 0.15f, 0.2f);
         buffer.FinishEffect(SoundCategory.Interface);
-        return buffer.ToClip("noMoney");
     }
 
-    public static AudioClip ButtonClick(int rate)
+    public static void ButtonClick(SampleBuffer buffer)
     {
-        var buffer = SampleBuffer.OfSeconds(rate, 0.06f);
+        var rate = buffer.SampleRate;
         buffer.Mix(Tap.Render(1800f, 0.025f, rate), 0f, 0.6f);
         buffer.Mix(TapNoise.Render(1f, 0.006f, rate, seed: 71), 0f, 0.4f);
         buffer.FinishEffect(SoundCategory.Interface);
-        return buffer.ToClip("buttonClick");
     }
 }

@@ -1,5 +1,3 @@
-using EndlessRooms.Engine.Audio;
-
 namespace EndlessRooms.Game.Sound;
 
 /// <summary>
@@ -90,7 +88,8 @@ internal static class MenuTheme
         "E5 - - - - - - - . . . . . . . .",
     ];
 
-    private static readonly Arrangement Song = new Arrangement(Tempo, Bars)
+    /// <summary>The piece, scored part by part.</summary>
+    public static readonly Arrangement Song = new Arrangement(Tempo, Bars)
         .Part("bass", song => EveryBar((bar, chord) => song.Play(Bass, Pattern.Parse(BassLine(chord)), bar)))
         .Part("keys", song => EveryBar((bar, chord) =>
             song.Play(Keys, Pattern.Arpeggio(Broken(chord), Tempo.StepsPerBar, bar is >= Reprise and < Coda ? 1 : 2), bar)))
@@ -110,8 +109,6 @@ internal static class MenuTheme
 
     /// <summary>The parts, each alone, as they sit in the mix.</summary>
     public static IReadOnlyList<MusicPart> RenderParts(int rate) => Song.RenderParts(rate);
-
-    public static AudioClip Render(int rate) => Song.Render(rate, "menuMusic");
 
     private static void EveryBar(Action<int, string> play)
     {

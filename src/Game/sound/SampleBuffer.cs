@@ -23,8 +23,10 @@ public sealed class SampleBuffer
     public float[] Samples { get; }
     public int Length => Samples.Length;
 
-    public static SampleBuffer OfSeconds(int sampleRate, float seconds) =>
-        new(sampleRate, (int)MathF.Round(seconds * sampleRate));
+    public static SampleBuffer OfSeconds(int sampleRate, float seconds) => new(sampleRate, LengthOf(sampleRate, seconds));
+
+    /// <summary>The samples <paramref name="seconds"/> last at <paramref name="sampleRate"/>.</summary>
+    public static int LengthOf(int sampleRate, float seconds) => (int)MathF.Round(seconds * sampleRate);
 
     /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/>; whatever runs past the end is cut.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

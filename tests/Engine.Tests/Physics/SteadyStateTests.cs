@@ -84,11 +84,48 @@ public sealed class SteadyStateTests
         Assert.Equal(0, AllocatedOver(host, 300));
     }
 
+    [Fact]
+    public void A_box_turning_about_y_narrows_its_outline_meets_only_what_it_covers_and_allocates_nothing()
+    {
+        Counter counter = null!;
+        SceneObject turning = null!;
+        var host = Start(scene =>
+        {
+            scene.Physics.Gravity = Vector2.Zero;
+            // 4 wide: a sensor reaching to 1.7 right of its middle is touched while the turn keeps it wider than 3.4.
+            turning = Box(scene, "turning", Vector2.Zero, new Vector2(4f, 1f), body: BodyKind.Kinematic);
+            turning.Add(new Turner());
+            counter = Box(scene, "sensor", new Vector2(1.8f, 0f), new Vector2(0.2f, 0.2f), trigger: true, body: BodyKind.Kinematic).Add(new Counter());
+        });
+        Run(host, 200);
+        var entered = counter.Entering;
+
+        var allocated = AllocatedOver(host, 400);
+
+        // Two whole swings of the turn in 400 frames: the sensor is met again on each, and left in between.
+        Assert.Equal(entered + 2, counter.Entering);
+        Assert.InRange(counter.Staying, 100, 350);
+        Assert.Equal(0, allocated);
+    }
+
     private static long AllocatedOver(GameHost host, int frames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(host, frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Swings its object between facing the camera and turned 60 degrees about y, once every 200 frames.</summary>
+    private sealed class Turner : Behaviour, IFrameTick
+    {
+        private int frame;
+
+        public void FrameTick()
+        {
+            frame++;
+            var degrees = 30f * (1f - MathF.Cos(frame * MathF.Tau / 200f));
+            Transform.Rotation = GameMath.Euler(0f, degrees, 0f);
+        }
     }
 
     private sealed class Counter : Behaviour, ITriggerContact

@@ -206,6 +206,50 @@ public class CullingTests
     }
 
     [Fact]
+    public void SpritesRoamingThroughSceneryAreFoundWhereTheyAreAndTheSceneryStays()
+    {
+        Camera camera = null!;
+        var scenery = new List<SpriteRenderer>();
+        var roamers = new List<SpriteRenderer>();
+        var world = new RenderingTestWorld(scene =>
+        {
+            camera = RenderingTestWorld.AddCamera(scene, Vector3.Zero);
+            for (var i = 0; i < 6; i++)
+            {
+                scenery.Add(RenderingTestWorld.AddSprite(scene, new Vector3(i * 1.5f - 4f, -2f, 0f), $"Wall{i}"));
+            }
+            for (var i = 0; i < 5; i++)
+            {
+                roamers.Add(RenderingTestWorld.AddSprite(scene, new Vector3(300f + i, 0f, 0f), $"Coin{i}"));
+            }
+        });
+        Assert.Equal(scenery.ToHashSet(), world.Visible(camera).ToHashSet());
+
+        // In through the scenery's cells, out the far side, back in: each time found where it is, and only there.
+        foreach (var x in new[] { 0f, -300f, 1f })
+        {
+            for (var i = 0; i < roamers.Count; i++)
+            {
+                roamers[i].Transform.Position = new Vector3(x + i * 0.5f, 0f, 0f);
+            }
+            var seen = world.Visible(camera);
+            Assert.Equal(x == -300f ? scenery.ToHashSet() : [.. scenery, .. roamers], seen.ToHashSet());
+            Assert.Equal(seen.Count, seen.Distinct().Count());
+        }
+
+        // Scenery that moves after all joins the roamers, and what goes leaves nothing behind in the cells.
+        scenery[0].Transform.Position = new Vector3(250f, 0f, 0f);
+        world.Scene.Destroy(roamers[2].Owner);
+        world.Scene.Destroy(scenery[3].Owner);
+        world.Frame();
+        var after = world.Visible(camera);
+        Assert.Equal([.. scenery.Where((_, i) => i is not 0 and not 3), .. roamers.Where((_, i) => i != 2)], after.ToHashSet());
+        Assert.Equal(scenery.Count + roamers.Count - 2, world.Rendering.Index.Count);
+        camera.Transform.Position = new Vector3(250f, 0f, -10f);
+        Assert.Equal([scenery[0]], world.Visible(camera));
+    }
+
+    [Fact]
     public void ZoomingFarOutStillFindsEverySpriteOnce()
     {
         Camera camera = null!;

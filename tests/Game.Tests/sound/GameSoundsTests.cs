@@ -126,7 +126,7 @@ public sealed class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<G
     [Fact]
     public async Task Every_build_gives_the_same_samples_even_on_several_threads_at_once()
     {
-        var builds = await Task.WhenAll(Task.Run(GameSounds.Create), Task.Run(GameSounds.Create));
+        var builds = await Task.WhenAll(Task.Run(() => GameSounds.Create().MakeAll()), Task.Run(() => GameSounds.Create().MakeAll()));
 
         foreach (var build in builds)
         {
