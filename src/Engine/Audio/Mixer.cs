@@ -54,7 +54,13 @@ public sealed class Mixer
         {
             return false;
         }
-        parameters[name] = Clamp(decibels);
+        var clamped = Clamp(decibels);
+        if (parameters[name] == clamped)
+        {
+            // Every playing voice already has this gain (scripts set the master level on every frame).
+            return true;
+        }
+        parameters[name] = clamped;
         RefreshVoices();
         return true;
     }

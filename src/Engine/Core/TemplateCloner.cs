@@ -17,19 +17,31 @@ public static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // The map from originals to copies, kept between clones (cleared, not made again): a game makes bullets and
+    // enemies from templates all the time. Copying runs no script code, so a clone never starts inside another.
+    [ThreadStatic]
+    private static Dictionary<object, object>? reusedMap;
+
     /// <summary>A free copy of source and everything below it (no scene; the caller adds it).</summary>
     public static SceneObject Clone(SceneObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(source, null, map);
-        foreach (var (original, clone) in map)
+        var map = reusedMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        try
         {
-            if (original is Behaviour)
+            var copy = CopyTree(source, null, map);
+            foreach (var (original, clone) in map)
             {
-                RemapFields((Behaviour)clone, map);
+                if (original is Behaviour)
+                {
+                    RemapFields((Behaviour)clone, map);
+                }
             }
+            return copy;
         }
-        return copy;
+        finally
+        {
+            map.Clear();
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)

@@ -253,6 +253,7 @@ public sealed class Body2D : Behaviour, ITransformWatcher
         {
             handle.SyncFromTransform();
             handle.Body.Enabled = true;
+            w.BodyEnabled(handle);
             w.MarkCollidersForCheck(handle);
         }
     }

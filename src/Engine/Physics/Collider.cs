@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour, ITransformWatcher
     private bool watching;
     private bool live;
 
+    // For a collider on its body's own object the shape in the body's frame follows from the object's rotation and
+    // scale alone: while those stay as they were when the shape was last worked out, a move leaves it as it is.
+    private bool placementKnown;
+    private System.Numerics.Quaternion placedRotation;
+    private System.Numerics.Vector3 placedScale;
+
     /// <summary>Overlaps are reported instead of resolved.</summary>
     public bool IsTrigger
     {
@@ -142,6 +148,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         fixture = null;
         watching = false;
         live = false;
+        placementKnown = false;
         Id = 0;
         CheckStamp = 0;
         CheckQueued = false;
@@ -161,6 +168,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary>The shape changed (size, offset, radius): rebuilt before the next step.</summary>
     private protected void ShapeChanged()
     {
+        placementKnown = false;
         if (live)
         {
             world!.ColliderMoved(this);
@@ -229,7 +237,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
             host = target;
             target.Colliders.Add(this);
         }
-        var changed = UpdateGeometry(BodyFrame.Of(target.Follows));
+        var changed = Place(target);
         if (!HasArea)
         {
             RemoveFixture();
@@ -241,11 +249,14 @@ public abstract class Collider : Behaviour, ITransformWatcher
         Entered(w, wasInWorld);
     }
 
-    /// <summary>After a move: an own body follows the transform; the fixture is rebuilt if it now sits differently on its body.</summary>
+    /// <summary>
+    /// After a move: an own body follows the transform (its new broadphase pairs are left for the world to find with
+    /// the rest of the moves); the fixture is rebuilt if it now sits differently on its body.
+    /// </summary>
     internal void RefreshPlacement()
     {
         var w = world!;
-        if (ownBody is not null && ownBody.SyncFromTransform())
+        if (ownBody is not null && ownBody.SyncFromTransform(findContacts: false))
         {
             w.WakeTouching(ownBody);
         }
@@ -260,7 +271,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
             return;
         }
         var wasInWorld = IsInWorld;
-        if (UpdateGeometry(BodyFrame.Of(host.Follows)))
+        if (!PlacedAsBefore() && Place(host))
         {
             if (HasArea)
             {
@@ -273,6 +284,32 @@ public abstract class Collider : Behaviour, ITransformWatcher
         }
         Entered(w, wasInWorld);
     }
+
+    // Works the shape out in the frame of the body it sits on; true if it differs from the last one.
+    private bool Place(PhysicsBody target)
+    {
+        var changed = UpdateGeometry(BodyFrame.Of(target.Follows));
+        if (target.Follows != Transform)
+        {
+            placementKnown = false;
+        }
+        else if (changed)
+        {
+            // The kept shape is now exactly the one these give, so giving them again would change nothing.
+            placementKnown = true;
+            placedRotation = Transform.Rotation;
+            placedScale = Transform.LossyScale;
+        }
+        else if (placementKnown && (Transform.Rotation != placedRotation || Transform.LossyScale != placedScale))
+        {
+            // Within the tolerance, so the kept shape stays, but it is no longer exactly what these give.
+            placementKnown = false;
+        }
+        return changed;
+    }
+
+    private bool PlacedAsBefore() =>
+        placementKnown && host!.Follows == Transform && Transform.Rotation == placedRotation && Transform.LossyScale == placedScale;
 
     /// <summary>The body this collider was on went out of the world with its fixture.</summary>
     internal void BodyRemoved()

@@ -43,8 +43,11 @@ internal sealed class PhysicsBody
 
     public bool IsLive => Body.World is not null && Body.Enabled;
 
-    /// <summary>Puts the body where its transform is; false if it was there already.</summary>
-    public bool SyncFromTransform()
+    /// <summary>
+    /// Puts the body where its transform is; false if it was there already. With findContacts false the broadphase
+    /// pairs of the move are left for the caller to find, once for a whole batch of moves.
+    /// </summary>
+    public bool SyncFromTransform(bool findContacts = true)
     {
         var frame = BodyFrame.Of(Follows);
         if (frame.Position == syncedPosition && frame.Angle == syncedAngle)
@@ -53,7 +56,15 @@ internal sealed class PhysicsBody
         }
         syncedPosition = frame.Position;
         syncedAngle = frame.Angle;
-        Body.SetTransform(BodyFrame.ToAether(frame.Position), frame.Angle);
+        var position = BodyFrame.ToAether(frame.Position);
+        if (findContacts)
+        {
+            Body.SetTransform(ref position, frame.Angle);
+        }
+        else
+        {
+            Body.SetTransformIgnoreContacts(ref position, frame.Angle);
+        }
         if (Body.BodyType != BodyType.Static)
         {
             Body.Awake = true;

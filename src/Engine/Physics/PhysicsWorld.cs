@@ -25,6 +25,16 @@ public sealed class PhysicsWorld
     private readonly List<Body2D> pendingBodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly QueryReportFixtureDelegate wakeCallback;
+
+    // The dynamic bodies asleep in the world, as the last step left them; while known and few, waking is a direct test
+    // of them instead of a broadphase search. Only a step puts bodies to sleep; a body made or enabled between steps
+    // may come in asleep, so that makes them unknown until the next step.
+    private const int FewSleepers = 8;
+    private readonly List<Body> sleepers = [];
+    private bool sleepersKnown;
+
+    // Moves were followed without finding their broadphase pairs yet (a ray cast's follow-up leaves them to the step).
+    private bool pairsPending;
     private int nextColliderId;
 
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
@@ -73,7 +83,8 @@ public sealed class PhysicsWorld
         {
             return null;
         }
-        FollowMovedTransforms();
+        // Rays look at fixtures, not contacts: the new pairs wait for the step.
+        FollowMovedTransforms(findPairs: false);
         return rays.Cast(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
     }
 
@@ -81,12 +92,18 @@ public sealed class PhysicsWorld
     /// step's trigger overlaps are found (delivered by <see cref="DeliverContacts"/>).</summary>
     internal void Step(float dt)
     {
-        FollowMovedTransforms();
+        FollowMovedTransforms(findPairs: true);
         ApplyGravityScales();
         world.Step(dt);
+        sleepers.Clear();
+        sleepersKnown = true;
         for (var i = 0; i < moving.Count; i++)
         {
             var body = moving[i];
+            if (body.Body is { Awake: false, BodyType: BodyType.Dynamic, Enabled: true, World: not null } sleeper)
+            {
+                sleepers.Add(sleeper);
+            }
             if (body.IsLive && body.WriteBack())
             {
                 var colliders = body.Colliders;
@@ -154,6 +171,7 @@ public sealed class PhysicsWorld
         if (type != BodyType.Static)
         {
             AddMoving(body);
+            sleepersKnown = false;
         }
         return body;
     }
@@ -184,7 +202,17 @@ public sealed class PhysicsWorld
             AddMoving(body);
         }
         body.Body.Awake = true;
+        sleepersKnown = false;
         MarkCollidersForCheck(body);
+    }
+
+    /// <summary>A body came back into the world: who sleeps is not known again until the next step.</summary>
+    internal void BodyEnabled(PhysicsBody body)
+    {
+        if (body.Body.BodyType == BodyType.Dynamic)
+        {
+            sleepersKnown = false;
+        }
     }
 
     private void AddMoving(PhysicsBody body)
@@ -250,6 +278,11 @@ public sealed class PhysicsWorld
     internal void WakeTouching(PhysicsBody body)
     {
         var fixtures = body.Body.FixtureList;
+        if (sleepersKnown && sleepers.Count <= FewSleepers)
+        {
+            WakeKnownSleepers(fixtures);
+            return;
+        }
         for (var i = 0; i < fixtures.Count; i++)
         {
             fixtures[i].GetAABB(out var box, 0);
@@ -257,14 +290,68 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies (then colliders) follow the transforms that scripts moved since the last step.</summary>
-    private void FollowMovedTransforms()
+    // What the broadphase search would find of them: a sleeper whose fixture's broadphase box meets a fixture's box.
+    private void WakeKnownSleepers(FixtureCollection fixtures)
+    {
+        if (sleepers.Count == 0)
+        {
+            return;
+        }
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].GetAABB(out var box, 0);
+            for (var s = 0; s < sleepers.Count; s++)
+            {
+                var sleeper = sleepers[s];
+                if (sleeper.Awake || !sleeper.Enabled || sleeper.World is null)
+                {
+                    continue;
+                }
+                var sleeperFixtures = sleeper.FixtureList;
+                for (var k = 0; k < sleeperFixtures.Count; k++)
+                {
+                    var f = sleeperFixtures[k];
+                    for (var p = 0; p < f.ProxyCount; p++)
+                    {
+                        broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var fat);
+                        if (nkast.Aether.Physics2D.Collision.AABB.TestOverlap(ref fat, ref box))
+                        {
+                            sleeper.Awake = true;
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bodies (then colliders) follow the transforms that scripts moved since the last step. The broadphase pairs the
+    /// moves make are found once for them all before the step (findPairs), as a step would, rather than once for each
+    /// body moved: a ray cast between steps looks at fixtures, not contacts.
+    /// </summary>
+    private void FollowMovedTransforms(bool findPairs)
+    {
+        if (movedBodies.Count > 0 || movedColliders.Count > 0)
+        {
+            SyncMoved();
+            pairsPending = true;
+        }
+        if (findPairs && pairsPending)
+        {
+            var contacts = world.ContactManager;
+            contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+            pairsPending = false;
+        }
+    }
+
+    private void SyncMoved()
     {
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var body = movedBodies[i];
             body.MoveQueued = false;
-            if (body.IsLive && body.SyncFromTransform())
+            if (body.IsLive && body.SyncFromTransform(findContacts: false))
             {
                 WakeTouching(body);
                 MarkCollidersForCheck(body);

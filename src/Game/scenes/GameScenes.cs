@@ -36,10 +36,22 @@ public static class GameScenes
         Level.Rooms.RoomsPreview.Register((index, name, build) => Add(index, name, build, GameContent.Prepare));
     }
 
-    /// <summary>The builder followed by the wiring check of what it built.</summary>
-    public static Action<Scene> Checked(Action<Scene> build) => scene =>
+    /// <summary>
+    /// The builder followed by the wiring check of what it built, on its first build in this host: a builder wires the
+    /// same fields every time (the profile only picks which hero shows and which language the texts are in), and a
+    /// level is built again after every death, where walking the whole scene and its templates again finds nothing new.
+    /// </summary>
+    public static Action<Scene> Checked(Action<Scene> build)
     {
-        build(scene);
-        WiringCheck.Scene(scene);
-    };
+        var checkedOnce = false;
+        return scene =>
+        {
+            build(scene);
+            if (!checkedOnce)
+            {
+                WiringCheck.Scene(scene);
+                checkedOnce = true;
+            }
+        };
+    }
 }

@@ -71,19 +71,34 @@ public sealed class BodyTests
         Assert.Equal(new Vector3(8f, 0f, 0f), wall.Transform.Position);
     }
 
-    [Fact]
-    public void A_moved_static_body_wakes_a_sleeping_body_it_now_pushes()
+    // A few sleepers are tested one by one, many through the broadphase: both wake the same ones.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void A_moved_static_body_wakes_a_sleeping_body_it_now_pushes(int farCrates)
     {
         SceneObject crate = null!;
         SceneObject floor = null!;
+        var far = new SceneObject[farCrates];
         var host = Start(scene =>
         {
             floor = Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: BodyKind.Static);
             crate = Box(scene, "crate", new Vector2(0f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+            Box(scene, "far floor", new Vector2(60f, -0.5f), new Vector2(40f, 1f), body: BodyKind.Static);
+            for (var i = 0; i < farCrates; i++)
+            {
+                far[i] = Box(scene, $"far crate {i}", new Vector2(42f + 3f * i, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+            }
         });
         Run(host, 150);
         Assert.False(crate.Get<Body2D>()!.IsAwake);
+        Assert.All(far, c => Assert.False(c.Get<Body2D>()!.IsAwake));
 
+        // Lowered a little, the floor still touches the crate's box: the move itself must wake it.
+        floor.Transform.Position = new Vector3(0f, -0.55f, 0f);
+        Run(host, 1);
+        Assert.True(crate.Get<Body2D>()!.IsAwake, "the crate that rested on the moved floor is woken");
+        Assert.All(far, c => Assert.False(c.Get<Body2D>()!.IsAwake, "a sleeper the moved floor does not reach sleeps on"));
         floor.Transform.Position = new Vector3(0f, -2.5f, 0f);
         Run(host, 60);
 

@@ -138,6 +138,41 @@ public sealed class ColliderTests
         Assert.Equal(3.5f, physics.Raycast(new Vector2(-5f, 10f), Vector2.UnitX, 10f)!.Value.Distance, 0.02f);
     }
 
+    // A moving collider keeps its shape while only its position changes; a new scale, turn or size still reshapes it.
+    [Fact]
+    public void A_walking_body_s_box_follows_its_scale_turn_and_size_between_moves()
+    {
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            walker = new SceneObject("walker");
+            walker.Transform.Position = new Vector3(5f, 0f, 0f);
+            walker.Add(new Body2D { Kind = BodyKind.Kinematic });
+            walker.Add(new BoxCollider { Size = new Vector2(1f, 2f) });
+            walker.Add(new Mover { PerFrame = new Vector3(0f, 0.01f, 0f) });
+            scene.Add(walker);
+        });
+        var physics = host.ActiveScene.Physics;
+        // How far the box's near side is from the origin along x, less where the walker now stands: its half width.
+        float HalfWidth() => walker.Transform.Position.X - physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f)!.Value.Distance;
+        Run(host, 10);
+        Assert.Equal(0.5f, HalfWidth(), 0.02f);
+
+        walker.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        Run(host, 10);
+        Assert.Equal(1.5f, HalfWidth(), 0.02f);
+
+        // Stood on its side it walks along world x, and is two wide.
+        walker.Transform.LocalScale = Vector3.One;
+        walker.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Run(host, 10);
+        Assert.Equal(1f, HalfWidth(), 0.02f);
+
+        walker.Get<BoxCollider>()!.Size = new Vector2(1f, 4f);
+        Run(host, 10);
+        Assert.Equal(2f, HalfWidth(), 0.02f);
+    }
+
     [Fact]
     public void Template_copies_get_bodies_of_their_own_and_the_template_never_enters_the_world()
     {

@@ -98,6 +98,43 @@ public sealed class TriggerTests
         Assert.Equal(5, thingLog.Stayed);
     }
 
+    // A solid collider is tested against the world's trigger fixtures only: that list must follow triggers made,
+    // switched to solid and back, deactivated and destroyed.
+    [Fact]
+    public void A_solid_walker_hears_exactly_the_triggers_that_are_in_the_world_as_it_passes()
+    {
+        SceneObject walker = null!;
+        var zones = new SceneObject[5];
+        var host = Start(scene =>
+        {
+            walker = Box(scene, "walker", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            walker.Add(new Mover { PerFrame = new Vector3(0.25f, 0f, 0f) });
+            for (var i = 0; i < zones.Length; i++)
+            {
+                zones[i] = Box(scene, $"zone{i}", new Vector2(4f + 4f * i, 0f), Vector2.One, trigger: i != 2);
+            }
+        });
+        var log = walker.Add(new ContactLog());
+        Run(host, 1);
+
+        zones[1].SetActive(false);
+        zones[2].Get<BoxCollider>()!.IsTrigger = true;
+        zones[3].Get<BoxCollider>()!.IsTrigger = false;
+        host.ActiveScene.Destroy(zones[4]);
+        Run(host, 100);
+
+        Assert.Equal(["zone0", "zone2"], log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
+
+        // Back in the world, the deactivated one is heard again when the walker comes back; the one turned into a
+        // trigger and back into a solid is not.
+        zones[1].SetActive(true);
+        zones[2].Get<BoxCollider>()!.IsTrigger = false;
+        walker.Get<Mover>()!.PerFrame = new Vector3(-0.25f, 0f, 0f);
+        Run(host, 100);
+        Assert.Equal(["zone0", "zone2", "zone1", "zone0"],
+            log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
+    }
+
     [Fact]
     public void Two_triggers_report_to_each_other_once_per_step()
     {
