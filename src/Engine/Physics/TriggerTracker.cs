@@ -12,6 +12,8 @@ namespace EndlessRooms.Engine.Physics;
 /// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
 /// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
 /// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
+/// A solid collider can only pair with a trigger, so it is tested against the few triggers in the world rather than
+/// searched for in the whole broadphase.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -19,6 +21,9 @@ internal sealed class TriggerTracker
     private readonly List<Collider> toCheck = [];
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
+    // Every trigger in the world, and some that have left it since (dropped when next looked at): each enters the
+    // world marked for a check, and is listed then.
+    private readonly List<Collider> triggers = [];
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
@@ -51,12 +56,27 @@ internal sealed class TriggerTracker
         current.Clear();
         for (var i = 0; i < toCheck.Count; i++)
         {
+            if (toCheck[i] is { TriggerListed: false, IsTrigger: true, IsInWorld: true } t)
+            {
+                t.TriggerListed = true;
+                triggers.Add(t);
+            }
+        }
+        for (var i = 0; i < toCheck.Count; i++)
+        {
             var c = toCheck[i];
             c.CheckQueued = false;
             if (c.IsInWorld)
             {
                 c.CheckStamp = step;
-                Query(c);
+                if (c.IsTrigger)
+                {
+                    Query(c);
+                }
+                else
+                {
+                    QueryTriggers(c);
+                }
             }
         }
         toCheck.Clear();
@@ -147,6 +167,38 @@ internal sealed class TriggerTracker
         fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
         querying = c;
         world.QueryAABB(overlapCallback, ref box);
+        querying = null;
+    }
+
+    // What the broadphase search would report of the triggers: those whose broadphase box meets the shape's box.
+    private void QueryTriggers(Collider c)
+    {
+        var fixture = c.Fixture!;
+        fixture.Body.GetTransform(out queryTransform);
+        fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
+        querying = c;
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (!t.IsTrigger || !t.IsInWorld)
+            {
+                t.TriggerListed = false;
+                triggers[i] = triggers[^1];
+                triggers.RemoveAt(triggers.Count - 1);
+                i--;
+                continue;
+            }
+            var f = t.Fixture!;
+            for (var p = 0; p < f.ProxyCount; p++)
+            {
+                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var fat);
+                if (AABB.TestOverlap(ref fat, ref box))
+                {
+                    ReportOverlap(f);
+                }
+            }
+        }
         querying = null;
     }
 
