@@ -12,7 +12,7 @@ namespace EndlessRooms.Bench;
 
 /// <summary>
 /// 2,000 spinning 64x64 sprites drawn through the engine (a scene of sprite renderers, the window backend's real
-/// path: ticks, culling index, draw order, quads, off-screen target) and through a bare raylib loop of
+/// path: ticks, culling index, draw order, quads, the overlay pass) and through a bare raylib loop of
 /// DrawTexturePro calls, in the same window and run, in alternating rounds. Then the game's demonstration scene
 /// (world and overlay with text) on its own. Prints the median frame times and, last, "sprites ratio: R" (engine over
 /// bare).

@@ -14,9 +14,11 @@ namespace EndlessRooms.Engine.Raylib;
 /// <summary>
 /// The game window: a resizable raylib window (F11 switches to borderless full screen; Escape is the game's back key
 /// and never closes it), the mouse, touches and keys fed into the engine's input, and the scene drawn through its
-/// main camera with the overlay over it. Each frame is drawn into an off-screen target first and then to the window,
-/// so that the last frame can always be saved as a screenshot. It is also the game's sound output (silent where the
-/// machine has no sound device) and shows the simulated adverts' card. One window per process.
+/// main camera with the overlay over it, straight into the window (a copy through an off-screen target would cost a
+/// whole screen of pixels every frame, which software GL feels). A screenshot draws the last drawn scene again into the
+/// window's back buffer and reads it there: drawing never steps the game, so that is the frame the window shows. It is
+/// also the game's sound output (silent where the machine has no sound device) and shows the simulated adverts' card.
+/// One window per process.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, IDisposable
 {
@@ -37,8 +39,7 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     private readonly QuickClickFinder quickClicks = new();
     private readonly X11ButtonWatch? buttonWatch = X11ButtonWatch.TryOpen();
     private bool audioProblemTold;
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private Scene? lastDrawn;
     private bool disposed;
     private Vector2 windowedSize;
 
@@ -236,12 +237,18 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             audioProblemTold = true;
             scene.Host.Log.Warn(problem);
         }
-        var size = ScreenSize;
-        EnsureTarget((int)size.X, (int)size.Y);
+        lastDrawn = scene;
+        RL.BeginDrawing();
+        Paint(scene, ScreenSize);
+        RL.EndDrawing();
+        FramesDrawn++;
+    }
+
+    // One frame of the scene into the current target, which is size pixels large.
+    private void Paint(Scene scene, Vector2 size)
+    {
         var rendering = scene.Rendering;
         var camera = rendering.MainCamera;
-
-        RL.BeginTextureMode(target);
         RL.ClearBackground(Opaque(camera?.BackgroundColour ?? Colour.Black));
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null)
@@ -254,19 +261,6 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         FocusPainter.Paint(host.Ui, host.Ui.Layout, size.Y);
         AdvertCardPainter.Paint(card, text, host.Ui.Layout, size);
         RL.EndBlendMode();
-        RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
-        // The frame is copied as it is, without blending: its alpha is not the window's business, and it is faster.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // A render target is stored bottom row first: a negative source height turns it the right way up.
-        RL.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        RL.EndDrawing();
-        FramesDrawn++;
     }
 
     public void Play(AudioSource source, AudioClip clip, float gain, float pitch, bool loop) => audio.Play(source, clip, gain, pitch, loop);
@@ -283,13 +277,13 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
     IAdvertPresenter IBackend.AdvertCard => this;
 
     /// <summary>
-    /// Saves the last drawn frame as an image file (PNG for a .png path); a relative path is taken from the working
-    /// directory, and missing folders are made.
+    /// Saves the last drawn frame as an image file (PNG for a .png path), as the window shows it; a relative path is
+    /// taken from the working directory, and missing folders are made.
     /// </summary>
-    public void SaveScreenshot(string path)
+    public unsafe void SaveScreenshot(string path)
     {
         ThrowIfClosed();
-        if (!hasTarget)
+        if (lastDrawn is null)
         {
             throw new InvalidOperationException("no frame has been drawn yet, so there is nothing to save");
         }
@@ -298,10 +292,23 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         {
             Directory.CreateDirectory(folder);
         }
-        var image = RL.LoadImageFromTexture(target.Texture);
+        // Drawn again into the window's back buffer, which is not shown until the next frame has cleared it: drawing
+        // never steps the game, so these are the pixels on the screen, in the window's own format.
+        RL.BeginDrawing();
+        Paint(lastDrawn, ScreenSize);
+        Rlgl.DrawRenderBatchActive();
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        var image = new Image
+        {
+            // Read bottom row first and turned the right way up by raylib, with the alpha set opaque.
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
-            RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!RL.ExportImage(image, full))
             {
@@ -324,11 +331,6 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
         audio.Dispose();
         textures.Dispose();
         fonts?.Dispose();
-        if (hasTarget)
-        {
-            RL.UnloadRenderTexture(target);
-            hasTarget = false;
-        }
         RL.CloseWindow();
         buttonWatch?.Dispose();
         windowOpen = false;
@@ -356,22 +358,6 @@ public sealed class RaylibBackend : IBackend, IAudioOutput, IAdvertPresenter, ID
             }
         }
         return text;
-    }
-
-    private void EnsureTarget(int width, int height)
-    {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
-        {
-            return;
-        }
-        if (hasTarget)
-        {
-            RL.UnloadRenderTexture(target);
-        }
-        target = ColourTarget.Load(width, height);
-        hasTarget = true;
     }
 
     private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(disposed, this);

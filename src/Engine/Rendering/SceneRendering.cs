@@ -12,6 +12,10 @@ public sealed class SceneRendering
     private readonly List<Camera> cameras = [];
     private readonly List<SpriteRenderer> moved = [];
     private DrawKey[] keys = [];
+    // The last query's keys in the order it found them, and the drawing order they sorted into.
+    private DrawKey[] lastQuery = [];
+    private SpriteRenderer[] lastOrder = [];
+    private int lastCount = -1;
     private int nextSequence;
 
     internal SceneRendering()
@@ -124,26 +128,51 @@ public sealed class SceneRendering
         moved.Clear();
     }
 
-    // Sorting keys held by value sorts several times faster than comparing renderers through their properties.
+    // Sorting keys held by value sorts several times faster than comparing renderers through their properties. Each
+    // renderer's key is unique (its arrival breaks every tie), so the drawing order follows from the keys alone: a
+    // query that finds the same renderers with the same keys as the last one (nothing entered, left, crossed a cell
+    // or changed layer, order or depth) takes the last order without sorting again.
     private void SortForDrawing(List<SpriteRenderer> renderers)
     {
         var n = renderers.Count;
-        if (keys.Length < n)
+        if (lastQuery.Length < n)
         {
-            keys = new DrawKey[Math.Max(n, keys.Length * 2)];
+            var size = Math.Max(n, lastQuery.Length * 2);
+            Array.Resize(ref lastQuery, size);
+            Array.Resize(ref lastOrder, size);
+            keys = new DrawKey[size];
         }
+        var same = n == lastCount;
         for (var i = 0; i < n; i++)
         {
             var r = renderers[i];
-            keys[i] = new DrawKey(((long)r.SortingLayer << 32) | (uint)(r.OrderInLayer ^ int.MinValue), r.Depth, r.Sequence, r);
+            var key = new DrawKey(((long)r.SortingLayer << 32) | (uint)(r.OrderInLayer ^ int.MinValue), r.Depth, r.Sequence, r);
+            same = same && key.SameAs(lastQuery[i]);
+            lastQuery[i] = key;
+        }
+        if (same)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                renderers[i] = lastOrder[i];
+            }
+            return;
         }
         var span = keys.AsSpan(0, n);
+        lastQuery.AsSpan(0, n).CopyTo(span);
         span.Sort();
         for (var i = 0; i < n; i++)
         {
-            renderers[i] = span[i].Renderer;
+            renderers[i] = lastOrder[i] = span[i].Renderer;
             span[i] = default;
         }
+        // What the last query held beyond this one's count is let go, so that no destroyed renderer stays reachable.
+        if (lastCount > n)
+        {
+            lastQuery.AsSpan(n, lastCount - n).Clear();
+            lastOrder.AsSpan(n, lastCount - n).Clear();
+        }
+        lastCount = n;
     }
 
     /// <summary>Layer and order packed so that one comparison orders both; then farther first; then arrival.</summary>
@@ -159,5 +188,9 @@ public sealed class SceneRendering
             var byDepth = other.Depth.CompareTo(Depth);
             return byDepth != 0 ? byDepth : Sequence.CompareTo(other.Sequence);
         }
+
+        /// <summary>The same renderer with the same key (depths equal as the sort compares them).</summary>
+        public bool SameAs(DrawKey other) => ReferenceEquals(Renderer, other.Renderer) && LayerAndOrder == other.LayerAndOrder
+            && Depth.CompareTo(other.Depth) == 0 && Sequence == other.Sequence;
     }
 }

@@ -6,6 +6,7 @@ using EndlessRooms.Engine.Input;
 using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Engine.Ui;
+using RL = Raylib_cs.Raylib;
 
 namespace EndlessRooms.Engine.Tests.Raylib;
 
@@ -143,6 +144,64 @@ public sealed class OverlayWindowTests
             "the card's title is not drawn in gold");
     }
 
+    [X11WindowFact]
+    public void TheSavedFrameIsPixelForPixelWhatTheWindowShows()
+    {
+        var title = $"Saved as shown {Environment.ProcessId}";
+        using var backend = RaylibBackend.Open(new WindowOptions { TargetFps = 0, VSync = false, Sound = false, Title = title });
+        var host = Host(backend, RepositoryData.GameData);
+        host.Scenes.Register(0, "Both", scene =>
+        {
+            var canvas = Canvas(scene);
+            // World sprites drawn as a turned rectangle, a mirrored one, a free quad (spun and rolled) and see-through.
+            Sprite(scene, new Vector3(-5f, 2f, 0f), new Vector3(0f, 0f, 30f), Colour.White);
+            Sprite(scene, new Vector3(-1f, 2f, 0f), new Vector3(0f, 180f, 0f), Colour.White);
+            Sprite(scene, new Vector3(3f, 2f, 0f), new Vector3(0f, 60f, 30f), Colour.White);
+            Sprite(scene, new Vector3(-3f, -3f, 0f), Vector3.Zero, Colour.White.WithAlpha(0.4f));
+            var gauge = Image(canvas, "Gauge", 1000f, 200f, 200f, 200f, Solid(Colour.White), Red);
+            gauge.FillMethod = FillMethod.Radial360;
+            gauge.FillAmount = 0.6f;
+            Image(canvas, "Faint", 640f, 360f, 300f, 120f, null, Green.WithAlpha(0.5f));
+            Text(canvas, "Label", 640f, 600f, "Ещё a frame", 40);
+        });
+        host.Scenes.LoadNow(0);
+        host.RunFrame(1f / 60f);
+
+        var place = RL.GetWindowPosition();
+        var (width, height) = ((int)backend.ScreenSize.X, (int)backend.ScreenSize.Y);
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "saved-as-shown.png");
+        var differing = -1;
+        // Nothing in the scene moves, so a frame may be drawn again: after another test's window has covered ours, or
+        // before the last frame has reached the screen through the window's own X connection.
+        for (var attempt = 0; attempt < 30 && differing != 0; attempt++)
+        {
+            Thread.Sleep(attempt * 10);
+            Assert.True(X11Screen.Raise(title), "the window is not on the X display");
+            host.RunFrame(1f / 60f);
+            backend.SaveScreenshot(path);
+            var shown = X11Screen.Grab((int)place.X, (int)place.Y, width, height);
+            var saved = RL.LoadImage(path);
+            try
+            {
+                Assert.Equal((width, height), (saved.Width, saved.Height));
+                differing = 0;
+                for (var y = 0; y < height; y++)
+                {
+                    for (var x = 0; x < width; x++)
+                    {
+                        var c = RL.GetImageColor(saved, x, y);
+                        differing += shown[y * width + x] == (c.R << 16 | c.G << 8 | c.B) ? 0 : 1;
+                    }
+                }
+            }
+            finally
+            {
+                RL.UnloadImage(saved);
+            }
+        }
+        Assert.Equal(0, differing);
+    }
+
     [WindowFact]
     public void SoundsPlayAndLoopsLoopOrTheGameRunsSilentWithOneLogLine()
     {
@@ -211,6 +270,17 @@ public sealed class OverlayWindowTests
         var canvas = scene.Add(new SceneObject("Canvas"));
         canvas.Add<Overlay>();
         return canvas;
+    }
+
+    private static void Sprite(Scene scene, Vector3 position, Vector3 euler, Colour colour)
+    {
+        var o = scene.Add(new SceneObject("Sprite"));
+        o.Transform.Position = position;
+        o.Transform.EulerAngles = euler;
+        o.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        var r = o.Add<SpriteRenderer>();
+        r.Sprite = Halves();
+        r.Colour = colour;
     }
 
     private static UiImage Image(SceneObject canvas, string name, float x, float y, float width, float height, Sprite? sprite, Colour colour)

@@ -77,5 +77,58 @@ public class DrawOrderTests
         Assert.Equal(["Original", "Copy", "Later"], Names(world.Visible(camera)));
     }
 
+    [Fact]
+    public void TheOrderStaysRightFrameAfterFrameWhileSpritesMoveChangeAndComeAndGo()
+    {
+        Camera camera = null!;
+        var world = new RenderingTestWorld(scene => camera = RenderingTestWorld.AddCamera(scene, new Vector3(0f, 0f, -10f), size: 12f));
+        var random = new Random(19);
+        var made = new List<SpriteRenderer>();
+        var names = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Most frames change little or nothing, as most game frames do; some change a lot.
+            var changes = frame % 7 == 0 ? 12 : random.Next(3);
+            for (var c = 0; c < changes; c++)
+            {
+                var r = made.Count > 0 ? made[random.Next(made.Count)] : null;
+                switch (made.Count < 20 ? 0 : random.Next(6))
+                {
+                    case 0:
+                        var added = RenderingTestWorld.AddSprite(world.Scene, new Vector3(random.Next(-30, 31), random.Next(-14, 15), random.Next(-2, 3)), $"S{names++}");
+                        added.SortingLayer = random.Next(3);
+                        added.OrderInLayer = random.Next(-2, 3);
+                        made.Add(added);
+                        break;
+                    case 1:
+                        // Across cell edges and in and out of the view.
+                        r!.Transform.Position += new Vector3(random.Next(-9, 10), random.Next(-5, 6), 0f);
+                        break;
+                    case 2:
+                        r!.OrderInLayer = random.Next(-2, 3);
+                        break;
+                    case 3:
+                        r!.Transform.Position = r.Transform.Position with { Z = random.Next(-2, 3) };
+                        break;
+                    case 4:
+                        r!.Visible = !r.Visible;
+                        break;
+                    default:
+                        world.Scene.Destroy(r!.Owner);
+                        made.Remove(r);
+                        break;
+                }
+            }
+            world.Frame();
+
+            var view = camera.VisibleRect;
+            var expected = made.Where(r => r.IsDrawn && r.Bounds.Overlaps(view))
+                .OrderBy(r => r.SortingLayer).ThenBy(r => r.OrderInLayer).ThenByDescending(r => r.Transform.Position.Z)
+                .ThenBy(r => int.Parse(r.Owner.Name[1..], System.Globalization.CultureInfo.InvariantCulture))
+                .Select(r => r.Owner.Name);
+            Assert.Equal(expected, Names(world.Visible(camera)));
+        }
+    }
+
     private static List<string> Names(List<SpriteRenderer> renderers) => renderers.ConvertAll(r => r.Owner.Name);
 }

@@ -75,7 +75,9 @@ public sealed class BankedCoinsKillTests(ITestOutputHelper output)
         var folder = SavedPrefs.Folder(SavedPrefs.Player(coins: Purse));
         using (var game = GameProcess.StartWindowed(folder, BankAndRunOn(1), "--scene", "1", "--system-language", "en"))
         {
-            Assert.Contains($"\"coins\":{Purse + RunCoins},", game.ReadLine());
+            var dump = game.ReadLine();
+            Assert.True(dump is not null, game.Errors);
+            Assert.Contains($"\"coins\":{Purse + RunCoins},", dump);
             game.Kill();
         }
         Assert.Equal(Purse + RunCoins, StoredCoins(folder));
