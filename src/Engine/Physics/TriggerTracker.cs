@@ -22,8 +22,9 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
     // Every trigger in the world, and some that have left it since (dropped when next looked at): each enters the
-    // world marked for a check, and is listed then.
-    private readonly List<Collider> triggers = [];
+    // world marked for a check, and is listed then. Room for more than a level ever holds at once, so a steady frame
+    // never grows it.
+    private readonly List<Collider> triggers = new(64);
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
