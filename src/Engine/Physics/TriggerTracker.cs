@@ -22,9 +22,11 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
     // Every trigger in the world, and some that have left it since (dropped when next looked at): each enters the
-    // world marked for a check, and is listed then. Room for more than a level ever holds at once, so a steady frame
-    // never grows it.
-    private readonly List<Collider> triggers = new(64);
+    // world marked for a check, and is listed then. Only while they are few: a world that keeps more (rooms left
+    // standing behind a long life) goes back to the broadphase search for good, so the cost does not grow with them.
+    private const int FewTriggers = 32;
+    private readonly List<Collider> triggers = new(FewTriggers);
+    private bool tooManyTriggers;
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
@@ -55,12 +57,11 @@ internal sealed class TriggerTracker
     {
         step++;
         current.Clear();
-        for (var i = 0; i < toCheck.Count; i++)
+        for (var i = 0; i < toCheck.Count && !tooManyTriggers; i++)
         {
             if (toCheck[i] is { TriggerListed: false, IsTrigger: true, IsInWorld: true } t)
             {
-                t.TriggerListed = true;
-                triggers.Add(t);
+                ListTrigger(t);
             }
         }
         for (var i = 0; i < toCheck.Count; i++)
@@ -70,7 +71,7 @@ internal sealed class TriggerTracker
             if (c.IsInWorld)
             {
                 c.CheckStamp = step;
-                if (c.IsTrigger)
+                if (c.IsTrigger || tooManyTriggers)
                 {
                     Query(c);
                 }
@@ -169,6 +170,39 @@ internal sealed class TriggerTracker
         querying = c;
         world.QueryAABB(overlapCallback, ref box);
         querying = null;
+    }
+
+    private void ListTrigger(Collider t)
+    {
+        if (triggers.Count == FewTriggers)
+        {
+            DropGone();
+        }
+        if (triggers.Count < FewTriggers)
+        {
+            t.TriggerListed = true;
+            triggers.Add(t);
+            return;
+        }
+        tooManyTriggers = true;
+        foreach (var listed in triggers)
+        {
+            listed.TriggerListed = false;
+        }
+        triggers.Clear();
+    }
+
+    private void DropGone()
+    {
+        for (var i = triggers.Count - 1; i >= 0; i--)
+        {
+            if (triggers[i] is not { IsTrigger: true, IsInWorld: true })
+            {
+                triggers[i].TriggerListed = false;
+                triggers[i] = triggers[^1];
+                triggers.RemoveAt(triggers.Count - 1);
+            }
+        }
     }
 
     // What the broadphase search would report of the triggers: those whose broadphase box meets the shape's box.
