@@ -15,20 +15,33 @@ public sealed class GameArt
     private GameArt(SpriteCatalog catalog)
     {
         _catalog = catalog;
+        List<Sprite> laboratory = [];
+        List<Sprite> city = [];
+        // What a painter adds to the catalog belongs to the level it is called for.
+        T Of<T>(List<Sprite> level, Func<SpriteCatalog, T> paint)
+        {
+            var from = catalog.All.Count;
+            var made = paint(catalog);
+            level.AddRange(catalog.All.Skip(from));
+            return made;
+        }
         Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(catalog, i))];
-        Gunner = GunnerPainter.Draw(catalog);
-        Bomber = BomberPainter.DrawLarge(catalog);
-        SmallBomber = BomberPainter.DrawSmall(catalog);
-        Drone = DronePainter.Draw(catalog);
-        CityGunner = GunnerPainter.DrawCity(catalog);
-        CityBomber = BomberPainter.DrawCity(catalog);
-        CityDrone = DronePainter.DrawCity(catalog);
-        CityExplosion = ExplosionPainter.DrawCity(catalog);
+        Gunner = Of(laboratory, GunnerPainter.Draw);
+        Bomber = Of(laboratory, BomberPainter.DrawLarge);
+        SmallBomber = Of(city, BomberPainter.DrawSmall);
+        Drone = Of(laboratory, DronePainter.Draw);
+        CityGunner = Of(city, GunnerPainter.DrawCity);
+        CityBomber = Of(city, BomberPainter.DrawCity);
+        CityDrone = Of(city, DronePainter.DrawCity);
+        CityExplosion = Of(city, ExplosionPainter.DrawCity);
         Effects = EffectPainter.Draw(catalog);
-        Lab = LabPainter.Draw(catalog);
-        City = CityPainter.Draw(catalog);
+        Lab = Of(laboratory, LabPainter.Draw);
+        City = Of(city, CityPainter.Draw);
         Rooms = RoomLightPainter.Draw(catalog);
         Ui = UiPainter.Draw(catalog);
+        LaboratoryOnly = laboratory;
+        CityOnly = city;
+        Shared = [.. catalog.All.Except(laboratory).Except(city)];
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
@@ -67,6 +80,15 @@ public sealed class GameArt
 
     /// <summary>Every sprite, grouped by subject.</summary>
     public IReadOnlyList<Sprite> All => _catalog.All;
+
+    /// <summary>The laboratory's own sprites: its rooms and its enemies, which the city never shows.</summary>
+    public IReadOnlyList<Sprite> LaboratoryOnly { get; }
+
+    /// <summary>The city's own sprites: its rooms, its enemies (the small bombers too) and its blast.</summary>
+    public IReadOnlyList<Sprite> CityOnly { get; }
+
+    /// <summary>Every sprite neither level has to itself: the heroes, effects, rooms' light pieces, interface.</summary>
+    public IReadOnlyList<Sprite> Shared { get; }
 
     /// <summary>Every sprite described, none drawn yet.</summary>
     public static GameArt Create() => new(new SpriteCatalog());

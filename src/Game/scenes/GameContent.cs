@@ -12,8 +12,9 @@ namespace EndlessRooms.Game.Scenes;
 /// The game's generated sprites and sounds, described once per process on first use: every size, pivot and length a
 /// scene or script reads is known at once, and a sprite's pixels or a clip's samples are made only when something asks
 /// for them (the window drawing or playing it), so a headless run makes none. The window asks for them ahead, on
-/// worker threads: the sprites the menu shows while the window opens, the rest once the menu is up (with a sound
-/// device, the menu's sounds first); a scene's preparation waits for what was asked ahead.
+/// worker threads: the sprites the menu shows while the window opens, the rest that both levels show once the menu is
+/// up (with a sound device, the menu's sounds first); a scene's preparation waits for what was asked ahead, and a
+/// level's also makes the sprites only that level shows, so that a level holds no pixels of the other's art.
 /// </summary>
 public static class GameContent
 {
@@ -49,8 +50,8 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Starts making everything else of what was asked ahead (the sprites, and the sounds if asked for) on worker
-    /// threads, leaving a core to the window; returns at once. Does nothing if nothing was asked ahead.
+    /// Starts making everything else of what was asked ahead (the sprites both levels show, and the sounds if asked
+    /// for) on worker threads, leaving a core to the window; returns at once. Does nothing if nothing was asked ahead.
     /// </summary>
     public static void MakeTheRestAhead()
     {
@@ -60,7 +61,7 @@ public static class GameContent
             {
                 return;
             }
-            IReadOnlyList<Sprite> sprites = menuArt is null ? [] : Art.All;
+            IReadOnlyList<Sprite> sprites = menuArt is null ? [] : Art.Shared;
             IReadOnlyList<AudioClip> clips = withSounds ? [.. MenuContent.Clips(Sounds), .. Sounds.All.OrderByDescending(c => c.SampleCount)] : [];
             rest = Task.Run(() =>
             {
@@ -78,9 +79,11 @@ public static class GameContent
     {
         get
         {
-            var drawn = Art.All.Count(s => s.Image.Draws > 0);
+            static int Drawn(IReadOnlyList<Sprite> sprites) => sprites.Count(s => s.Image.Draws > 0);
+            var art = Art;
             var synthesised = Sounds.All.Count(c => c.Syntheses > 0);
-            return $"content made: {drawn} of {Art.All.Count} sprites drawn, {synthesised} of {Sounds.All.Count} sounds synthesised";
+            return $"content made: {Drawn(art.All)} of {art.All.Count} sprites drawn, {synthesised} of {Sounds.All.Count} sounds synthesised; "
+                + $"of the laboratory's own sprites {Drawn(art.LaboratoryOnly)} of {art.LaboratoryOnly.Count}, of the city's own {Drawn(art.CityOnly)} of {art.CityOnly.Count}";
         }
     }
 
@@ -97,17 +100,38 @@ public static class GameContent
     }
 
     /// <summary>
-    /// Any other scene's preparation: if content was asked ahead, waits until all of it is made (starting the rest
-    /// now if it has not started), so that the scene's first frame does not stall; safe from any thread, and again.
+    /// The laboratory's preparation: <see cref="Prepare(Func{GameArt, IEnumerable{Sprite}})"/> with its own sprites.
     /// </summary>
-    public static void Prepare()
+    public static void PrepareLaboratory() => Prepare(static art => art.LaboratoryOnly);
+
+    /// <summary>The city's preparation: <see cref="Prepare(Func{GameArt, IEnumerable{Sprite}})"/> with its own sprites.</summary>
+    public static void PrepareCity() => Prepare(static art => art.CityOnly);
+
+    /// <summary>
+    /// Any other scene's preparation (the demo, the rooms' previews), which may show either level's art: all of it.
+    /// </summary>
+    public static void Prepare() => Prepare(static art => art.LaboratoryOnly.Concat(art.CityOnly));
+
+    /// <summary>
+    /// A scene's preparation: if content was asked ahead, waits until it is made (starting the rest now if it has not
+    /// started) and makes the scene's own sprites on the cores, so that the scene's first frame does not stall; safe
+    /// from any thread, and again (what was drawn once is not drawn here again: the window holds its texture).
+    /// </summary>
+    public static void Prepare(Func<GameArt, IEnumerable<Sprite>> own)
     {
+        ArgumentNullException.ThrowIfNull(own);
         Describe();
         MakeTheRestAhead();
         Task?[] work;
+        bool asked;
         lock (Gate)
         {
             work = [menuArt, rest];
+            asked = menuArt is not null;
+        }
+        if (asked)
+        {
+            MakeAll([.. own(Art)], []);
         }
         Wait(work);
     }

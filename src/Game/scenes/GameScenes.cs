@@ -22,10 +22,16 @@ public static class GameScenes
     {
         void Add(int index, string name, Action<Scene> build, Action? prepare = null) =>
             host.Scenes.Register(index, name, Checked(build), prepare);
+        // The log tells what art the menu and each level came up with.
+        Action<Scene> Told(Action<Scene> build) => scene =>
+        {
+            build(scene);
+            host.Log.Info($"scene {scene.BuildIndex} '{scene.Name}' built; {GameContent.Made}");
+        };
         Add(LoadingIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
-        Add(MenuIndex, MenuSceneBuilder.SceneName, MenuSceneBuilder.Build, GameContent.PrepareMenu);
-        Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, LaboratorySceneBuilder.Build, GameContent.Prepare);
-        Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, CitySceneBuilder.Build, GameContent.Prepare);
+        Add(MenuIndex, MenuSceneBuilder.SceneName, Told(MenuSceneBuilder.Build), GameContent.PrepareMenu);
+        Add(LaboratorySceneBuilder.BuildIndex, LaboratorySceneBuilder.SceneName, Told(LaboratorySceneBuilder.Build), GameContent.PrepareLaboratory);
+        Add(CitySceneBuilder.BuildIndex, CitySceneBuilder.SceneName, Told(CitySceneBuilder.Build), GameContent.PrepareCity);
         Add(DemoIndex, DemoSceneBuilder.SceneName, DemoSceneBuilder.Build, GameContent.Prepare);
         Level.Rooms.RoomsPreview.Register((index, name, build) => Add(index, name, build, GameContent.Prepare));
     }
