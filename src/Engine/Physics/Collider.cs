@@ -114,6 +114,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     internal int CheckStamp { get; set; }
     internal bool CheckQueued { get; set; }
+    internal bool TriggerListed { get; set; }
     internal bool MoveQueued { get; set; }
     internal bool ReconcileQueued { get; set; }
 
@@ -152,6 +153,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         Id = 0;
         CheckStamp = 0;
         CheckQueued = false;
+        TriggerListed = false;
         MoveQueued = false;
         ReconcileQueued = false;
         ResetGeometry();

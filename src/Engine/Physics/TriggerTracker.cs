@@ -12,6 +12,8 @@ namespace EndlessRooms.Engine.Physics;
 /// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
 /// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
 /// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
+/// A solid collider can only pair with a trigger, so it is tested against the few triggers in the world rather than
+/// searched for in the whole broadphase.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -19,6 +21,12 @@ internal sealed class TriggerTracker
     private readonly List<Collider> toCheck = [];
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
+    // Every trigger in the world, and some that have left it since (dropped when next looked at): each enters the
+    // world marked for a check, and is listed then. Only while they are few: a world that keeps more (rooms left
+    // standing behind a long life) goes back to the broadphase search for good, so the cost does not grow with them.
+    private const int FewTriggers = 32;
+    private readonly List<Collider> triggers = new(FewTriggers);
+    private bool tooManyTriggers;
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
@@ -49,6 +57,13 @@ internal sealed class TriggerTracker
     {
         step++;
         current.Clear();
+        for (var i = 0; i < toCheck.Count && !tooManyTriggers; i++)
+        {
+            if (toCheck[i] is { TriggerListed: false, IsTrigger: true, IsInWorld: true } t)
+            {
+                ListTrigger(t);
+            }
+        }
         for (var i = 0; i < toCheck.Count; i++)
         {
             var c = toCheck[i];
@@ -56,7 +71,14 @@ internal sealed class TriggerTracker
             if (c.IsInWorld)
             {
                 c.CheckStamp = step;
-                Query(c);
+                if (c.IsTrigger || tooManyTriggers)
+                {
+                    Query(c);
+                }
+                else
+                {
+                    QueryTriggers(c);
+                }
             }
         }
         toCheck.Clear();
@@ -147,6 +169,71 @@ internal sealed class TriggerTracker
         fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
         querying = c;
         world.QueryAABB(overlapCallback, ref box);
+        querying = null;
+    }
+
+    private void ListTrigger(Collider t)
+    {
+        if (triggers.Count == FewTriggers)
+        {
+            DropGone();
+        }
+        if (triggers.Count < FewTriggers)
+        {
+            t.TriggerListed = true;
+            triggers.Add(t);
+            return;
+        }
+        tooManyTriggers = true;
+        foreach (var listed in triggers)
+        {
+            listed.TriggerListed = false;
+        }
+        triggers.Clear();
+    }
+
+    private void DropGone()
+    {
+        for (var i = triggers.Count - 1; i >= 0; i--)
+        {
+            if (triggers[i] is not { IsTrigger: true, IsInWorld: true })
+            {
+                triggers[i].TriggerListed = false;
+                triggers[i] = triggers[^1];
+                triggers.RemoveAt(triggers.Count - 1);
+            }
+        }
+    }
+
+    // What the broadphase search would report of the triggers: those whose broadphase box meets the shape's box.
+    private void QueryTriggers(Collider c)
+    {
+        var fixture = c.Fixture!;
+        fixture.Body.GetTransform(out queryTransform);
+        fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
+        querying = c;
+        var broadPhase = world.ContactManager.BroadPhase;
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (!t.IsTrigger || !t.IsInWorld)
+            {
+                t.TriggerListed = false;
+                triggers[i] = triggers[^1];
+                triggers.RemoveAt(triggers.Count - 1);
+                i--;
+                continue;
+            }
+            var f = t.Fixture!;
+            for (var p = 0; p < f.ProxyCount; p++)
+            {
+                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var fat);
+                if (AABB.TestOverlap(ref fat, ref box))
+                {
+                    ReportOverlap(f);
+                }
+            }
+        }
         querying = null;
     }
 

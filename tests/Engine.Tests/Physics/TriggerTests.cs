@@ -135,6 +135,27 @@ public sealed class TriggerTests
             log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
     }
 
+    // Past a few triggers in the world at once, a solid collider is searched for in the broadphase again: none is missed.
+    [Fact]
+    public void A_solid_walker_hears_every_one_of_many_triggers_in_the_world()
+    {
+        SceneObject walker = null!;
+        var host = Start(scene =>
+        {
+            walker = Box(scene, "walker", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            walker.Add(new Mover { PerFrame = new Vector3(0.25f, 0f, 0f) });
+            for (var i = 0; i < 40; i++)
+            {
+                Box(scene, $"zone{i}", new Vector2(4f + 3f * i, 0f), Vector2.One, trigger: true);
+            }
+        });
+        var log = walker.Add(new ContactLog());
+        Run(host, 520);
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => $"zone{i}"),
+            log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
+    }
+
     [Fact]
     public void Two_triggers_report_to_each_other_once_per_step()
     {
