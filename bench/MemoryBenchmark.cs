@@ -113,6 +113,11 @@ public static class MemoryBenchmark
     private static double BareRss(bool textures)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        // Started as `dotnet Bench.dll`, the process is the dotnet host: it needs the benchmark's assembly again.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(MemoryBenchmark).Assembly.Location);
+        }
         foreach (var a in new[] { "memory", BareOption, textures ? "textures" : "none" })
         {
             start.ArgumentList.Add(a);

@@ -5,6 +5,7 @@ using EndlessRooms.Engine.Raylib;
 using EndlessRooms.Game.Art;
 using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Scenes;
+using EndlessRooms.Game.Scenes.Level;
 using EndlessRooms.Game.Sound;
 
 namespace EndlessRooms.App;
@@ -171,6 +172,10 @@ public static class AppMain
                 if (scene.BuildIndex != GameScenes.LoadingIndex)
                 {
                     GameContent.MakeTheRestAhead();
+                }
+                if (scene.BuildIndex is LaboratorySceneBuilder.BuildIndex or CitySceneBuilder.BuildIndex)
+                {
+                    GameContent.LetWaitingMipsGo();
                 }
             },
         };

@@ -81,6 +81,15 @@ public sealed class PixelImage
     /// <summary>Bumped by every write, so a backend knows when to upload the texture again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Lets the mip chain go, keeping the pixels; the chain is made again if it is asked for.</summary>
+    public void ReleaseMips()
+    {
+        lock (gate)
+        {
+            mips = null;
+        }
+    }
+
     /// <summary>
     /// Lets the mip chain go, and the pixels too when they can be drawn again as they are: the image has a drawing
     /// and nothing has been written over it. Returns whether the pixels went.

@@ -25,7 +25,8 @@ public sealed class GameArt
             level.AddRange(catalog.All.Skip(from));
             return made;
         }
-        Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => HeroPainter.Draw(catalog, i))];
+        var heroes = Enumerable.Range(0, HeroLook.All.Count).Select(_ => new List<Sprite>()).ToArray();
+        Heroes = [.. Enumerable.Range(0, HeroLook.All.Count).Select(i => Of(heroes[i], c => HeroPainter.Draw(c, i)))];
         Gunner = Of(laboratory, GunnerPainter.Draw);
         Bomber = Of(laboratory, BomberPainter.DrawLarge);
         SmallBomber = Of(city, BomberPainter.DrawSmall);
@@ -41,7 +42,8 @@ public sealed class GameArt
         Ui = UiPainter.Draw(catalog);
         LaboratoryOnly = laboratory;
         CityOnly = city;
-        Shared = [.. catalog.All.Except(laboratory).Except(city)];
+        HeroOnly = heroes;
+        Shared = [.. heroes.Aggregate(catalog.All.Except(laboratory).Except(city), (rest, hero) => rest.Except(hero))];
     }
 
     /// <summary>Heroes by hero index (0 fade, 1 armour, 2 strike).</summary>
@@ -87,7 +89,10 @@ public sealed class GameArt
     /// <summary>The city's own sprites: its rooms, its enemies (the small bombers too) and its blast.</summary>
     public IReadOnlyList<Sprite> CityOnly { get; }
 
-    /// <summary>Every sprite neither level has to itself: the heroes, effects, rooms' light pieces, interface.</summary>
+    /// <summary>Each hero's own sprites, by hero index: a level shows only the chosen hero's.</summary>
+    public IReadOnlyList<IReadOnlyList<Sprite>> HeroOnly { get; }
+
+    /// <summary>Every sprite neither a level nor a hero has to itself: effects, rooms' light pieces, interface.</summary>
     public IReadOnlyList<Sprite> Shared { get; }
 
     /// <summary>Every sprite described, none drawn yet.</summary>

@@ -3,6 +3,7 @@ using EndlessRooms.Engine.Audio;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Rendering;
 using EndlessRooms.Game.Art;
+using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Scenes.Menu;
 using EndlessRooms.Game.Sound;
 
@@ -74,6 +75,20 @@ public static class GameContent
         }
     }
 
+    /// <summary>
+    /// Once a level is on the screen: the mip chains of the sprites it has not shown yet go (those it showed went up
+    /// with their textures). Art made ahead for a hero or a level not being played would hold them for the whole run;
+    /// a sprite shown later makes its chain as it goes up, a small fraction of drawing it.
+    /// </summary>
+    public static void LetWaitingMipsGo()
+    {
+        foreach (var sprite in Art.All)
+        {
+            sprite.Image.ReleaseMips();
+        }
+        MemorySettle.Request();
+    }
+
     /// <summary>A line for the log: how much of the content this process has made so far.</summary>
     public static string Made
     {
@@ -102,15 +117,15 @@ public static class GameContent
     /// <summary>
     /// The laboratory's preparation: <see cref="Prepare(Func{GameArt, IEnumerable{Sprite}})"/> with its own sprites.
     /// </summary>
-    public static void PrepareLaboratory() => Prepare(static art => art.LaboratoryOnly);
+    public static void PrepareLaboratory() => Prepare(static art => art.LaboratoryOnly.Concat(ChosenHero(art)));
 
     /// <summary>The city's preparation: <see cref="Prepare(Func{GameArt, IEnumerable{Sprite}})"/> with its own sprites.</summary>
-    public static void PrepareCity() => Prepare(static art => art.CityOnly);
+    public static void PrepareCity() => Prepare(static art => art.CityOnly.Concat(ChosenHero(art)));
 
     /// <summary>
     /// Any other scene's preparation (the demo, the rooms' previews), which may show either level's art: all of it.
     /// </summary>
-    public static void Prepare() => Prepare(static art => art.LaboratoryOnly.Concat(art.CityOnly));
+    public static void Prepare() => Prepare(static art => art.LaboratoryOnly.Concat(art.CityOnly).Concat(art.HeroOnly.SelectMany(h => h)));
 
     /// <summary>
     /// A scene's preparation: if content was asked ahead, waits until it is made (starting the rest now if it has not
@@ -135,6 +150,9 @@ public static class GameContent
         }
         Wait(work);
     }
+
+    // The hero the level is about to start with (the menu has chosen it before the level loads).
+    private static IReadOnlyList<Sprite> ChosenHero(GameArt art) => art.HeroOnly[Math.Clamp(data.hero, 0, art.HeroOnly.Count - 1)];
 
     private static void Describe()
     {

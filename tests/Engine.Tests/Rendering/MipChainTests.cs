@@ -105,6 +105,21 @@ public sealed class MipChainTests
         Assert.Equal<byte>([128, 128, 128, 128], written.Mips.Smaller[^4..]);
     }
 
+    [Fact]
+    public void Letting_only_the_chain_go_keeps_the_pixels_and_makes_the_same_chain_again_without_drawing()
+    {
+        var drawn = new PixelImage(6, 3, canvas => canvas.SetPixel(5, 2, Colour.FromBytes(10, 200, 30)));
+        var chain = drawn.Mips;
+
+        drawn.ReleaseMips();
+
+        Assert.True(drawn.IsMade);
+        var again = drawn.Mips;
+        Assert.NotSame(chain, again);
+        Assert.Equal(chain.Smaller, again.Smaller);
+        Assert.Equal(1, drawn.Draws);
+    }
+
     private static byte[] Whole(MipChain chain, byte[] pixels)
     {
         var whole = new byte[chain.Size];

@@ -9,8 +9,9 @@ using EndlessRooms.Game.Tests.Profile;
 namespace EndlessRooms.Game.Tests.Art;
 
 /// <summary>
-/// The window makes ahead the art both levels show and, as a level loads, that level's own: whatever a level scene
-/// can show must be in those two, or its first showing stalls a frame, and nothing of the other level's own.
+/// The window makes ahead the art both levels show and, as a level loads, that level's own and the chosen hero's:
+/// whatever a level scene can show must be in those, or its first showing stalls a frame, and nothing of the other
+/// level's own.
 /// </summary>
 [Collection(ProfileCollection.Name)]
 public sealed class LevelArtSetsTests
@@ -36,7 +37,8 @@ public sealed class LevelArtSetsTests
         }
 
         Assert.True(s.Trigers.roomCounter >= 2 || s.Created("Coin") > 0, "the bot did not get far into the level");
-        var allowed = art.Shared.Concat(own).ToHashSet(ReferenceEqualityComparer.Instance);
+        // The scene holds all three heroes, the unchosen ones switched off: every hero's own art may be reached.
+        var allowed = art.Shared.Concat(own).Concat(art.HeroOnly.SelectMany(h => h)).ToHashSet(ReferenceEqualityComparer.Instance);
         Assert.Empty(reached.Where(sprite => !allowed.Contains(sprite)).Select(sprite => sprite.Name));
         // The walk does find what the level shows: its rooms and enemies, the heroes, the interface.
         Assert.True(reached.Count(own.Contains) > own.Count / 4, $"only {reached.Count(own.Contains)} of the level's own {own.Count} sprites reached");
@@ -50,8 +52,14 @@ public sealed class LevelArtSetsTests
     {
         var art = GameContent.Art;
 
-        Assert.Equal(art.All.Count, art.Shared.Count + art.LaboratoryOnly.Count + art.CityOnly.Count);
-        Assert.Equal(art.All.ToHashSet(), art.Shared.Concat(art.LaboratoryOnly).Concat(art.CityOnly).ToHashSet());
+        var heroes = art.HeroOnly.SelectMany(h => h).ToList();
+        Assert.Equal(art.All.Count, art.Shared.Count + art.LaboratoryOnly.Count + art.CityOnly.Count + heroes.Count);
+        Assert.Equal(art.All.ToHashSet(), art.Shared.Concat(art.LaboratoryOnly).Concat(art.CityOnly).Concat(heroes).ToHashSet());
+        for (var h = 0; h < art.Heroes.Count; h++)
+        {
+            Assert.Contains(art.Heroes[h].Gun, art.HeroOnly[h]);
+            Assert.Contains(art.Heroes[h].Idle[0], art.HeroOnly[h]);
+        }
         Assert.Contains(art.Gunner.Bullet, art.LaboratoryOnly);
         Assert.Contains(art.SmallBomber.Roll[0], art.CityOnly);
         Assert.Contains(art.CityExplosion[0], art.CityOnly);
