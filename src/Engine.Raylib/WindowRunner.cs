@@ -96,13 +96,14 @@ public static class WindowRunner
                 host.Log.Info($"scene {drawn.BuildIndex} '{drawn.Name}' first drawn {waited.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started");
                 settle = true;
             }
-            if (settle)
-            {
-                host.Log.Info(MemorySettle.Now().ToString());
-            }
+            // The scene-shown work first: what it lets go is handed back by the same settle.
             if (shown)
             {
                 options.SceneShown?.Invoke(host.ActiveScene);
+            }
+            if (settle)
+            {
+                host.Log.Info(MemorySettle.Now().ToString());
             }
         }
         if (options.ScreenshotPath is { } path)

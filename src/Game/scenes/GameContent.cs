@@ -77,7 +77,7 @@ public static class GameContent
 
     /// <summary>
     /// Once a level is on the screen: the mip chains of the sprites it has not shown yet go (those it showed went up
-    /// with their textures). Art made ahead for a hero or a level not being played would hold them for the whole run;
+    /// with their textures), handed back by the window's settle that follows. Art made ahead for a hero or a level not being played would hold them for the whole run;
     /// a sprite shown later makes its chain as it goes up, a small fraction of drawing it.
     /// </summary>
     public static void LetWaitingMipsGo()
@@ -86,7 +86,6 @@ public static class GameContent
         {
             sprite.Image.ReleaseMips();
         }
-        MemorySettle.Request();
     }
 
     /// <summary>A line for the log: how much of the content this process has made so far.</summary>
