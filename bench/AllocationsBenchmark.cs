@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using EndlessRooms.Game.Scenes.Level;
 
 namespace EndlessRooms.Bench;
@@ -17,6 +18,9 @@ public static class AllocationsBenchmark
         var args = arguments.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
         var worst = 0.0;
+        // A background collection that ends within a frame counts what is left of the thread's allocation buffer as
+        // allocated by that frame: collections run in the foreground, where the count is exact.
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
         foreach (var (level, name) in new[] { (LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City") })
         {
             using var life = new LongLife(level);

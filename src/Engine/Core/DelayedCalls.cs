@@ -18,6 +18,7 @@ public sealed class DelayedCalls
     private readonly List<Entry> pending = [];
     private readonly List<Entry> due = [];
     private long scheduled;
+    private int mostPending;
 
     internal DelayedCalls(GameClock clock, ScriptGuard guard)
     {
@@ -31,10 +32,34 @@ public sealed class DelayedCalls
     {
         var call = Targets.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Type, key.Name));
         pending.Add(new Entry(owner, methodName, call, clock.PreciseTime + Math.Max(0f, delay), scheduled++));
+        mostPending = Math.Max(mostPending, pending.Count);
+        // Room for all of them to fall due at once, made when the pending list grows, not when they run.
+        due.EnsureCapacity(pending.Capacity);
     }
 
-    internal void Cancel(Behaviour owner, string methodName) =>
-        pending.RemoveAll(e => e.Owner == owner && e.Name == methodName);
+    /// <summary>
+    /// Room for twice the most calls ever pending, made as objects are made from templates: the calls come from
+    /// objects, so a stretch of frames that makes none asks for more calls at once than ever before only seldom.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        pending.EnsureCapacity(2 * mostPending);
+        due.EnsureCapacity(pending.Capacity);
+    }
+
+    internal void Cancel(Behaviour owner, string methodName)
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (e.Owner != owner || e.Name != methodName)
+            {
+                pending[kept++] = e;
+            }
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
 
     /// <summary>Runs the calls that are due, in the order they fall due (calls due at one time in the order they were asked for).</summary>
     internal void RunDue()

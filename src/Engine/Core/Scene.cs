@@ -20,8 +20,8 @@ public sealed class Scene
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
+    private int nextTickPlace;
     private bool walkingTicks;
-    private readonly Dictionary<SceneObject, double> asleepSince = [];
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
@@ -52,6 +52,9 @@ public sealed class Scene
 
     /// <summary>True while the scene's builder runs: creation waits until the whole scene is there.</summary>
     public bool IsBuilding { get; internal set; }
+
+    /// <summary>True while objects just added to the scene become active (the scene's building, a template's instance).</summary>
+    internal bool IsMaking { get; private set; }
 
     /// <summary>True once the scene was replaced by another.</summary>
     public bool IsUnloaded { get; private set; }
@@ -87,6 +90,7 @@ public sealed class Scene
     public SceneObject Create(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
         created[template.Name] = created.GetValueOrDefault(template.Name) + 1;
+        Host.DelayedCalls.MakeRoom();
         var copy = TemplateCloner.Clone(template.Root);
         templateNames[copy] = template.Name;
         copy.Transform.LocalPosition = position;
@@ -251,6 +255,7 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
+            b.TickPlace = nextTickPlace++;
             byType?.Add(b);
             if (b is IFrameTick f)
             {
@@ -443,7 +448,7 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = true;
-            asleepSince[o] = Host.Clock.PreciseTime;
+            o.AsleepSince = Host.Clock.PreciseTime;
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -474,8 +479,7 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = false;
-            asleepSince.Remove(o, out var since);
-            var slept = (float)(Host.Clock.PreciseTime - since);
+            var slept = (float)(Host.Clock.PreciseTime - o.AsleepSince);
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -541,7 +545,6 @@ public sealed class Scene
         roots.Clear();
         byType = null;
         woken.Clear();
-        asleepSince.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -555,12 +558,21 @@ public sealed class Scene
 
     private void ActivateTree(SceneObject top)
     {
-        foreach (var o in top.SelfAndDescendants())
+        var making = IsMaking;
+        IsMaking = true;
+        try
         {
-            if (o.ActiveInHierarchy && !o.IsDestroyed)
+            foreach (var o in top.SelfAndDescendants())
             {
-                ActivateObject(o);
+                if (o.ActiveInHierarchy && !o.IsDestroyed)
+                {
+                    ActivateObject(o);
+                }
             }
+        }
+        finally
+        {
+            IsMaking = making;
         }
     }
 
@@ -592,7 +604,6 @@ public sealed class Scene
             var o = dying[i];
             if (o.IsAsleep)
             {
-                asleepSince.Remove(o);
                 foreach (var b in o.Behaviours)
                 {
                     frameTicks.Forget(b);

@@ -69,6 +69,9 @@ public sealed class SceneObject
     /// </summary>
     public bool IsAsleep { get; internal set; }
 
+    /// <summary>The game time the object fell asleep, while it sleeps: kept on the object, so sleeping stores nothing new.</summary>
+    internal double AsleepSince { get; set; }
+
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 

@@ -10,18 +10,24 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
 {
     // Few enough that the destroyed it still holds cost little memory, enough that closing up is seldom.
     private const int Slack = 32;
+
+    // In the order of the behaviours' places (their creation order), so a sleeper's place is found by halving.
     private readonly List<Entry> entries = [];
 
-    // The places of sleepers struck out of the list, to go back to when they wake.
-    private readonly Dictionary<Behaviour, int> sleeperPlaces = new(ReferenceEqualityComparer.Instance);
-    private int nextPlace;
+    // Sleepers struck out of the list: the list keeps room for them all to come back, so waking allocates nothing.
+    private int struckOut;
     private int dead;
 
     public int Count => entries.Count;
 
     public Entry this[int index] => entries[index];
 
-    public void Add(Behaviour b, T callback) => entries.Add(new Entry(b, callback, nextPlace++));
+    /// <summary>A behaviour just created: its place comes after every one in the list.</summary>
+    public void Add(Behaviour b, T callback)
+    {
+        entries.EnsureCapacity(entries.Count + struckOut + 1);
+        entries.Add(new Entry(b, callback));
+    }
 
     /// <summary>One more entry that is now skipped (destroyed, or asleep).</summary>
     public void Skipped() => dead++;
@@ -43,7 +49,7 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 }
                 if (owner.IsAsleep && !keepsSleepers)
                 {
-                    sleeperPlaces[e.Behaviour] = e.Place;
+                    struckOut++;
                     continue;
                 }
                 entries[kept++] = e;
@@ -55,15 +61,46 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
     /// <summary>A woken behaviour back in its place, unless it never left the list.</summary>
     public void Restore(Behaviour b, T callback)
     {
-        if (!sleeperPlaces.Remove(b, out var place))
+        var at = PlaceOf(b);
+        if (at < entries.Count && entries[at].Behaviour == b)
         {
             return;
         }
+        entries.Insert(at, new Entry(b, callback));
+        struckOut--;
+    }
+
+    /// <summary>A sleeper destroyed before it woke needs no room kept for it.</summary>
+    public void Forget(Behaviour b)
+    {
+        if (b is T && b.IsCreated)
+        {
+            var at = PlaceOf(b);
+            if (at == entries.Count || entries[at].Behaviour != b)
+            {
+                struckOut--;
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        struckOut = 0;
+        dead = 0;
+    }
+
+    public Entry[] ToArray() => [.. entries];
+
+    // Where the behaviour stands, or would stand, in the list.
+    private int PlaceOf(Behaviour b)
+    {
+        var place = b.TickPlace;
         int lo = 0, hi = entries.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (entries[mid].Place < place)
+            if (entries[mid].Behaviour.TickPlace < place)
             {
                 lo = mid + 1;
             }
@@ -72,21 +109,9 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 hi = mid;
             }
         }
-        entries.Insert(lo, new Entry(b, callback, place));
+        return lo;
     }
 
-    /// <summary>A sleeper destroyed before it woke has no place to keep.</summary>
-    public void Forget(Behaviour b) => sleeperPlaces.Remove(b);
-
-    public void Clear()
-    {
-        entries.Clear();
-        sleeperPlaces.Clear();
-        dead = 0;
-    }
-
-    public Entry[] ToArray() => [.. entries];
-
-    /// <summary>A behaviour, its callback, and its place: the order in which behaviours joined the list.</summary>
-    public readonly record struct Entry(Behaviour Behaviour, T Callback, int Place);
+    /// <summary>A behaviour and its callback.</summary>
+    public readonly record struct Entry(Behaviour Behaviour, T Callback);
 }

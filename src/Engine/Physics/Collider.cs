@@ -361,8 +361,10 @@ public abstract class Collider : Behaviour, ITransformWatcher
         // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
         // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
         // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
+        var reused = false;
         if (kept is { Body: null } && Reshape(kept.Shape))
         {
+            reused = true;
             target.Body.Add(kept);
             fixture = kept;
             fixture.CollisionGroup = 0;
@@ -377,6 +379,10 @@ public abstract class Collider : Behaviour, ITransformWatcher
         fixture.CollisionGroup = collisionGroup;
         fixture.Tag = this;
         target.Behaviour?.ApplyMassOverrides();
+        if (!reused)
+        {
+            world?.FixtureMade();
+        }
     }
 
     private void RemoveFixture()

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<Body2D> pendingBodies = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly QueryReportFixtureDelegate wakeCallback;
+    private readonly ContactStock contactStock;
 
     // The dynamic bodies asleep in the world, as the last step left them; while known and few, waking is a direct test
     // of them instead of a broadphase search. Only a step puts bodies to sleep; a body made or enabled between steps
@@ -36,6 +37,8 @@ public sealed class PhysicsWorld
     // Moves were followed without finding their broadphase pairs yet (a ray cast's follow-up leaves them to the step).
     private bool pairsPending;
     private int nextColliderId;
+    // Bodies made and not yet removed, in the world or out of it (asleep, disabled).
+    private int bodies;
 
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
     private bool delivering;
@@ -48,7 +51,9 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = new World(new AVector2(0f, -9.81f));
+        var broadPhase = new AsideBroadPhase();
+        world = new World(broadPhase) { Gravity = new AVector2(0f, -9.81f) };
+        contactStock = new ContactStock(world, broadPhase);
         triggers = new TriggerTracker(world);
         rays = new RayQuery(world);
         wakeCallback = WakeDynamic;
@@ -168,6 +173,7 @@ public sealed class PhysicsWorld
     {
         var frame = BodyFrame.Of(follows);
         var body = new PhysicsBody(world.CreateBody(BodyFrame.ToAether(frame.Position), frame.Angle, type), follows, behaviour);
+        bodies++;
         if (type != BodyType.Static)
         {
             AddMoving(body);
@@ -176,12 +182,53 @@ public sealed class PhysicsWorld
         return body;
     }
 
+    /// <summary>
+    /// A new fixture joined the world: room is made ahead for twice the fixtures of the moving bodies in it (each
+    /// touches a floor, a wall, a trigger or another now and then), contacts and trigger pairs alike, and for every
+    /// body made to be moved, woken or solved at once, so that a frame in which more of them move or touch than ever
+    /// before finds its room made.
+    /// </summary>
+    internal void FixtureMade()
+    {
+        var all = 0;
+        var solid = 0;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i].Body;
+            if (body.World is null || !body.Enabled)
+            {
+                continue;
+            }
+            var fixtures = body.FixtureList;
+            all += fixtures.Count;
+            for (var k = 0; k < fixtures.Count; k++)
+            {
+                if (!fixtures[k].IsSensor)
+                {
+                    solid++;
+                }
+            }
+        }
+        var contacts = contactStock.Keep(2 * solid);
+        triggers.MakeRoom(2 * all);
+        movedBodies.EnsureCapacity(bodies);
+        pendingBodies.EnsureCapacity(bodies);
+        movedColliders.EnsureCapacity(2 * bodies);
+        pendingColliders.EnsureCapacity(2 * bodies);
+        // The island a step solves holds every body in the world and every contact; its arrays grow to the largest yet.
+        if (!world.IsLocked)
+        {
+            world.Island.Reset(bodies, contacts, world.JointList.Count, world.ContactManager);
+        }
+    }
+
     internal void RemoveBody(PhysicsBody body)
     {
         if (body.Body.World is not null)
         {
             world.Remove(body.Body);
         }
+        bodies--;
         RemoveMoving(body);
         foreach (var c in body.Colliders)
         {
@@ -219,6 +266,7 @@ public sealed class PhysicsWorld
     {
         body.MovingSlot = moving.Count;
         moving.Add(body);
+        sleepers.EnsureCapacity(moving.Count);
     }
 
     // In constant time, the last body taking the place of the one that goes: nothing depends on the list's order (each

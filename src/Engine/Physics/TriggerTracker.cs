@@ -42,6 +42,16 @@ internal sealed class TriggerTracker
 
     public bool HasContacts => staying.Count > 0;
 
+    /// <summary>Keeps room for that many pairs and checks in a step (called as colliders are made, not as they move).</summary>
+    public void MakeRoom(int pairs)
+    {
+        previous.EnsureCapacity(pairs);
+        current.EnsureCapacity(pairs);
+        entering.EnsureCapacity(pairs);
+        staying.EnsureCapacity(pairs);
+        toCheck.EnsureCapacity(pairs);
+    }
+
     /// <summary>Tests this collider after the next step (it moved, changed shape or entered the world).</summary>
     public void MarkForCheck(Collider collider)
     {

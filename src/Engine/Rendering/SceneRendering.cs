@@ -17,6 +17,7 @@ public sealed class SceneRendering
     private SpriteRenderer[] lastOrder = [];
     private int lastCount = -1;
     private int nextSequence;
+    private int registered;
 
     internal SceneRendering()
     {
@@ -74,7 +75,12 @@ public sealed class SceneRendering
 
     internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
-    internal void Register(SpriteRenderer renderer)
+    /// <summary>
+    /// A renderer joins as its object becomes active. One that joins with its object (made or loaded) settles among the
+    /// scenery until it moves; one shown later (a beam switched on) goes among what moves straight away, so that a
+    /// frame that makes nothing puts nothing new in the scenery's cells.
+    /// </summary>
+    internal void Register(SpriteRenderer renderer, bool withItsObject)
     {
         if (renderer.IsRegistered)
         {
@@ -85,6 +91,14 @@ public sealed class SceneRendering
             renderer.Sequence = nextSequence++;
         }
         renderer.IsRegistered = true;
+        if (!withItsObject)
+        {
+            renderer.IndexSlot.Moving = true;
+        }
+        // Room for all of them to move in one frame, kept as they join.
+        registered++;
+        moved.EnsureCapacity(registered);
+        Index.MakeRoom(registered);
         Queue(renderer);
     }
 
@@ -95,6 +109,7 @@ public sealed class SceneRendering
             return;
         }
         renderer.IsRegistered = false;
+        registered--;
         Index.Remove(renderer);
         // A run that never draws never places the waiting ones: one that leaves must not wait on, or it stays alive.
         var at = renderer.QueuedAt;

@@ -1,13 +1,13 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace EndlessRooms.Engine.Rendering;
 
 /// <summary>
-/// A grid of square cells over the x/y plane, each listing the renderers whose bounds touch it, so that a camera
-/// looks only at the cells it sees: a frame costs the same in a long level as in a short one. A renderer moves
-/// between cells only when its bounds cross a cell edge; one too big for the grid (a backdrop) sits in a short list
-/// that every query reads.
+/// A grid of square cells over the x/y plane, each listing the scenery whose bounds touch it, so that a camera looks
+/// only at the cells it sees: a frame costs the same in a long level as in a short one. What has once moved to other
+/// cells (coins, bullets, enemies) is kept apart, in one list in the order of its leftmost cell column, which a query
+/// enters at the columns it sees; the list keeps room for every renderer in the index, so moving allocates nothing.
+/// One too big for the grid (a backdrop) sits in a short list that every query reads.
 /// </summary>
 public sealed class SpriteIndex
 {
@@ -22,11 +22,11 @@ public sealed class SpriteIndex
     // Settled parts grow a few slots at a time: they are filled once, when their room is made, and kept for good.
     private const int SettledStep = 4;
 
-    private const int FirstMovingLength = 4;
-
-    private readonly Dictionary<long, Occupants> cells = [];
-    // Arrays for what moves, 4, 8, 16... long, left empty or outgrown, by size: the next cell that needs one takes it.
-    private readonly List<Stack<SpriteRenderer[]>> spareArrays = [];
+    private readonly Dictionary<long, Settled> cells = [];
+    // What has moved, by its leftmost cell column.
+    private readonly List<SpriteRenderer> movers = [];
+    // The most columns a mover has spanned: a query looks that far left of its view for movers reaching into it.
+    private int widestMover;
     private readonly List<SpriteRenderer> oversized = [];
     private int stamp;
 
@@ -44,10 +44,13 @@ public sealed class SpriteIndex
     /// <summary>How many index entries the last query looked at (a measure of its cost).</summary>
     public int LastExamined { get; private set; }
 
+    /// <summary>Keeps room for that many renderers to move at once (called as renderers join, not as they move).</summary>
+    internal void MakeRoom(int renderers) => movers.EnsureCapacity(renderers);
+
     /// <summary>
     /// Puts the renderer in the cells its bounds touch, leaving the cells it no longer touches. One that has once moved
-    /// to other cells is kept apart from the scenery that never moves: what passes through a room's cells (coins,
-    /// bullets, enemies) leaves no spare room behind in the arrays that the room's scenery keeps for good.
+    /// to other cells goes among the movers: what passes through a room's cells leaves no spare room behind in the
+    /// arrays that the room's scenery keeps for good.
     /// </summary>
     internal void Place(SpriteRenderer renderer, WorldRect bounds)
     {
@@ -67,6 +70,11 @@ public sealed class SpriteIndex
         {
             return;
         }
+        if (slot.Placed && slot.Moving && !slot.Oversized && !oversize)
+        {
+            Shift(renderer, range);
+            return;
+        }
         var moving = slot.Moving || slot.Placed;
         Remove(renderer);
         slot.Placed = true;
@@ -79,27 +87,22 @@ public sealed class SpriteIndex
             oversized.Add(renderer);
             return;
         }
+        if (moving)
+        {
+            widestMover = Math.Max(widestMover, range.MaxX - range.MinX);
+            movers.Insert(MoverPlace(range.MinX), renderer);
+            return;
+        }
         for (var cy = range.MinY; cy <= range.MaxY; cy++)
         {
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             {
                 ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, Key(cx, cy), out _);
-                if (moving)
+                if (cell.Renderers is null || cell.Count == cell.Renderers.Length)
                 {
-                    if (cell.Moving is null || cell.MovingCount == cell.Moving.Length)
-                    {
-                        cell.Moving = Grown(cell.Moving, cell.MovingCount);
-                    }
-                    cell.Moving[cell.MovingCount++] = renderer;
+                    Array.Resize(ref cell.Renderers, cell.Count + SettledStep);
                 }
-                else
-                {
-                    if (cell.Settled is null || cell.SettledCount == cell.Settled.Length)
-                    {
-                        Array.Resize(ref cell.Settled, cell.SettledCount + SettledStep);
-                    }
-                    cell.Settled[cell.SettledCount++] = renderer;
-                }
+                cell.Renderers[cell.Count++] = renderer;
             }
         }
     }
@@ -117,6 +120,10 @@ public sealed class SpriteIndex
             oversized[i] = oversized[^1];
             oversized.RemoveAt(oversized.Count - 1);
         }
+        else if (slot.Moving)
+        {
+            movers.RemoveAt(MoverIndex(renderer));
+        }
         else
         {
             var range = slot.Cells;
@@ -126,21 +133,11 @@ public sealed class SpriteIndex
                 {
                     var key = Key(cx, cy);
                     ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, key);
-                    if (slot.Moving)
-                    {
-                        SwapRemove(cell.Moving!, ref cell.MovingCount, renderer);
-                        if (cell.MovingCount == 0)
-                        {
-                            // Arrays left empty are kept for the next cell that something roams into.
-                            Release(cell.Moving!);
-                            cell.Moving = null;
-                        }
-                    }
-                    else
-                    {
-                        SwapRemove(cell.Settled!, ref cell.SettledCount, renderer);
-                    }
-                    if (cell.MovingCount == 0 && cell.SettledCount == 0)
+                    var i = Array.IndexOf(cell.Renderers!, renderer, 0, cell.Count);
+                    cell.Count--;
+                    cell.Renderers![i] = cell.Renderers[cell.Count];
+                    cell.Renderers[cell.Count] = null!;
+                    if (cell.Count == 0)
                     {
                         cells.Remove(key);
                     }
@@ -167,7 +164,7 @@ public sealed class SpriteIndex
                     {
                         if (cells.TryGetValue(Key(cx, cy), out var cell))
                         {
-                            examined += Collect(cell, area, into);
+                            examined += Collect(cell.Renderers.AsSpan(0, cell.Count), area, into);
                         }
                     }
                 }
@@ -177,16 +174,14 @@ public sealed class SpriteIndex
                 // The view covers more cells than exist (zoomed far out): reading every cell is cheaper.
                 foreach (var cell in cells.Values)
                 {
-                    examined += Collect(cell, area, into);
+                    examined += Collect(cell.Renderers.AsSpan(0, cell.Count), area, into);
                 }
             }
+            examined += CollectMovers(range, area, into);
             examined += Collect(CollectionsMarshal.AsSpan(oversized), area, into);
         }
         LastExamined = examined;
     }
-
-    private int Collect(in Occupants cell, WorldRect area, List<SpriteRenderer> into) =>
-        Collect(cell.Settled.AsSpan(0, cell.SettledCount), area, into) + Collect(cell.Moving.AsSpan(0, cell.MovingCount), area, into);
 
     private int Collect(ReadOnlySpan<SpriteRenderer> renderers, WorldRect area, List<SpriteRenderer> into)
     {
@@ -205,34 +200,72 @@ public sealed class SpriteIndex
         return renderers.Length;
     }
 
-    // Doubles, into a spare array of the new size when there is one.
-    private SpriteRenderer[] Grown(SpriteRenderer[]? items, int count)
+    // The movers whose columns reach into the view's, each listed once.
+    private int CollectMovers(CellRange range, WorldRect area, List<SpriteRenderer> into)
     {
-        var length = items is null ? FirstMovingLength : items.Length * 2;
-        var spares = Spares(length);
-        var grown = spares.Count > 0 ? spares.Pop() : new SpriteRenderer[length];
-        if (items is not null)
+        var examined = 0;
+        var all = CollectionsMarshal.AsSpan(movers);
+        for (var i = MoverPlace(range.MinX - widestMover); i < all.Length; i++)
         {
-            Array.Copy(items, grown, count);
-            Release(items);
+            var r = all[i];
+            var cells = r.IndexSlot.Cells;
+            if (cells.MinX > range.MaxX)
+            {
+                break;
+            }
+            examined++;
+            if (cells.MaxX >= range.MinX && cells.MinY <= range.MaxY && cells.MaxY >= range.MinY && r.IsDrawn && r.Bounds.Overlaps(area))
+            {
+                into.Add(r);
+            }
         }
-        return grown;
+        return examined;
     }
 
-    private void Release(SpriteRenderer[] items)
+    // A mover takes its new cells; it changes places in the list only when its leftmost column changes.
+    private void Shift(SpriteRenderer renderer, CellRange range)
     {
-        Array.Clear(items);
-        Spares(items.Length).Push(items);
+        ref var slot = ref renderer.IndexSlot;
+        widestMover = Math.Max(widestMover, range.MaxX - range.MinX);
+        if (slot.Cells.MinX == range.MinX)
+        {
+            slot.Cells = range;
+            return;
+        }
+        movers.RemoveAt(MoverIndex(renderer));
+        slot.Cells = range;
+        movers.Insert(MoverPlace(range.MinX), renderer);
     }
 
-    private Stack<SpriteRenderer[]> Spares(int length)
+    // The first place whose mover starts at the column or right of it.
+    private int MoverPlace(int column)
     {
-        var size = BitOperations.Log2((uint)(length / FirstMovingLength));
-        while (spareArrays.Count <= size)
+        var all = CollectionsMarshal.AsSpan(movers);
+        int lo = 0, hi = all.Length;
+        while (lo < hi)
         {
-            spareArrays.Add(new Stack<SpriteRenderer[]>());
+            var mid = (lo + hi) >>> 1;
+            if (all[mid].IndexSlot.Cells.MinX < column)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
         }
-        return spareArrays[size];
+        return lo;
+    }
+
+    private int MoverIndex(SpriteRenderer renderer)
+    {
+        var all = CollectionsMarshal.AsSpan(movers);
+        var i = MoverPlace(renderer.IndexSlot.Cells.MinX);
+        while (!ReferenceEquals(all[i], renderer))
+        {
+            i++;
+        }
+        return i;
     }
 
     private CellRange CellsOf(WorldRect r) => new(Cell(r.MinX), Cell(r.MinY), Cell(r.MaxX), Cell(r.MaxY));
@@ -241,24 +274,11 @@ public sealed class SpriteIndex
 
     private static long Key(int cx, int cy) => ((long)cx << 32) | (uint)cy;
 
-    private static void SwapRemove(SpriteRenderer[] items, ref int count, SpriteRenderer renderer)
+    /// <summary>One cell's scenery, held by value in the dictionary.</summary>
+    private struct Settled
     {
-        var i = Array.IndexOf(items, renderer, 0, count);
-        count--;
-        items[i] = items[count];
-        items[count] = null!;
-    }
-
-    /// <summary>
-    /// One cell's renderers, held by value in the dictionary: the scenery settled there, and apart from it what has
-    /// moved in (null once it has all gone again).
-    /// </summary>
-    private struct Occupants
-    {
-        public SpriteRenderer[]? Settled;
-        public int SettledCount;
-        public SpriteRenderer[]? Moving;
-        public int MovingCount;
+        public SpriteRenderer[]? Renderers;
+        public int Count;
     }
 
     internal readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)

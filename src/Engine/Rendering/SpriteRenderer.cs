@@ -167,7 +167,7 @@ public sealed class SpriteRenderer : Behaviour, ITransformWatcher
         }
         Set(Switch.GeometryValid, false);
         Registry = Scene.Rendering;
-        Registry.Register(this);
+        Registry.Register(this, Scene.IsMaking);
     }
 
     internal override void Deactivated() => Registry?.Unregister(this);

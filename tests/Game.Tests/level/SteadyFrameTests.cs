@@ -1,3 +1,4 @@
+using System.Runtime;
 using EndlessRooms.App;
 using EndlessRooms.Game.Tests.Profile;
 
@@ -24,9 +25,7 @@ public sealed class SteadyFrameTests
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
-    // In a fight, what is left is the physics library making room for more contacts at once than ever before (a new
-    // contact of its own, 264 bytes) and the sprite grid for a bigger pile of coins in one cell than ever before: a
-    // frame in two hundred at most.
+    // A fight of a few thousand frames, straight after the warm rooms: a frame in two hundred at most.
     [Theory]
     [InlineData(2, 0.005)]
     [InlineData(3, 0.005)]
@@ -37,6 +36,21 @@ public sealed class SteadyFrameTests
 
         Assert.True(steady > 2000, $"only {steady} frames made nothing");
         Assert.True(allocating.Count <= steady * share, $"{allocating.Count} of {steady} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
+    }
+
+    // A long fight past room 24, bombers left asleep behind, beams switched on, coins piling up and more bodies
+    // touching at once than before: the room for all of it was made as the objects were, so no frame that makes
+    // nothing allocates a byte.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_long_fight_allocates_nothing_in_frames_that_make_nothing(int level)
+    {
+        var s = LevelSession.Start(level, seed: 1);
+        var (steady, allocating) = Play(s, warmRooms: 24, frames: 12000);
+
+        Assert.True(steady > 8000, $"only {steady} frames made nothing");
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {steady} steady frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
     private static (int Steady, List<string> Allocating) Play(LevelSession s, int warmRooms, int frames)
@@ -58,22 +72,34 @@ public sealed class SteadyFrameTests
 
         var steady = 0;
         var allocating = new List<string>();
-        for (var i = 0; i < frames; i++)
+        // A background collection that ends within a frame counts what is left of the thread's allocation buffer as
+        // allocated by it: the frames are counted with collections in the foreground, where the count is exact.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        GC.Collect();
+        try
         {
-            Prepare();
-            var made = s.Scene.CreatedFromTemplates.Values.Sum();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            s.Frames(1);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (s.Scene.CreatedFromTemplates.Values.Sum() != made)
+            for (var i = 0; i < frames; i++)
             {
-                continue;
+                Prepare();
+                var made = s.Scene.CreatedFromTemplates.Values.Sum();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                s.Frames(1);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (s.Scene.CreatedFromTemplates.Values.Sum() != made)
+                {
+                    continue;
+                }
+                steady++;
+                if (bytes > 0)
+                {
+                    allocating.Add($"frame {i}: {bytes} B");
+                }
             }
-            steady++;
-            if (bytes > 0)
-            {
-                allocating.Add($"frame {i}: {bytes} B");
-            }
+        }
+        finally
+        {
+            GCSettings.LatencyMode = latency;
         }
         return (steady, allocating);
     }
