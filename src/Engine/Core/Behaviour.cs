@@ -29,8 +29,6 @@ public abstract class Behaviour
 
     internal bool HadBeforeFirstFrame { get; set; }
 
-    /// <summary>When the behaviour was created, among the scene's behaviours: its place in every callback list.</summary>
-    internal int TickPlace { get; set; }
 
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }

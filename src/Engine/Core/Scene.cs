@@ -20,8 +20,10 @@ public sealed class Scene
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
-    private int nextTickPlace;
     private bool walkingTicks;
+    private readonly Dictionary<SceneObject, double> asleepSince = [];
+    // Objects that may sleep, counted as they are made and as they go: the sleepers' times have room for them all.
+    private int maySleep;
     private readonly List<SceneObject> marked = [];
     private readonly List<SceneObject> markedBatch = [];
     private readonly List<SceneObject> dying = [];
@@ -255,7 +257,6 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
-            b.TickPlace = nextTickPlace++;
             byType?.Add(b);
             if (b is IFrameTick f)
             {
@@ -448,7 +449,7 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = true;
-            o.AsleepSince = Host.Clock.PreciseTime;
+            asleepSince[o] = Host.Clock.PreciseTime;
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -460,6 +461,41 @@ public sealed class Scene
         }
         walked.RemoveRange(start, walked.Count - start);
         return true;
+    }
+
+    /// <summary>
+    /// Keeps room for an object and everything below it to sleep without allocating: for the game to call as it makes
+    /// what may sleep later (<see cref="Sleep"/> runs in frames that make nothing).
+    /// </summary>
+    public void MakeRoomToSleep(SceneObject top)
+    {
+        var start = walked.Count;
+        top.CollectTree(walked);
+        for (var i = start; i < walked.Count; i++)
+        {
+            var o = walked[i];
+            if (!o.MaySleep)
+            {
+                o.MaySleep = true;
+                RoomToSleep(o, 1);
+            }
+        }
+        walked.RemoveRange(start, walked.Count - start);
+    }
+
+    // Room for an object and its ticking behaviours to sleep, made (1) or let go (-1).
+    private void RoomToSleep(SceneObject o, int change)
+    {
+        int ticking = 0, stepping = 0;
+        foreach (var b in o.Behaviours)
+        {
+            ticking += b is IFrameTick ? change : 0;
+            stepping += b is IPhysicsTick ? change : 0;
+        }
+        maySleep += change;
+        asleepSince.EnsureCapacity(maySleep);
+        frameTicks.MakeRoomForSleepers(ticking);
+        physicsTicks.MakeRoomForSleepers(stepping);
     }
 
     /// <summary>Wakes a sleeping object and everything below it: ticks again from the next frame, in their old order.</summary>
@@ -479,7 +515,8 @@ public sealed class Scene
                 continue;
             }
             o.IsAsleep = false;
-            var slept = (float)(Host.Clock.PreciseTime - o.AsleepSince);
+            asleepSince.Remove(o, out var since);
+            var slept = (float)(Host.Clock.PreciseTime - since);
             foreach (var b in o.Behaviours)
             {
                 if (b.IsCreated)
@@ -545,6 +582,7 @@ public sealed class Scene
         roots.Clear();
         byType = null;
         woken.Clear();
+        asleepSince.Clear();
         frameTicks.Clear();
         physicsTicks.Clear();
         quitters.Clear();
@@ -602,8 +640,13 @@ public sealed class Scene
         for (var i = start; i < dying.Count; i++)
         {
             var o = dying[i];
+            if (o.MaySleep)
+            {
+                RoomToSleep(o, -1);
+            }
             if (o.IsAsleep)
             {
+                asleepSince.Remove(o);
                 foreach (var b in o.Behaviours)
                 {
                     frameTicks.Forget(b);

@@ -69,8 +69,8 @@ public sealed class SceneObject
     /// </summary>
     public bool IsAsleep { get; internal set; }
 
-    /// <summary>The game time the object fell asleep, while it sleeps: kept on the object, so sleeping stores nothing new.</summary>
-    internal double AsleepSince { get; set; }
+    /// <summary>The scene keeps room for this object to sleep (see <see cref="Scene.MakeRoomToSleep"/>).</summary>
+    internal bool MaySleep { get; set; }
 
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }

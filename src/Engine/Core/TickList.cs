@@ -10,23 +10,31 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
 {
     // Few enough that the destroyed it still holds cost little memory, enough that closing up is seldom.
     private const int Slack = 32;
-
-    // In the order of the behaviours' places (their creation order), so a sleeper's place is found by halving.
     private readonly List<Entry> entries = [];
 
-    // Sleepers struck out of the list: the list keeps room for them all to come back, so waking allocates nothing.
-    private int struckOut;
+    // The places of sleepers struck out of the list, to go back to when they wake. Both keep room for every sleeper
+    // to come and go without allocating: the places for as many as were said to be able to sleep, the list for all
+    // those struck out to come back.
+    private readonly Dictionary<Behaviour, int> sleeperPlaces = new(ReferenceEqualityComparer.Instance);
+    private int maySleep;
+    private int nextPlace;
     private int dead;
 
     public int Count => entries.Count;
 
     public Entry this[int index] => entries[index];
 
-    /// <summary>A behaviour just created: its place comes after every one in the list.</summary>
     public void Add(Behaviour b, T callback)
     {
-        entries.EnsureCapacity(entries.Count + struckOut + 1);
-        entries.Add(new Entry(b, callback));
+        entries.EnsureCapacity(entries.Count + sleeperPlaces.Count + 1);
+        entries.Add(new Entry(b, callback, nextPlace++));
+    }
+
+    /// <summary>Room for that many more behaviours of the list to sleep (as what may sleep is made), or fewer (as it goes).</summary>
+    public void MakeRoomForSleepers(int count)
+    {
+        maySleep += count;
+        sleeperPlaces.EnsureCapacity(maySleep);
     }
 
     /// <summary>One more entry that is now skipped (destroyed, or asleep).</summary>
@@ -49,7 +57,7 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 }
                 if (owner.IsAsleep && !keepsSleepers)
                 {
-                    struckOut++;
+                    sleeperPlaces[e.Behaviour] = e.Place;
                     continue;
                 }
                 entries[kept++] = e;
@@ -61,46 +69,15 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
     /// <summary>A woken behaviour back in its place, unless it never left the list.</summary>
     public void Restore(Behaviour b, T callback)
     {
-        var at = PlaceOf(b);
-        if (at < entries.Count && entries[at].Behaviour == b)
+        if (!sleeperPlaces.Remove(b, out var place))
         {
             return;
         }
-        entries.Insert(at, new Entry(b, callback));
-        struckOut--;
-    }
-
-    /// <summary>A sleeper destroyed before it woke needs no room kept for it.</summary>
-    public void Forget(Behaviour b)
-    {
-        if (b is T && b.IsCreated)
-        {
-            var at = PlaceOf(b);
-            if (at == entries.Count || entries[at].Behaviour != b)
-            {
-                struckOut--;
-            }
-        }
-    }
-
-    public void Clear()
-    {
-        entries.Clear();
-        struckOut = 0;
-        dead = 0;
-    }
-
-    public Entry[] ToArray() => [.. entries];
-
-    // Where the behaviour stands, or would stand, in the list.
-    private int PlaceOf(Behaviour b)
-    {
-        var place = b.TickPlace;
         int lo = 0, hi = entries.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (entries[mid].Behaviour.TickPlace < place)
+            if (entries[mid].Place < place)
             {
                 lo = mid + 1;
             }
@@ -109,9 +86,21 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 hi = mid;
             }
         }
-        return lo;
+        entries.Insert(lo, new Entry(b, callback, place));
     }
 
-    /// <summary>A behaviour and its callback.</summary>
-    public readonly record struct Entry(Behaviour Behaviour, T Callback);
+    /// <summary>A sleeper destroyed before it woke has no place to keep.</summary>
+    public void Forget(Behaviour b) => sleeperPlaces.Remove(b);
+
+    public void Clear()
+    {
+        entries.Clear();
+        sleeperPlaces.Clear();
+        dead = 0;
+    }
+
+    public Entry[] ToArray() => [.. entries];
+
+    /// <summary>A behaviour, its callback, and its place: the order in which behaviours joined the list.</summary>
+    public readonly record struct Entry(Behaviour Behaviour, T Callback, int Place);
 }

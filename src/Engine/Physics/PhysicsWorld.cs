@@ -184,9 +184,9 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A new fixture joined the world: room is made ahead for twice the fixtures of the moving bodies in it (each
-    /// touches a floor, a wall, a trigger or another now and then), contacts and trigger pairs alike, and for every
-    /// body made to be moved, woken or solved at once, so that a frame in which more of them move or touch than ever
-    /// before finds its room made.
+    /// touches a floor, a wall, a trigger or another now and then), contacts and trigger pairs alike, for twice the
+    /// moving bodies and their fixtures to be moved by scripts, and for every body made to be solved at once, so that
+    /// a frame in which more of them move or touch than ever before finds its room made.
     /// </summary>
     internal void FixtureMade()
     {
@@ -211,10 +211,10 @@ public sealed class PhysicsWorld
         }
         var contacts = contactStock.Keep(2 * solid);
         triggers.MakeRoom(2 * all);
-        movedBodies.EnsureCapacity(bodies);
-        pendingBodies.EnsureCapacity(bodies);
-        movedColliders.EnsureCapacity(2 * bodies);
-        pendingColliders.EnsureCapacity(2 * bodies);
+        movedBodies.EnsureCapacity(2 * moving.Count);
+        pendingBodies.EnsureCapacity(2 * moving.Count);
+        movedColliders.EnsureCapacity(2 * all);
+        pendingColliders.EnsureCapacity(2 * all);
         // The island a step solves holds every body in the world and every contact; its arrays grow to the largest yet.
         if (!world.IsLocked)
         {

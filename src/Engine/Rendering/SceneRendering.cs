@@ -17,7 +17,8 @@ public sealed class SceneRendering
     private SpriteRenderer[] lastOrder = [];
     private int lastCount = -1;
     private int nextSequence;
-    private int registered;
+    // The most renderers placed again in one frame.
+    private int mostMoved;
 
     internal SceneRendering()
     {
@@ -95,10 +96,9 @@ public sealed class SceneRendering
         {
             renderer.IndexSlot.Moving = true;
         }
-        // Room for all of them to move in one frame, kept as they join.
-        registered++;
-        moved.EnsureCapacity(registered);
-        Index.MakeRoom(registered);
+        // Room ahead for more of them to move in one frame than ever have, kept as they join.
+        moved.EnsureCapacity(2 * mostMoved + 32);
+        Index.MakeRoom();
         Queue(renderer);
     }
 
@@ -109,7 +109,6 @@ public sealed class SceneRendering
             return;
         }
         renderer.IsRegistered = false;
-        registered--;
         Index.Remove(renderer);
         // A run that never draws never places the waiting ones: one that leaves must not wait on, or it stays alive.
         var at = renderer.QueuedAt;
@@ -135,6 +134,7 @@ public sealed class SceneRendering
 
     private void ApplyMoves()
     {
+        mostMoved = Math.Max(mostMoved, moved.Count);
         foreach (var r in moved)
         {
             r.QueuedAt = -1;

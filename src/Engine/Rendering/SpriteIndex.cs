@@ -6,8 +6,9 @@ namespace EndlessRooms.Engine.Rendering;
 /// A grid of square cells over the x/y plane, each listing the scenery whose bounds touch it, so that a camera looks
 /// only at the cells it sees: a frame costs the same in a long level as in a short one. What has once moved to other
 /// cells (coins, bullets, enemies) is kept apart, in one list in the order of its leftmost cell column, which a query
-/// enters at the columns it sees; the list keeps room for every renderer in the index, so moving allocates nothing.
-/// One too big for the grid (a backdrop) sits in a short list that every query reads.
+/// enters at the columns it sees; the list keeps room ahead, made as renderers join, so moving allocates nothing. One
+/// too big for the grid (a backdrop), or a mover too wide for the list's reach (a beam drawn out), sits in a short
+/// list that every query reads.
 /// </summary>
 public sealed class SpriteIndex
 {
@@ -22,11 +23,15 @@ public sealed class SpriteIndex
     // Settled parts grow a few slots at a time: they are filled once, when their room is made, and kept for good.
     private const int SettledStep = 4;
 
+    // A query looks this many columns left of its view for movers reaching into it; a wider mover is oversized.
+    private const int MoverReach = 3;
+
+    // Room kept beyond twice what the mover and oversized lists hold.
+    private const int SpareRoom = 32;
+
     private readonly Dictionary<long, Settled> cells = [];
     // What has moved, by its leftmost cell column.
     private readonly List<SpriteRenderer> movers = [];
-    // The most columns a mover has spanned: a query looks that far left of its view for movers reaching into it.
-    private int widestMover;
     private readonly List<SpriteRenderer> oversized = [];
     private int stamp;
 
@@ -44,8 +49,16 @@ public sealed class SpriteIndex
     /// <summary>How many index entries the last query looked at (a measure of its cost).</summary>
     public int LastExamined { get; private set; }
 
-    /// <summary>Keeps room for that many renderers to move at once (called as renderers join, not as they move).</summary>
-    internal void MakeRoom(int renderers) => movers.EnsureCapacity(renderers);
+    /// <summary>
+    /// Keeps room for as many movers again as there are, and a few more (called as renderers join, not as they move):
+    /// renderers start moving after they were made, and seldom more of them in a stretch that makes nothing than had
+    /// ever moved before it.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        movers.EnsureCapacity(2 * movers.Count + SpareRoom);
+        oversized.EnsureCapacity(2 * oversized.Count + SpareRoom);
+    }
 
     /// <summary>
     /// Puts the renderer in the cells its bounds touch, leaving the cells it no longer touches. One that has once moved
@@ -65,7 +78,8 @@ public sealed class SpriteIndex
         {
             return;
         }
-        var oversize = range.Count > MaxCellsPerRenderer;
+        var moving = slot.Moving || slot.Placed;
+        var oversize = range.Count > MaxCellsPerRenderer || (moving && range.MaxX - range.MinX > MoverReach);
         if (slot.Placed && slot.Oversized && oversize)
         {
             return;
@@ -75,7 +89,6 @@ public sealed class SpriteIndex
             Shift(renderer, range);
             return;
         }
-        var moving = slot.Moving || slot.Placed;
         Remove(renderer);
         slot.Placed = true;
         slot.Oversized = oversize;
@@ -89,7 +102,6 @@ public sealed class SpriteIndex
         }
         if (moving)
         {
-            widestMover = Math.Max(widestMover, range.MaxX - range.MinX);
             movers.Insert(MoverPlace(range.MinX), renderer);
             return;
         }
@@ -205,7 +217,7 @@ public sealed class SpriteIndex
     {
         var examined = 0;
         var all = CollectionsMarshal.AsSpan(movers);
-        for (var i = MoverPlace(range.MinX - widestMover); i < all.Length; i++)
+        for (var i = MoverPlace(range.MinX - MoverReach); i < all.Length; i++)
         {
             var r = all[i];
             var cells = r.IndexSlot.Cells;
@@ -226,7 +238,6 @@ public sealed class SpriteIndex
     private void Shift(SpriteRenderer renderer, CellRange range)
     {
         ref var slot = ref renderer.IndexSlot;
-        widestMover = Math.Max(widestMover, range.MaxX - range.MinX);
         if (slot.Cells.MinX == range.MinX)
         {
             slot.Cells = range;

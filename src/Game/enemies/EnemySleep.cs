@@ -21,10 +21,11 @@ public sealed class EnemySleep : Behaviour, IFrameTick
     // In x order: the hero coming back wakes them from the right end.
     private readonly List<Body2D> asleep = [];
 
-    /// <summary>A bomber that may sleep once left behind. Both lists keep room for every bomber, so that falling
-    /// asleep and waking up allocate nothing.</summary>
+    /// <summary>A bomber that may sleep once left behind. Both lists, and the scene, keep room for every bomber, so
+    /// that falling asleep and waking up allocate nothing.</summary>
     public void Register(Body2D body)
     {
+        Scene.MakeRoomToSleep(body.Owner);
         awake.Add(body);
         var all = awake.Count + asleep.Count;
         awake.EnsureCapacity(all);

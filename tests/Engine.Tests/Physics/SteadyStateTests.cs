@@ -85,6 +85,32 @@ public sealed class SteadyStateTests
     }
 
     [Fact]
+    public void Bodies_landing_together_for_the_first_time_find_their_contacts_made()
+    {
+        // Sixteen: as many proxies as Aether's broad phase moves, and pairs as it finds, in one step in the room it
+        // starts with (beyond that its own buffers grow once).
+        const int Balls = 16;
+        GameHost Drop() => Start(scene =>
+        {
+            Box(scene, "floor", new Vector2(0f, -1f), new Vector2(60f, 1f), body: BodyKind.Static);
+            for (var i = 0; i < Balls; i++)
+            {
+                Circle(scene, $"ball{i}", new Vector2(i * 1.2f - 10f, 2f), 0.4f, body: BodyKind.Dynamic);
+            }
+        });
+        // A first world runs the landing once; in the second nothing has touched anything before its balls land.
+        Run(Drop(), 120);
+        var host = Drop();
+        Run(host, 1);
+
+        var allocated = AllocatedOver(host, 120);
+
+        var resting = host.ActiveScene.Roots.Count(o => o.Name.StartsWith("ball", StringComparison.Ordinal) && o.Transform.Position.Y < -0.05f);
+        Assert.Equal(Balls, resting);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_box_turning_about_y_narrows_its_outline_meets_only_what_it_covers_and_allocates_nothing()
     {
         Counter counter = null!;
