@@ -250,6 +250,40 @@ public class CullingTests
     }
 
     [Fact]
+    public void ABeamSwitchedOnAndDrawnOutIsSeenAllAlongItAndNowhereElse()
+    {
+        Camera camera = null!;
+        SpriteRenderer beam = null!;
+        var world = new RenderingTestWorld(scene =>
+        {
+            camera = RenderingTestWorld.AddCamera(scene, new Vector3(0f, 0f, -10f));
+            beam = RenderingTestWorld.AddSprite(scene, Vector3.Zero, "Beam");
+            beam.Owner.SetActive(false);
+        });
+        beam.Owner.SetActive(true);
+        Assert.Equal([beam], world.Visible(camera));
+
+        // Drawn out to 80 units and swept along: from either end, the middle or just past an end, as it stands.
+        beam.Transform.LocalScale = new Vector3(40f, 1f, 1f);
+        foreach (var x in new[] { 0f, 25f, 300f })
+        {
+            beam.Transform.Position = new Vector3(x, 0f, 0f);
+            foreach (var (along, seen) in new[] { (-38f, true), (0f, true), (38f, true), (-52f, false), (52f, false) })
+            {
+                camera.Transform.Position = new Vector3(x + along, 0f, -10f);
+                Assert.Equal(seen ? [beam] : [], world.Visible(camera));
+            }
+        }
+
+        // Short again, it is found where it is like any other roamer.
+        beam.Transform.LocalScale = Vector3.One;
+        camera.Transform.Position = new Vector3(300f, 0f, -10f);
+        Assert.Equal([beam], world.Visible(camera));
+        camera.Transform.Position = new Vector3(290f, 0f, -10f);
+        Assert.Empty(world.Visible(camera));
+    }
+
+    [Fact]
     public void ZoomingFarOutStillFindsEverySpriteOnce()
     {
         Camera camera = null!;
