@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
+    private int nextTickPlace;
     private bool walkingTicks;
     private readonly Dictionary<SceneObject, double> asleepSince = [];
     private readonly List<SceneObject> marked = [];
@@ -232,6 +233,15 @@ public sealed class Scene
         if (o.ActiveInHierarchy)
         {
             ActivateObject(o);
+            // Back into the callback lists it may have been struck out of while switched off.
+            if (walkingTicks)
+            {
+                woken.Add(o);
+            }
+            else
+            {
+                Restore(o);
+            }
         }
         else
         {
@@ -240,6 +250,10 @@ public sealed class Scene
                 if (b.IsCreated)
                 {
                     b.Deactivated();
+                    if (!o.IsAsleep)
+                    {
+                        CountOut(b);
+                    }
                 }
             }
         }
@@ -251,6 +265,7 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
+            b.TickPlace = nextTickPlace++;
             byType?.Add(b);
             if (b is IFrameTick f)
             {
@@ -498,7 +513,7 @@ public sealed class Scene
     // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
     private void Restore(SceneObject o)
     {
-        if (o.IsDestroyed || o.IsAsleep)
+        if (o.IsDestroyed || o.IsAsleep || !o.ActiveInHierarchy)
         {
             return;
         }
@@ -593,11 +608,6 @@ public sealed class Scene
             if (o.IsAsleep)
             {
                 asleepSince.Remove(o);
-                foreach (var b in o.Behaviours)
-                {
-                    frameTicks.Forget(b);
-                    physicsTicks.Forget(b);
-                }
             }
             var behaviours = o.Behaviours;
             for (var k = 0; k < behaviours.Count; k++)
