@@ -13,10 +13,11 @@ using EndlessRooms.Game.Scenes.Level;
 namespace EndlessRooms.Bench;
 
 /// <summary>
-/// Does a level frame cost more after 500 rooms than after 24? First, for each level, one long life (see
+/// Does a level frame cost more after 500 rooms than after 24? First, for each level, two long lives (see
 /// <see cref="LongLife"/>: unkillable hero, nothing cleared), warm (a first short life in each level lets the JIT
-/// settle): mean and 99th percentile of the frames' thread CPU time just after room 24 and just after room 500, and
-/// what a state dump costs at both. Then the cleared fight of the Laboratory, as below; last,
+/// settle): one walked to room 500, one to room 24, then both played on side by side, a frame of each in turn; mean and
+/// 99th percentile of the frames' thread CPU time over the next rooms of each, the managed memory the deep life kept per
+/// room on its way, and what a state dump costs at both. Then the cleared fight of the Laboratory, as below; last,
 /// "level ratio: R", the larger of the two levels' long-life mean ratios.
 /// The cleared fight: does a frame of the real Laboratory level cost more after 500 rooms than after 5? The autoplay bot walks, aims
 /// and fires through the level, headless, with the hero's health set to a billion points before every frame so the
@@ -103,30 +104,56 @@ public static class LevelBenchmark
         var worst = 0.0;
         foreach (var (level, name) in levels)
         {
-            using var life = new LongLife(level);
-            Stretch At(int room)
-            {
-                life.PlayTo(room);
-                var times = new List<double>();
-                while (life.Rooms < room + LifeSpan)
-                {
-                    times.Add(life.Step().CpuMs);
-                }
-                var scene = life.Host.ActiveScene;
-                var bombers = scene.FindAll<RollingBomber>().ToList();
-                return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, scene.Roots.Count,
-                    bombers.Count, bombers.Count(b => b.Owner.IsAsleep), GC.GetTotalMemory(forceFullCollection: true), life.Rooms);
-            }
-            var near = At(LifeNear);
-            var deep = At(far);
-            var deepDump = DumpMs(life.Host, types);
-            var ratio = deep.Mean / near.Mean;
+            // The deep life walks to the far room first; only then is the near life started, and the two stretches are
+            // timed side by side, a frame of each in turn. Timed one after the other, seconds apart, they met different
+            // moments of a busy machine and of the JIT's recompiles (the same stretch varied by half between runs),
+            // which swamped what the rooms themselves cost.
+            using var deep = new LongLife(level);
+            deep.PlayTo(LifeNear + LifeSpan);
+            var memoryNear = GC.GetTotalMemory(forceFullCollection: true);
+            var roomsNear = deep.Rooms;
+            deep.PlayTo(far);
+            var memoryDeep = GC.GetTotalMemory(forceFullCollection: true);
+            var kept = (memoryDeep - memoryNear) / (double)(deep.Rooms - roomsNear);
+            using var shallow = new LongLife(level);
+            shallow.PlayTo(LifeNear);
+            var (near, farStretch) = SideBySide(shallow, deep);
+            var deepDump = DumpMs(deep.Host, types);
+            var ratio = farStretch.Mean / near.Mean;
             worst = Math.Max(worst, ratio);
-            var kept = (deep.Memory - near.Memory) / (double)(deep.Rooms - near.Rooms);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} long life: {near.Describe(LifeNear)}; {deep.Describe(far)}; ratio {ratio:0.00} (p99 {deep.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB; a dump {nearDumps[level]:0.00} ms at room {LifeNear}, {deepDump:0.00} ms at room {far + LifeSpan}"));
+                $"{name} long life: {near.Describe(LifeNear)}; {farStretch.Describe(far)}; ratio {ratio:0.00} (p99 {farStretch.P99 / near.P99:0.00}); managed memory kept per room passed {kept / 1024:0.0} KiB; a dump {nearDumps[level]:0.00} ms at room {LifeNear}, {deepDump:0.00} ms at room {far + LifeSpan}"));
         }
         return worst;
+    }
+
+    /// <summary>Steps both lives a frame each in turn until each has passed <see cref="LifeSpan"/> more rooms.</summary>
+    private static (Stretch Near, Stretch Far) SideBySide(LongLife near, LongLife far)
+    {
+        var nearTimes = new List<double>();
+        var farTimes = new List<double>();
+        var nearFrom = near.Rooms;
+        var farFrom = far.Rooms;
+        while (near.Rooms < nearFrom + LifeSpan || far.Rooms < farFrom + LifeSpan)
+        {
+            if (near.Rooms < nearFrom + LifeSpan)
+            {
+                nearTimes.Add(near.Step().CpuMs);
+            }
+            if (far.Rooms < farFrom + LifeSpan)
+            {
+                farTimes.Add(far.Step().CpuMs);
+            }
+        }
+        return (Describe(near, nearTimes), Describe(far, farTimes));
+    }
+
+    private static Stretch Describe(LongLife life, List<double> times)
+    {
+        var scene = life.Host.ActiveScene;
+        var bombers = scene.FindAll<RollingBomber>().ToList();
+        return new Stretch(times.Average(), Spread.Percentile(times, 0.99), times.Count, scene.Roots.Count,
+            bombers.Count, bombers.Count(b => b.Owner.IsAsleep), scene.Physics.BodyCount);
     }
 
     // The median of five dumps' thread CPU time.
@@ -143,10 +170,10 @@ public static class LevelBenchmark
         return Spread.Median(dumps);
     }
 
-    private readonly record struct Stretch(double Mean, double P99, int Frames, int Roots, int Bombers, int Asleep, long Memory, int Rooms)
+    private readonly record struct Stretch(double Mean, double P99, int Frames, int Roots, int Bombers, int Asleep, int Bodies)
     {
         public string Describe(int room) => string.Create(CultureInfo.InvariantCulture,
-            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bombers} bombers, {Asleep} asleep)");
+            $"rooms {room}-{room + LifeSpan} mean {Mean:0.000} ms p99 {P99:0.000} ms over {Frames} frames ({Roots} roots, {Bodies} bodies in the physics world, {Bombers} bombers, {Asleep} asleep)");
     }
 
     private static Result Pass(int far, int measured, bool waves)

@@ -33,6 +33,9 @@ public abstract class Behaviour
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
     internal bool AwaitsFirstFrame { get; set; }
 
+    /// <summary>When this behaviour was first activated among the scene's: its place in every callback list.</summary>
+    internal int TickPlace { get; set; }
+
     // The whole host stays inside the engine: a script reaches the frame through the members below.
     internal GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
 

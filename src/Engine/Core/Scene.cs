@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly TickList<IPhysicsTick> physicsTicks = new(keepsSleepers: false);
     private readonly TickList<IApplicationQuit> quitters = new(keepsSleepers: true);
     private readonly List<SceneObject> woken = [];
+    private int nextTickPlace;
     private bool walkingTicks;
     private readonly Dictionary<SceneObject, double> asleepSince = [];
     // Objects that may sleep, counted as they are made and as they go: the sleepers' times have room for them all.
@@ -238,6 +239,15 @@ public sealed class Scene
         if (o.ActiveInHierarchy)
         {
             ActivateObject(o);
+            // Back into the callback lists it may have been struck out of while switched off.
+            if (walkingTicks)
+            {
+                woken.Add(o);
+            }
+            else
+            {
+                Restore(o);
+            }
         }
         else
         {
@@ -246,6 +256,10 @@ public sealed class Scene
                 if (b.IsCreated)
                 {
                     b.Deactivated();
+                    if (!o.IsAsleep)
+                    {
+                        CountOut(b);
+                    }
                 }
             }
         }
@@ -257,6 +271,7 @@ public sealed class Scene
         if (!b.IsCreated)
         {
             b.IsCreated = true;
+            b.TickPlace = nextTickPlace++;
             byType?.Add(b);
             if (b is IFrameTick f)
             {
@@ -483,19 +498,11 @@ public sealed class Scene
         walked.RemoveRange(start, walked.Count - start);
     }
 
-    // Room for an object and its ticking behaviours to sleep, made (1) or let go (-1).
+    // Room for an object to sleep, made (1) or let go (-1).
     private void RoomToSleep(SceneObject o, int change)
     {
-        int ticking = 0, stepping = 0;
-        foreach (var b in o.Behaviours)
-        {
-            ticking += b is IFrameTick ? change : 0;
-            stepping += b is IPhysicsTick ? change : 0;
-        }
         maySleep += change;
         asleepSince.EnsureCapacity(maySleep);
-        frameTicks.MakeRoomForSleepers(ticking);
-        physicsTicks.MakeRoomForSleepers(stepping);
     }
 
     /// <summary>Wakes a sleeping object and everything below it: ticks again from the next frame, in their old order.</summary>
@@ -539,7 +546,7 @@ public sealed class Scene
     // Back in the callback lists now, or at the frame's end when woken by a tick: a list is not changed while it is walked.
     private void Restore(SceneObject o)
     {
-        if (o.IsDestroyed || o.IsAsleep)
+        if (o.IsDestroyed || o.IsAsleep || !o.ActiveInHierarchy)
         {
             return;
         }
@@ -647,11 +654,6 @@ public sealed class Scene
             if (o.IsAsleep)
             {
                 asleepSince.Remove(o);
-                foreach (var b in o.Behaviours)
-                {
-                    frameTicks.Forget(b);
-                    physicsTicks.Forget(b);
-                }
             }
             var behaviours = o.Behaviours;
             for (var k = 0; k < behaviours.Count; k++)

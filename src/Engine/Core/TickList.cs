@@ -2,39 +2,29 @@ namespace EndlessRooms.Engine.Core;
 
 /// <summary>
 /// The behaviours that take one callback (frame tick, physics tick, application quit), in the order they were first
-/// activated. Destroyed and sleeping ones are skipped where they stand and struck out together a few dozen at a time,
-/// so a destruction or a sleeper costs a walk of the list only now and then, not every frame; a sleeper that wakes goes back
-/// to its own place, so the order of callbacks is the same as if it had never slept.
+/// activated. Destroyed, sleeping and inactive ones are skipped where they stand and struck out together a few dozen at a
+/// time, so a destruction, a sleeper or an object switched off costs a walk of the list only now and then, not every
+/// frame (the scenery of hundreds of rooms left behind is switched off); one that wakes or is switched on again goes
+/// back to its own place, so the order of callbacks is the same as if it had never left.
 /// </summary>
 internal sealed class TickList<T>(bool keepsSleepers) where T : class
 {
     // Few enough that the destroyed it still holds cost little memory, enough that closing up is seldom.
     private const int Slack = 32;
     private readonly List<Entry> entries = [];
-
-    // The places of sleepers struck out of the list, to go back to when they wake. Both keep room for every sleeper
-    // to come and go without allocating: the places for as many as were said to be able to sleep, the list for all
-    // those struck out to come back.
-    private readonly Dictionary<Behaviour, int> sleeperPlaces = new(ReferenceEqualityComparer.Instance);
-    private int maySleep;
-    private int nextPlace;
+    // Entries struck out while asleep or switched off: the list keeps room for them all to come back without allocating.
+    private int struckOut;
     private int dead;
 
     public int Count => entries.Count;
 
     public Entry this[int index] => entries[index];
 
+    /// <summary>A behaviour just activated for the first time: the latest place there is.</summary>
     public void Add(Behaviour b, T callback)
     {
-        entries.EnsureCapacity(entries.Count + sleeperPlaces.Count + 1);
-        entries.Add(new Entry(b, callback, nextPlace++));
-    }
-
-    /// <summary>Room for that many more behaviours of the list to sleep (as what may sleep is made), or fewer (as it goes).</summary>
-    public void MakeRoomForSleepers(int count)
-    {
-        maySleep += count;
-        sleeperPlaces.EnsureCapacity(maySleep);
+        entries.EnsureCapacity(entries.Count + struckOut + 1);
+        entries.Add(new Entry(b, callback, b.TickPlace));
     }
 
     /// <summary>One more entry that is now skipped (destroyed, or asleep).</summary>
@@ -55,9 +45,9 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 {
                     continue;
                 }
-                if (owner.IsAsleep && !keepsSleepers)
+                if (!keepsSleepers && (owner.IsAsleep || !owner.ActiveInHierarchy))
                 {
-                    sleeperPlaces[e.Behaviour] = e.Place;
+                    struckOut++;
                     continue;
                 }
                 entries[kept++] = e;
@@ -66,13 +56,10 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
         }
     }
 
-    /// <summary>A woken behaviour back in its place, unless it never left the list.</summary>
+    /// <summary>A woken or reactivated behaviour back in its place, unless it never left the list.</summary>
     public void Restore(Behaviour b, T callback)
     {
-        if (!sleeperPlaces.Remove(b, out var place))
-        {
-            return;
-        }
+        var place = b.TickPlace;
         int lo = 0, hi = entries.Count;
         while (lo < hi)
         {
@@ -86,16 +73,18 @@ internal sealed class TickList<T>(bool keepsSleepers) where T : class
                 hi = mid;
             }
         }
+        if (lo < entries.Count && entries[lo].Behaviour == b)
+        {
+            return;
+        }
         entries.Insert(lo, new Entry(b, callback, place));
+        struckOut = Math.Max(0, struckOut - 1);
     }
-
-    /// <summary>A sleeper destroyed before it woke has no place to keep.</summary>
-    public void Forget(Behaviour b) => sleeperPlaces.Remove(b);
 
     public void Clear()
     {
         entries.Clear();
-        sleeperPlaces.Clear();
+        struckOut = 0;
         dead = 0;
     }
 

@@ -22,6 +22,8 @@ public sealed class Body2D : Behaviour, ITransformWatcher
     private PhysicsBody? handle;
     private PhysicsWorld? world;
     private bool watching;
+    private bool parked;
+    private float parkClearance;
 
     public BodyKind Kind
     {
@@ -33,6 +35,10 @@ public sealed class Body2D : Behaviour, ITransformWatcher
                 return;
             }
             kind = value;
+            if (value != BodyKind.Static)
+            {
+                Unpark();
+            }
             if (handle is not null)
             {
                 handle.Body.BodyType = ToAether(value);
@@ -131,6 +137,50 @@ public sealed class Body2D : Behaviour, ITransformWatcher
     /// <summary>False once a resting dynamic body went to sleep; a touch, a force or a velocity wakes it.</summary>
     public bool IsAwake => handle is { Body.Awake: true };
 
+    /// <summary>True while the body is parked out of the physics world (<see cref="TryPark"/>).</summary>
+    public bool IsParked => parked;
+
+    /// <summary>
+    /// Takes this static body out of the physics world, colliders and all, if no collider of a moving (dynamic or
+    /// kinematic) body is within <paramref name="clearance"/> of its colliders: for what nothing can reach any more (a room
+    /// left far behind), so that the world steps, searches and lists only what is around the play. A parked body is kept
+    /// as it is; it meets nothing until <see cref="Unpark"/>, or until a moving body comes within the clearance, or it is
+    /// moved or its colliders change, each of which brings it back at once. False, and nothing changes,
+    /// for a body that is not static, not in the world, or that something moving is near, and when the host runs with
+    /// sleeping switched off.
+    /// </summary>
+    public bool TryPark(float clearance)
+    {
+        if (parked)
+        {
+            return true;
+        }
+        if (kind != BodyKind.Static || handle is not { IsLive: true } h || !Scene.Host.Options.Sleeping
+            || world!.AnyMovingNear(h, clearance))
+        {
+            return false;
+        }
+        parked = true;
+        parkClearance = clearance;
+        world.RequestReconcile(this);
+        return true;
+    }
+
+    /// <summary>Puts a parked body back into the physics world, where it meets everything again from the next step.</summary>
+    public void Unpark()
+    {
+        if (!parked)
+        {
+            return;
+        }
+        parked = false;
+        // At once, not with the world's other changes: a collider about to change its fixtures brings the body back first.
+        if (handle is not null && !Owner.IsDestroyed)
+        {
+            world!.Unpark(handle);
+        }
+    }
+
     /// <summary>Pushes with a force (mass times acceleration) at the centre of mass during the next step.</summary>
     public void AddForce(Vector2 force)
     {
@@ -196,6 +246,11 @@ public sealed class Body2D : Behaviour, ITransformWatcher
 
     void ITransformWatcher.TransformChanged(Transform transform)
     {
+        if (parked)
+        {
+            Unpark();
+            return;
+        }
         if (handle is { WritingBack: false } h && h.IsLive)
         {
             world!.BodyMoved(h);
@@ -249,12 +304,21 @@ public sealed class Body2D : Behaviour, ITransformWatcher
             ApplyMassOverrides();
             w.AdoptCollidersBelow(this);
         }
+        else if (!handle.Body.Enabled && handle.IsParked)
+        {
+            // Parked: it goes back into the world enabled when unparked.
+            handle.Body.Enabled = true;
+        }
         else if (!handle.Body.Enabled)
         {
             handle.SyncFromTransform();
             handle.Body.Enabled = true;
             w.BodyEnabled(handle);
             w.MarkCollidersForCheck(handle);
+        }
+        if (parked && kind == BodyKind.Static)
+        {
+            w.Park(handle, parkClearance);
         }
     }
 

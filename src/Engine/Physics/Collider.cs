@@ -101,7 +101,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     }
 
     /// <summary>True while the collider takes part in contacts and ray casts.</summary>
-    public bool IsInWorld => live && fixture is { Body.Enabled: true };
+    public bool IsInWorld => live && fixture is { Body: { Enabled: true } body } && world!.Holds(body);
 
     /// <summary>The body this collider moves with, or null for a lone (static) collider or one out of the world.</summary>
     public Body2D? AttachedBody => host?.Behaviour;
@@ -358,6 +358,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         var kept = fixture;
         RemoveFixture();
         var target = host!;
+        Unpark(target.Body);
         // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
         // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
         // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
@@ -393,10 +394,23 @@ public abstract class Collider : Behaviour, ITransformWatcher
         }
         var removed = fixture;
         fixture = null;
+        if (removed.Body is { } owner)
+        {
+            Unpark(owner);
+        }
         if (removed.Body is { World: not null } body)
         {
             body.Remove(removed);
             host?.Behaviour?.ApplyMassOverrides();
+        }
+    }
+
+    // Aether changes fixtures only on a body in a world: a parked body comes back before one of its fixtures changes.
+    private static void Unpark(Body body)
+    {
+        if (body is { World: null, Tag: PhysicsBody { Behaviour: { IsParked: true } parked } })
+        {
+            parked.Unpark();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessRooms.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace EndlessRooms.Engine.Physics;
@@ -42,6 +43,15 @@ internal sealed class PhysicsBody
     public bool MoveQueued { get; set; }
 
     public bool IsLive => Body.World is not null && Body.Enabled;
+
+    // Parked bodies are kept in a list through the bodies themselves, so parking one allocates nothing however many wait.
+    public PhysicsBody? ParkedPrevious { get; set; }
+    public PhysicsBody? ParkedNext { get; set; }
+
+    /// <summary>Where a parked body stood, widened by its clearance: a moving body that comes into it brings it back.</summary>
+    public AABB ParkedReach;
+
+    public bool IsParked { get; set; }
 
     /// <summary>
     /// Puts the body where its transform is; false if it was there already. With findContacts false the broadphase

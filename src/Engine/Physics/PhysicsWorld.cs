@@ -1,5 +1,6 @@
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = EndlessRooms.Engine.Core.Transform;
@@ -26,6 +27,20 @@ public sealed class PhysicsWorld
     private readonly List<Collider> pendingColliders = [];
     private readonly QueryReportFixtureDelegate wakeCallback;
     private readonly ContactStock contactStock;
+
+    private readonly QueryReportFixtureDelegate movingCallback;
+    private bool movingFound;
+
+    // Parked bodies (Body2D.TryPark), in lists by where their reach starts along x, and the box round all their reaches:
+    // a step looks at the parked ones only when an awake moving body is inside that box (in a level moving on, never),
+    // and then only at those listed along its own stretch of x. The lists are made once and go through the bodies
+    // themselves, so parking allocates nothing however many wait.
+    private const int ParkedColumns = 256;
+    private const float ParkedColumnWidth = 64f;
+    private readonly PhysicsBody?[] parkedColumns = new PhysicsBody?[ParkedColumns];
+    private int parkedCount;
+    private float widestReach;
+    private AABB parkedReach;
 
     // The dynamic bodies asleep in the world, as the last step left them; while known and few, waking is a direct test
     // of them instead of a broadphase search. Only a step puts bodies to sleep; a body made or enabled between steps
@@ -57,6 +72,7 @@ public sealed class PhysicsWorld
         triggers = new TriggerTracker(world);
         rays = new RayQuery(world);
         wakeCallback = WakeDynamic;
+        movingCallback = FindMoving;
         // Trigger overlaps are found by the tracker; Aether's own sensor contacts would only repeat that work (and its
         // sensor test allocates on every step).
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
@@ -98,6 +114,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         FollowMovedTransforms(findPairs: true);
+        UnparkNearMoving();
         ApplyGravityScales();
         world.Step(dt);
         sleepers.Clear();
@@ -224,10 +241,8 @@ public sealed class PhysicsWorld
 
     internal void RemoveBody(PhysicsBody body)
     {
-        if (body.Body.World is not null)
-        {
-            world.Remove(body.Body);
-        }
+        Unlink(body);
+        body.Body.World?.Remove(body.Body);
         bodies--;
         RemoveMoving(body);
         foreach (var c in body.Colliders)
@@ -251,6 +266,192 @@ public sealed class PhysicsWorld
         body.Body.Awake = true;
         sleepersKnown = false;
         MarkCollidersForCheck(body);
+    }
+
+    /// <summary>Whether this Aether body is in the world (not parked, not removed).</summary>
+    internal bool Holds(Body body) => body.World == world;
+
+    /// <summary>
+    /// Takes a body out of the world but keeps it whole, fixtures and all, for <see cref="Unpark"/>: its contacts end and
+    /// its proxies leave the broadphase, and the world's steps and searches no longer meet it. A moving body that comes
+    /// within clearance of where it stood brings it back before the step. Out of the world, Aether can neither move it
+    /// nor change its fixtures, so the body's owner puts it back first (<see cref="Body2D.Unpark"/>). Nothing is
+    /// allocated either way: the world's lists and broadphase nodes are reused.
+    /// </summary>
+    internal void Park(PhysicsBody body, float clearance)
+    {
+        if (body.Body.World != world || body.IsParked)
+        {
+            return;
+        }
+        var reach = Bounds(body.Body, clearance);
+        world.Remove(body.Body);
+        body.ParkedReach = reach;
+        body.IsParked = true;
+        var column = Column(reach.LowerBound.X);
+        body.ParkedNext = parkedColumns[column];
+        if (body.ParkedNext is { } next)
+        {
+            next.ParkedPrevious = body;
+        }
+        parkedColumns[column] = body;
+        if (parkedCount++ == 0)
+        {
+            parkedReach = reach;
+        }
+        else
+        {
+            parkedReach.Combine(ref reach);
+        }
+        widestReach = MathF.Max(widestReach, reach.UpperBound.X - reach.LowerBound.X);
+    }
+
+    /// <summary>Brings a parked body back where its transform now is; its colliders are looked at for trigger overlaps after the next step.</summary>
+    internal void Unpark(PhysicsBody body)
+    {
+        if (!body.IsParked)
+        {
+            return;
+        }
+        Unlink(body);
+        // Aether makes a body's broadphase proxies as it enters a world, whether the body is enabled or not: one switched
+        // off while parked goes back in and is switched off again, which takes its proxies out.
+        var enabled = body.Body.Enabled;
+        body.Body.Enabled = true;
+        world.Add(body.Body);
+        body.Body.Enabled = enabled;
+        if (enabled)
+        {
+            body.SyncFromTransform();
+            MarkCollidersForCheck(body);
+        }
+    }
+
+    private void Unlink(PhysicsBody body)
+    {
+        if (!body.IsParked)
+        {
+            return;
+        }
+        body.IsParked = false;
+        parkedCount--;
+        if (body.ParkedPrevious is { } previous)
+        {
+            previous.ParkedNext = body.ParkedNext;
+        }
+        else
+        {
+            parkedColumns[Column(body.ParkedReach.LowerBound.X)] = body.ParkedNext;
+        }
+        if (body.ParkedNext is { } next)
+        {
+            next.ParkedPrevious = body.ParkedPrevious;
+        }
+        body.ParkedPrevious = body.ParkedNext = null;
+    }
+
+    private static int Column(float x) => (int)(((long)MathF.Floor(x / ParkedColumnWidth) % ParkedColumns + ParkedColumns) % ParkedColumns);
+
+    // Before a step: a parked body that an awake moving body has come near goes back into the world, through its
+    // owner, so that the body meets it in this very step.
+    private void UnparkNearMoving()
+    {
+        if (parkedCount == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < moving.Count && parkedCount > 0; i++)
+        {
+            var body = moving[i].Body;
+            if (!body.Awake || !body.Enabled || body.World != world)
+            {
+                continue;
+            }
+            var fixtures = body.FixtureList;
+            for (var k = 0; k < fixtures.Count && parkedCount > 0; k++)
+            {
+                if (fixtures[k].ProxyCount == 0)
+                {
+                    continue;
+                }
+                FatBox(fixtures[k], out var box);
+                if (AABB.TestOverlap(ref parkedReach, ref box))
+                {
+                    UnparkAround(ref box);
+                }
+            }
+        }
+    }
+
+    // Brings back every parked body whose reach holds the box: those whose reach starts from a reach's width left of
+    // the box up to its right end.
+    private void UnparkAround(ref AABB box)
+    {
+        var from = (long)MathF.Floor((box.LowerBound.X - widestReach) / ParkedColumnWidth);
+        var to = (long)MathF.Floor(box.UpperBound.X / ParkedColumnWidth);
+        var columns = (int)Math.Min(to - from + 1, ParkedColumns);
+        var first = (int)((from % ParkedColumns + ParkedColumns) % ParkedColumns);
+        for (var c = 0; c < columns; c++)
+        {
+            for (var p = parkedColumns[(first + c) % ParkedColumns]; p is not null;)
+            {
+                var next = p.ParkedNext;
+                if (AABB.TestOverlap(ref p.ParkedReach, ref box))
+                {
+                    if (p.Behaviour is { } owner)
+                    {
+                        owner.Unpark();
+                    }
+                    else
+                    {
+                        Unpark(p);
+                    }
+                }
+                p = next;
+            }
+        }
+    }
+
+    // The box the broadphase keeps for a fixture, as of its last move (the fixture's own copy is the one it was made with).
+    private void FatBox(Fixture fixture, out AABB box) => world.ContactManager.BroadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out box);
+
+    private AABB Bounds(Body body, float clearance)
+    {
+        var fixtures = body.FixtureList;
+        var bounds = new AABB(body.Position, body.Position);
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            if (fixtures[i].ProxyCount > 0)
+            {
+                FatBox(fixtures[i], out var box);
+                bounds.Combine(ref box);
+            }
+        }
+        return new AABB(
+            new AVector2(bounds.LowerBound.X - clearance, bounds.LowerBound.Y - clearance),
+            new AVector2(bounds.UpperBound.X + clearance, bounds.UpperBound.Y + clearance));
+    }
+
+    /// <summary>True if a collider of a dynamic or kinematic body in the live world lies within clearance of this body's colliders.</summary>
+    internal bool AnyMovingNear(PhysicsBody body, float clearance)
+    {
+        var fixtures = body.Body.FixtureList;
+        movingFound = false;
+        for (var i = 0; i < fixtures.Count && !movingFound; i++)
+        {
+            FatBox(fixtures[i], out var box);
+            var around = new AABB(
+                new AVector2(box.LowerBound.X - clearance, box.LowerBound.Y - clearance),
+                new AVector2(box.UpperBound.X + clearance, box.UpperBound.Y + clearance));
+            world.QueryAABB(movingCallback, ref around);
+        }
+        return movingFound;
+    }
+
+    private bool FindMoving(Fixture fixture)
+    {
+        movingFound = fixture.Body.BodyType != BodyType.Static;
+        return !movingFound;
     }
 
     /// <summary>A body came back into the world: who sleeps is not known again until the next step.</summary>

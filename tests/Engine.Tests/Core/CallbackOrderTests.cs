@@ -74,6 +74,59 @@ public class CallbackOrderTests
         Assert.Equal(2, journal.Count(e => e == "s.frame"));
     }
 
+    // Switched off long enough for the lists to be closed up around it (the scenery of rooms left behind), an object
+    // comes back to its old place among the others, whether switched on between frames or by another's frame tick.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_switched_off_and_on_again_ticks_in_its_old_place(bool fromATick)
+    {
+        var journal = new List<string>();
+        var objects = new List<SceneObject>();
+        var host = TestHost.With(scene =>
+        {
+            foreach (var label in new[] { "a", "b", "c", "d" })
+            {
+                var o = scene.Add(new SceneObject(label));
+                o.Add(new Recorder { Journal = journal, Label = label });
+                objects.Add(o);
+            }
+        });
+        host.RunFrame(0.02f);
+        var scene = host.ActiveScene;
+        objects[1].SetActive(false);
+        objects[2].SetActive(false);
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Destroy(scene.Add(new SceneObject($"passing{i}")).Add(new Recorder()).Owner);
+            host.RunFrame(0.02f);
+        }
+        journal.Clear();
+        host.RunFrame(0.02f);
+        Assert.Equal(["a.physics", "d.physics", "a.frame", "d.frame"], journal);
+
+        if (fromATick)
+        {
+            var d = objects[3].Get<Recorder>()!;
+            d.OnFrame = _ =>
+            {
+                objects[1].SetActive(true);
+                objects[2].SetActive(true);
+                d.OnFrame = null;
+            };
+            host.RunFrame(0.02f);
+        }
+        else
+        {
+            objects[2].SetActive(true);
+            objects[1].SetActive(true);
+        }
+        journal.Clear();
+        host.RunFrame(0.02f);
+        Assert.Equal(["a.physics", "b.physics", "c.physics", "d.physics", "a.frame", "b.frame", "c.frame", "d.frame"], journal);
+        Assert.Equal(2, journal.Count(e => e.StartsWith("b.", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Inactive_parent_keeps_children_quiet()
     {

@@ -28,6 +28,10 @@ public sealed class RoomKit
         Sleep = sleep;
         Root = new SceneObject(name);
         Root.Add(new Body2D { Kind = BodyKind.Static });
+        if (sleep is not null)
+        {
+            Root.Add(new ParksBehind { sleep = sleep });
+        }
         SpawnPoint = Empty("SpawnPoint", Width, 0f).Transform;
     }
 
