@@ -41,6 +41,10 @@ public sealed class PhysicsWorld
     private int parkedCount;
     private float widestReach;
     private AABB parkedReach;
+    private readonly AABB[] nearParked = new AABB[8];
+    private int nearParkedCount;
+    private bool nearParkedOverflow;
+    private readonly QueryReportFixtureDelegate nearParkedCallback;
 
     // The dynamic bodies asleep in the world, as the last step left them; while known and few, waking is a direct test
     // of them instead of a broadphase search. Only a step puts bodies to sleep; a body made or enabled between steps
@@ -73,6 +77,7 @@ public sealed class PhysicsWorld
         rays = new RayQuery(world);
         wakeCallback = WakeDynamic;
         movingCallback = FindMoving;
+        nearParkedCallback = FindNearParked;
         // Trigger overlaps are found by the tracker; Aether's own sensor contacts would only repeat that work (and its
         // sensor test allocates on every step).
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
@@ -360,6 +365,40 @@ public sealed class PhysicsWorld
         {
             return;
         }
+        // One search of the broadphase over the box round the parked reaches finds the moving fixtures in it (in a
+        // level moving on, none) rather than a look at every moving body; bodies come back only after the search.
+        nearParkedCount = 0;
+        nearParkedOverflow = false;
+        world.QueryAABB(nearParkedCallback, ref parkedReach);
+        if (nearParkedOverflow)
+        {
+            UnparkNearEveryMoving();
+            return;
+        }
+        for (var i = 0; i < nearParkedCount && parkedCount > 0; i++)
+        {
+            UnparkAround(ref nearParked[i]);
+        }
+    }
+
+    private bool FindNearParked(Fixture fixture)
+    {
+        if (fixture.Body is { BodyType: BodyType.Static } or { Awake: false })
+        {
+            return true;
+        }
+        if (nearParkedCount == nearParked.Length)
+        {
+            nearParkedOverflow = true;
+            return false;
+        }
+        FatBox(fixture, out nearParked[nearParkedCount++]);
+        return true;
+    }
+
+    // More moving fixtures near the parked ones than the search keeps: each moving body is looked at in turn.
+    private void UnparkNearEveryMoving()
+    {
         for (var i = 0; i < moving.Count && parkedCount > 0; i++)
         {
             var body = moving[i].Body;
