@@ -11,6 +11,9 @@ using Xunit.Abstractions;
 namespace EndlessRooms.Game.Tests.Durability;
 
 /// <summary>A run's coins, banked when the finish panel opens, survive a kill at any frame after that.</summary>
+// With the window tests, one at a time: another game window opening on the display may take the focus from this one,
+// and a level that loses the focus opens Pause and stops the clock before the coins are banked.
+[Collection(WindowCollection.Name)]
 public sealed class BankedCoinsKillTests(ITestOutputHelper output)
 {
     private const int Purse = 1000;
