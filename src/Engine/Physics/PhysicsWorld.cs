@@ -355,7 +355,12 @@ public sealed class PhysicsWorld
         body.ParkedPrevious = body.ParkedNext = null;
     }
 
-    private static int Column(float x) => (int)(((long)MathF.Floor(x / ParkedColumnWidth) % ParkedColumns + ParkedColumns) % ParkedColumns);
+    private static long ColumnAt(float x) => (long)MathF.Floor(x / ParkedColumnWidth);
+
+    // Columns wrap round: a level's x runs on for ever, the lists are a fixed few.
+    private static int Column(long column) => (int)((column % ParkedColumns + ParkedColumns) % ParkedColumns);
+
+    private static int Column(float x) => Column(ColumnAt(x));
 
     // Before a step: a parked body that an awake moving body has come near goes back into the world, through its
     // owner, so that the body meets it in this very step.
@@ -409,13 +414,9 @@ public sealed class PhysicsWorld
             var fixtures = body.FixtureList;
             for (var k = 0; k < fixtures.Count && parkedCount > 0; k++)
             {
-                if (fixtures[k].ProxyCount == 0)
+                if (fixtures[k].ProxyCount > 0)
                 {
-                    continue;
-                }
-                FatBox(fixtures[k], out var box);
-                if (AABB.TestOverlap(ref parkedReach, ref box))
-                {
+                    FatBox(fixtures[k], out var box);
                     UnparkAround(ref box);
                 }
             }
@@ -426,10 +427,13 @@ public sealed class PhysicsWorld
     // the box up to its right end.
     private void UnparkAround(ref AABB box)
     {
-        var from = (long)MathF.Floor((box.LowerBound.X - widestReach) / ParkedColumnWidth);
-        var to = (long)MathF.Floor(box.UpperBound.X / ParkedColumnWidth);
-        var columns = (int)Math.Min(to - from + 1, ParkedColumns);
-        var first = (int)((from % ParkedColumns + ParkedColumns) % ParkedColumns);
+        if (!AABB.TestOverlap(ref parkedReach, ref box))
+        {
+            return;
+        }
+        var from = ColumnAt(box.LowerBound.X - widestReach);
+        var columns = (int)Math.Min(ColumnAt(box.UpperBound.X) - from + 1, ParkedColumns);
+        var first = Column(from);
         for (var c = 0; c < columns; c++)
         {
             for (var p = parkedColumns[(first + c) % ParkedColumns]; p is not null;)
