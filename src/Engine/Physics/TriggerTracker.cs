@@ -12,8 +12,9 @@ namespace EndlessRooms.Engine.Physics;
 /// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
 /// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
 /// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
-/// A solid collider can only pair with a trigger, so it is tested against the few triggers in the world rather than
-/// searched for in the whole broadphase.
+/// A solid collider can only pair with a trigger, so while the world holds few triggers it is tested against them
+/// rather than searched for in the whole broadphase; while it holds many (far-behind rooms brought back by enemies
+/// flying through them), the broadphase search is the cheaper, and the list is used again once they are gone.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -21,12 +22,13 @@ internal sealed class TriggerTracker
     private readonly List<Collider> toCheck = [];
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
-    // Every trigger in the world, and some that have left it since (dropped when next looked at): each enters the
-    // world marked for a check, and is listed then. Only while they are few: a world that keeps more (rooms left
-    // standing behind a long life) goes back to the broadphase search for good, so the cost does not grow with them.
+    // Every trigger in the world, and some that have left it since (dropped now and then): each enters the world
+    // marked for a check, and is listed then. Solid colliders read the list only while it is short.
     private const int FewTriggers = 32;
+    // While the list is long, gone triggers are dropped every so many steps, so that it is short again soon after the
+    // triggers themselves are.
+    private const int DropEvery = 64;
     private readonly List<Collider> triggers = new(FewTriggers);
-    private bool tooManyTriggers;
     private readonly QueryReportFixtureDelegate overlapCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
@@ -50,6 +52,7 @@ internal sealed class TriggerTracker
         entering.EnsureCapacity(pairs);
         staying.EnsureCapacity(pairs);
         toCheck.EnsureCapacity(pairs);
+        triggers.EnsureCapacity(pairs);
     }
 
     /// <summary>Tests this collider after the next step (it moved, changed shape or entered the world).</summary>
@@ -67,13 +70,19 @@ internal sealed class TriggerTracker
     {
         step++;
         current.Clear();
-        for (var i = 0; i < toCheck.Count && !tooManyTriggers; i++)
+        if (triggers.Count > FewTriggers && step % DropEvery == 0)
+        {
+            DropGone();
+        }
+        for (var i = 0; i < toCheck.Count; i++)
         {
             if (toCheck[i] is { TriggerListed: false, IsTrigger: true, IsInWorld: true } t)
             {
-                ListTrigger(t);
+                t.TriggerListed = true;
+                triggers.Add(t);
             }
         }
+        var searchAll = triggers.Count > FewTriggers;
         for (var i = 0; i < toCheck.Count; i++)
         {
             var c = toCheck[i];
@@ -81,7 +90,7 @@ internal sealed class TriggerTracker
             if (c.IsInWorld)
             {
                 c.CheckStamp = step;
-                if (c.IsTrigger || tooManyTriggers)
+                if (c.IsTrigger || searchAll)
                 {
                     Query(c);
                 }
@@ -180,26 +189,6 @@ internal sealed class TriggerTracker
         querying = c;
         world.QueryAABB(overlapCallback, ref box);
         querying = null;
-    }
-
-    private void ListTrigger(Collider t)
-    {
-        if (triggers.Count == FewTriggers)
-        {
-            DropGone();
-        }
-        if (triggers.Count < FewTriggers)
-        {
-            t.TriggerListed = true;
-            triggers.Add(t);
-            return;
-        }
-        tooManyTriggers = true;
-        foreach (var listed in triggers)
-        {
-            listed.TriggerListed = false;
-        }
-        triggers.Clear();
     }
 
     private void DropGone()

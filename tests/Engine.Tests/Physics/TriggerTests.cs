@@ -156,6 +156,39 @@ public sealed class TriggerTests
             log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
     }
 
+    // Once a crowd of triggers has gone, solid colliders are tested against the short list again: it must hold the
+    // triggers left, one made since, and one that left the world while the crowd was there and came back after.
+    [Fact]
+    public void A_solid_walker_hears_exactly_the_triggers_left_after_a_crowd_of_them_has_gone()
+    {
+        SceneObject walker = null!;
+        var zones = new SceneObject[40];
+        var host = Start(scene =>
+        {
+            walker = Box(scene, "walker", Vector2.Zero, Vector2.One, body: BodyKind.Kinematic);
+            for (var i = 0; i < zones.Length; i++)
+            {
+                zones[i] = Box(scene, $"zone{i}", new Vector2(4f + 3f * i, 0f), Vector2.One, trigger: true);
+            }
+        });
+        var log = walker.Add(new ContactLog());
+        Run(host, 1);
+
+        for (var i = 0; i < 35; i++)
+        {
+            host.ActiveScene.Destroy(zones[i]);
+        }
+        zones[36].SetActive(false);
+        Box(host.ActiveScene, "late", new Vector2(60f, 0f), Vector2.One, trigger: true);
+        Run(host, 200);
+        zones[36].SetActive(true);
+        walker.Add(new Mover { PerFrame = new Vector3(0.25f, 0f, 0f) });
+        Run(host, 520);
+
+        Assert.Equal(["late", "zone35", "zone36", "zone37", "zone38", "zone39"],
+            log.Events.Where(e => e.Entering).Select(e => e.Other.Owner.Name));
+    }
+
     [Fact]
     public void Two_triggers_report_to_each_other_once_per_step()
     {
