@@ -52,7 +52,10 @@ public static class LevelBenchmark
         var far = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var measured = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
         var only = args.Length > 2 ? args[2] : null;
-        var lifeRatio = LongLives(far, only);
+        // Another seed gives another life: how many drones the hero leaves behind alive, which by the laboratory's
+        // rule fly on and drain it for good, differs from life to life, and with it the far rooms' cost.
+        var seed = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+        var lifeRatio = LongLives(far, only, seed);
         if (only is not null)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level ratio: {lifeRatio:0.00}"));
@@ -85,7 +88,7 @@ public static class LevelBenchmark
     /// <summary>Each long-life figure is over every frame of this many rooms, so that it holds fights and walks alike.</summary>
     private const int LifeSpan = 8;
 
-    private static double LongLives(int far, string? only)
+    private static double LongLives(int far, string? only, int seed)
     {
         (int Level, string Name)[] levels = [(LaboratorySceneBuilder.BuildIndex, "Laboratory"), (CitySceneBuilder.BuildIndex, "City")];
         levels = [.. levels.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase))];
@@ -108,14 +111,14 @@ public static class LevelBenchmark
             // timed side by side, a frame of each in turn. Timed one after the other, seconds apart, they met different
             // moments of a busy machine and of the JIT's recompiles (the same stretch varied by half between runs),
             // which swamped what the rooms themselves cost.
-            using var deep = new LongLife(level);
+            using var deep = new LongLife(level, seed);
             deep.PlayTo(LifeNear + LifeSpan);
             var memoryNear = GC.GetTotalMemory(forceFullCollection: true);
             var roomsNear = deep.Rooms;
             deep.PlayTo(far);
             var memoryDeep = GC.GetTotalMemory(forceFullCollection: true);
             var kept = (memoryDeep - memoryNear) / (double)(deep.Rooms - roomsNear);
-            using var shallow = new LongLife(level);
+            using var shallow = new LongLife(level, seed);
             shallow.PlayTo(LifeNear);
             var (near, farStretch) = SideBySide(shallow, deep);
             var deepDump = DumpMs(deep.Host, types);
