@@ -112,15 +112,24 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary>Changes each time the collider enters the world, so a pair from before it left never comes back.</summary>
     internal int Id { get; private set; }
 
+    /// <summary>
+    /// The order colliders first became active in. Unlike <see cref="Id"/> it stays when the collider leaves the world
+    /// and comes back, so the order it gives does not depend on what slept meanwhile.
+    /// </summary>
+    internal int Birth { get; private set; }
+
     internal int CheckStamp { get; set; }
     internal bool CheckQueued { get; set; }
-    internal bool TriggerListed { get; set; }
     internal bool MoveQueued { get; set; }
     internal bool ReconcileQueued { get; set; }
 
     internal override void Activated()
     {
         world ??= Scene.Physics;
+        if (Birth == 0)
+        {
+            Birth = world.NextColliderBirth();
+        }
         if (!watching)
         {
             watching = true;
@@ -151,9 +160,9 @@ public abstract class Collider : Behaviour, ITransformWatcher
         live = false;
         placementKnown = false;
         Id = 0;
+        Birth = 0;
         CheckStamp = 0;
         CheckQueued = false;
-        TriggerListed = false;
         MoveQueued = false;
         ReconcileQueued = false;
         ResetGeometry();
@@ -362,18 +371,23 @@ public abstract class Collider : Behaviour, ITransformWatcher
         // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
         // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
         // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
+        // Whether it is a trigger is set before it joins the body: the world's broad phase keeps triggers in a tree of
+        // their own and sorts a fixture as its proxies are made.
         var reused = false;
         if (kept is { Body: null } && Reshape(kept.Shape))
         {
             reused = true;
+            kept.IsSensor = isTrigger;
             target.Body.Add(kept);
             fixture = kept;
             fixture.CollisionGroup = 0;
         }
         else
         {
-            fixture = target.Body.CreateFixture(CreateShape(Density));
+            fixture = new Fixture(CreateShape(Density)) { IsSensor = isTrigger };
+            target.Body.Add(fixture);
         }
+        // Set again on the body, which wakes it.
         fixture.IsSensor = isTrigger;
         fixture.Friction = friction;
         fixture.Restitution = restitution;

@@ -11,13 +11,13 @@ namespace EndlessRooms.Engine.Physics;
 internal sealed class ContactStock
 {
     private readonly World world;
-    private readonly AsideBroadPhase broadPhase;
+    private readonly WorldBroadPhase broadPhase;
     private readonly Body hub = new() { BodyType = BodyType.Dynamic };
     private readonly Body spokes = new() { BodyType = BodyType.Static };
     // Contacts known to exist, in use or waiting in the pool (Aether never lets one go).
     private int made;
 
-    public ContactStock(World world, AsideBroadPhase broadPhase)
+    public ContactStock(World world, WorldBroadPhase broadPhase)
     {
         this.world = world;
         this.broadPhase = broadPhase;

@@ -27,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> pendingColliders = [];
     private readonly QueryReportFixtureDelegate wakeCallback;
     private readonly ContactStock contactStock;
+    private readonly WorldBroadPhase broadPhase;
 
     private readonly QueryReportFixtureDelegate movingCallback;
     private bool movingFound;
@@ -56,6 +57,7 @@ public sealed class PhysicsWorld
     // Moves were followed without finding their broadphase pairs yet (a ray cast's follow-up leaves them to the step).
     private bool pairsPending;
     private int nextColliderId;
+    private int nextColliderBirth;
     // Bodies made and not yet removed, in the world or out of it (asleep, disabled).
     private int bodies;
 
@@ -70,10 +72,10 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        var broadPhase = new AsideBroadPhase();
+        broadPhase = new WorldBroadPhase();
         world = new World(broadPhase) { Gravity = new AVector2(0f, -9.81f) };
         contactStock = new ContactStock(world, broadPhase);
-        triggers = new TriggerTracker(world);
+        triggers = new TriggerTracker(world, broadPhase);
         rays = new RayQuery(world);
         wakeCallback = WakeDynamic;
         movingCallback = FindMoving;
@@ -112,6 +114,20 @@ public sealed class PhysicsWorld
         // Rays look at fixtures, not contacts: the new pairs wait for the step.
         FollowMovedTransforms(findPairs: false);
         return rays.Cast(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
+    }
+
+    /// <summary>
+    /// Whether the segment from origin along direction for distance meets any collider (triggers included), as
+    /// <see cref="Raycast"/> would find one, without working out which is closest.
+    /// </summary>
+    public bool RaycastAny(Vector2 origin, Vector2 direction, float distance)
+    {
+        if (!(distance > 0f) || direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+        FollowMovedTransforms(findPairs: false);
+        return rays.Any(origin, Vector2.Normalize(direction), distance, RaysStartInColliders);
     }
 
     /// <summary>One fixed step: scripts' moves are taken in, the world steps, bodies write their poses back, and the
@@ -162,6 +178,8 @@ public sealed class PhysicsWorld
     }
 
     internal int NextColliderId() => ++nextColliderId;
+
+    internal int NextColliderBirth() => ++nextColliderBirth;
 
     internal void MarkForCheck(Collider collider) => triggers.MarkForCheck(collider);
 
@@ -232,6 +250,7 @@ public sealed class PhysicsWorld
             }
         }
         var contacts = contactStock.Keep(2 * solid);
+        broadPhase.MakeRoom(contacts);
         triggers.MakeRoom(2 * all);
         movedBodies.EnsureCapacity(2 * moving.Count);
         pendingBodies.EnsureCapacity(2 * moving.Count);

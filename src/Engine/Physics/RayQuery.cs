@@ -14,6 +14,7 @@ internal sealed class RayQuery
 {
     private readonly World world;
     private readonly RayCastReportFixtureDelegate hitCallback;
+    private readonly RayCastReportFixtureDelegate anyCallback;
     private readonly QueryReportFixtureDelegate insideCallback;
     private AVector2 origin;
     private bool skipStartInside;
@@ -26,22 +27,15 @@ internal sealed class RayQuery
     {
         this.world = world;
         hitCallback = ReportHit;
+        anyCallback = ReportAny;
         insideCallback = ReportInside;
     }
 
     public RaycastHit? Cast(Vector2 from, Vector2 direction, float distance, bool startsInColliders)
     {
-        origin = BodyFrame.ToAether(from);
-        best = null;
-        if (startsInColliders)
+        if (StartsInside(from, startsInColliders) is { } inside)
         {
-            var probe = new AABB(origin - new AVector2(1e-4f), origin + new AVector2(1e-4f));
-            world.QueryAABB(insideCallback, ref probe);
-            if (best is { } inside)
-            {
-                best = null;
-                return new RaycastHit(from, -direction, 0f, inside);
-            }
+            return new RaycastHit(from, -direction, 0f, inside);
         }
         skipStartInside = !startsInColliders;
         bestFraction = 1f;
@@ -53,6 +47,36 @@ internal sealed class RayQuery
             return null;
         }
         return new RaycastHit(BodyFrame.ToNumerics(bestPoint), BodyFrame.ToNumerics(bestNormal), bestFraction * distance, hit);
+    }
+
+    /// <summary>Whether the ray meets any collider: the search ends at the first one found, whichever it is.</summary>
+    public bool Any(Vector2 from, Vector2 direction, float distance, bool startsInColliders)
+    {
+        if (StartsInside(from, startsInColliders) is not null)
+        {
+            return true;
+        }
+        skipStartInside = !startsInColliders;
+        world.RayCast(anyCallback, origin, BodyFrame.ToAether(from + direction * distance));
+        var hit = best is not null;
+        best = null;
+        return hit;
+    }
+
+    // Sets the origin; when rays start in colliders, the one the origin lies in, if any.
+    private Collider? StartsInside(Vector2 from, bool startsInColliders)
+    {
+        origin = BodyFrame.ToAether(from);
+        best = null;
+        if (!startsInColliders)
+        {
+            return null;
+        }
+        var probe = new AABB(origin - new AVector2(1e-4f), origin + new AVector2(1e-4f));
+        world.QueryAABB(insideCallback, ref probe);
+        var inside = best;
+        best = null;
+        return inside;
     }
 
     // Of several colliders around the origin, the one that entered the world first, so the answer never depends on
@@ -81,5 +105,15 @@ internal sealed class RayQuery
         }
         // Clipping the ray to this hit leaves only closer ones to report.
         return fraction;
+    }
+
+    private float ReportAny(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider { IsInWorld: true } c || (skipStartInside && fixture.TestPoint(ref origin)))
+        {
+            return -1f;
+        }
+        best = c;
+        return 0f;
     }
 }

@@ -12,34 +12,29 @@ namespace EndlessRooms.Engine.Physics;
 /// kinematic body against a static one. After each step only colliders that may have moved are tested (those of
 /// bodies that moved, were moved by a script, or were just made), each against the broadphase around its shape;
 /// pairs between colliders that stayed put carry over. The cost follows what moves, not the size of the world.
-/// A solid collider can only pair with a trigger, so while the world holds few triggers it is tested against them
-/// rather than searched for in the whole broadphase; while it holds many (far-behind rooms brought back by enemies
-/// flying through them), the broadphase search is the cheaper, and the list is used again once they are gone.
+/// A solid collider can only pair with a trigger, so it is searched for in the triggers' own tree alone.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly World world;
+    private readonly WorldBroadPhase broadPhase;
     private readonly List<Collider> toCheck = [];
     private readonly List<TriggerPair> entering = [];
     private readonly List<TriggerPair> staying = [];
-    // Every trigger in the world, and some that have left it since (dropped now and then): each enters the world
-    // marked for a check, and is listed then. Solid colliders read the list only while it is short.
-    private const int FewTriggers = 32;
-    // While the list is long, gone triggers are dropped every so many steps, so that it is short again soon after the
-    // triggers themselves are.
-    private const int DropEvery = 64;
-    private readonly List<Collider> triggers = new(FewTriggers);
     private readonly QueryReportFixtureDelegate overlapCallback;
+    private readonly BroadPhaseQueryCallback triggerCallback;
     private HashSet<TriggerPair> previous = [];
     private HashSet<TriggerPair> current = [];
     private Collider? querying;
     private AetherTransform queryTransform;
     private int step;
 
-    public TriggerTracker(World world)
+    public TriggerTracker(World world, WorldBroadPhase broadPhase)
     {
         this.world = world;
+        this.broadPhase = broadPhase;
         overlapCallback = ReportOverlap;
+        triggerCallback = id => ReportOverlap(broadPhase.GetProxy(id).Fixture);
     }
 
     public bool HasContacts => staying.Count > 0;
@@ -52,7 +47,6 @@ internal sealed class TriggerTracker
         entering.EnsureCapacity(pairs);
         staying.EnsureCapacity(pairs);
         toCheck.EnsureCapacity(pairs);
-        triggers.EnsureCapacity(pairs);
     }
 
     /// <summary>Tests this collider after the next step (it moved, changed shape or entered the world).</summary>
@@ -70,19 +64,6 @@ internal sealed class TriggerTracker
     {
         step++;
         current.Clear();
-        if (triggers.Count > FewTriggers && step % DropEvery == 0)
-        {
-            DropGone();
-        }
-        for (var i = 0; i < toCheck.Count; i++)
-        {
-            if (toCheck[i] is { TriggerListed: false, IsTrigger: true, IsInWorld: true } t)
-            {
-                t.TriggerListed = true;
-                triggers.Add(t);
-            }
-        }
-        var searchAll = triggers.Count > FewTriggers;
         for (var i = 0; i < toCheck.Count; i++)
         {
             var c = toCheck[i];
@@ -90,14 +71,7 @@ internal sealed class TriggerTracker
             if (c.IsInWorld)
             {
                 c.CheckStamp = step;
-                if (c.IsTrigger || searchAll)
-                {
-                    Query(c);
-                }
-                else
-                {
-                    QueryTriggers(c);
-                }
+                Query(c);
             }
         }
         toCheck.Clear();
@@ -181,57 +155,20 @@ internal sealed class TriggerTracker
         }
     }
 
+    // A trigger meets solids and triggers alike; a solid collider, triggers only.
     private void Query(Collider c)
     {
         var fixture = c.Fixture!;
         fixture.Body.GetTransform(out queryTransform);
         fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
         querying = c;
-        world.QueryAABB(overlapCallback, ref box);
-        querying = null;
-    }
-
-    private void DropGone()
-    {
-        for (var i = triggers.Count - 1; i >= 0; i--)
+        if (c.IsTrigger)
         {
-            if (triggers[i] is not { IsTrigger: true, IsInWorld: true })
-            {
-                triggers[i].TriggerListed = false;
-                triggers[i] = triggers[^1];
-                triggers.RemoveAt(triggers.Count - 1);
-            }
+            world.QueryAABB(overlapCallback, ref box);
         }
-    }
-
-    // What the broadphase search would report of the triggers: those whose broadphase box meets the shape's box.
-    private void QueryTriggers(Collider c)
-    {
-        var fixture = c.Fixture!;
-        fixture.Body.GetTransform(out queryTransform);
-        fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
-        querying = c;
-        var broadPhase = world.ContactManager.BroadPhase;
-        for (var i = 0; i < triggers.Count; i++)
+        else
         {
-            var t = triggers[i];
-            if (!t.IsTrigger || !t.IsInWorld)
-            {
-                t.TriggerListed = false;
-                triggers[i] = triggers[^1];
-                triggers.RemoveAt(triggers.Count - 1);
-                i--;
-                continue;
-            }
-            var f = t.Fixture!;
-            for (var p = 0; p < f.ProxyCount; p++)
-            {
-                broadPhase.GetFatAABB(f.Proxies[p].ProxyId, out var fat);
-                if (AABB.TestOverlap(ref fat, ref box))
-                {
-                    ReportOverlap(f);
-                }
-            }
+            broadPhase.QueryTriggers(triggerCallback, ref box);
         }
         querying = null;
     }

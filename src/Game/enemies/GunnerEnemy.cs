@@ -100,8 +100,7 @@ public abstract class GunnerEnemy : Enemy, IFrameTick
     {
         var from = raypoint.Position;
         var s = Transform.LocalScale.X * RaySign;
-        var hit = Scene.Physics.Raycast(new(from.X, from.Y), new(s, 0f), rayDist);
-        if (hit is null)
+        if (!Scene.Physics.RaycastAny(new(from.X, from.Y), new(s, 0f), rayDist))
         {
             return;
         }

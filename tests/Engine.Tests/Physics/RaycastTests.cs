@@ -44,6 +44,8 @@ public sealed class RaycastTests
 
         var hit = physics.Raycast(new Vector2(ox, oy), new Vector2(dx, dy), distance);
 
+        // The search that stops at its first find meets something exactly when the closest one is found.
+        Assert.Equal(expected is not null, physics.RaycastAny(new Vector2(ox, oy), new Vector2(dx, dy), distance));
         if (expected is null)
         {
             Assert.Null(hit);
@@ -71,5 +73,6 @@ public sealed class RaycastTests
         Run(host, 1);
 
         Assert.Null(host.ActiveScene.Physics.Raycast(Vector2.Zero, new Vector2(dx, dy), distance));
+        Assert.False(host.ActiveScene.Physics.RaycastAny(Vector2.Zero, new Vector2(dx, dy), distance));
     }
 }

@@ -42,6 +42,49 @@ public sealed class TriggerTests
         Assert.Equal("Finish", walkerLog.Events[0].Other.Owner.Tag);
     }
 
+    // Bullets: triggers a script moves every frame, on a lone collider or on a kinematic body, fast or slow. The world
+    // keeps their boxes loose to move them less often in its search tree; what they meet must not change for that.
+    [Theory]
+    [InlineData(0.04f, null)]
+    [InlineData(0.35f, null)]
+    [InlineData(1.3f, null)]
+    [InlineData(0.35f, BodyKind.Kinematic)]
+    [InlineData(1.3f, BodyKind.Kinematic)]
+    [InlineData(-0.7f, BodyKind.Kinematic)]
+    public void A_script_moved_trigger_is_in_contact_exactly_while_its_shape_overlaps_and_rays_meet_it_where_it_is(float perFrame, BodyKind? body)
+    {
+        SceneObject bullet = null!;
+        var host = Start(scene =>
+        {
+            Box(scene, "crate", new Vector2(5f, 0f), Vector2.One);
+            // Its top stands above the crate's, so that a ray straight down meets the bullet first.
+            bullet = Box(scene, "bullet", new Vector2(perFrame > 0f ? -4.013f : 14.013f, 0.3f), new Vector2(0.5f, 0.5f), trigger: true, body: body);
+            bullet.Add(new Mover { PerFrame = new Vector3(perFrame, 0f, 0f) });
+        });
+        var log = bullet.Add(new ContactLog());
+        var overlapped = 0;
+        for (var frame = 0; frame < 18f / MathF.Abs(perFrame); frame++)
+        {
+            // A frame's step comes before its frame ticks: it sees where the last frame left the bullet.
+            var before = log.Events.Count;
+            var x = bullet.Transform.Position.X;
+            Run(host, 1);
+            // The two boxes overlap while their centres are less than 0.75 apart; a sliver either side is left to
+            // Aether's skin.
+            var gap = MathF.Abs(x - 5f) - 0.75f;
+            if (MathF.Abs(gap) > 0.02f)
+            {
+                Assert.Equal(gap < 0f, log.Events.Count > before);
+                overlapped += gap < 0f ? 1 : 0;
+            }
+            var now = bullet.Transform.Position.X;
+            var ray = host.ActiveScene.Physics.Raycast(new Vector2(now, 5f), new Vector2(0f, -1f), 10f);
+            Assert.Equal("bullet", ray?.Collider.Owner.Name);
+        }
+        Assert.True(overlapped > 0 || MathF.Abs(perFrame) > 1f, "the bullet never met the crate");
+        Assert.True(log.Entered <= 1);
+    }
+
     [Fact]
     public void Coming_back_into_a_trigger_enters_again()
     {

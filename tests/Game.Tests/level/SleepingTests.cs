@@ -20,10 +20,14 @@ public sealed class SleepingTests
     private const int LateWaves = 19;
     private const int Unkillable = 1_000_000_000;
 
+    // Laboratory seeds 1 and 6 once came out differently with sleeping off: rooms parked and brought back had new proxy
+    // ids, and contacts found in one step were made in another order.
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void An_autoplay_recording_replays_to_the_same_dumps_with_sleeping_on_and_off(int level)
+    [InlineData(2, 7)]
+    [InlineData(2, 1)]
+    [InlineData(2, 6)]
+    [InlineData(3, 7)]
+    public void An_autoplay_recording_replays_to_the_same_dumps_with_sleeping_on_and_off(int level, int seed)
     {
         var folder = ScratchFolders.New("er-sleep-");
         var script = Path.Combine(folder, "autoplay.txt");
@@ -33,7 +37,7 @@ public sealed class SleepingTests
         var recording = Path.Combine(folder, "recording.txt");
 
         var recorded = Dumps(Run(Fresh(folder), "--scene", $"{level}", "--autoplay", "--script", script, "--record", recording,
-            "--dt", "0.02", "--seed", "7"));
+            "--dt", "0.02", "--seed", $"{seed}"));
         var asleep = Dumps(Run(Fresh(folder), "--script", recording));
         var awake = Dumps(Run(Fresh(folder), "--script", recording, "--no-sleep"));
 
