@@ -366,6 +366,9 @@ public sealed class Scene
     /// <summary>The last physics step's trigger contacts, to the behaviours of both colliders' objects.</summary>
     internal void DeliverContacts() => physics?.DeliverContacts(Host);
 
+    /// <summary>End of frame: the physics world makes room ahead for what the frame made.</summary>
+    internal void MakePhysicsRoom() => physics?.MakeRoomIfWanted();
+
     /// <summary>The world changes that contact callbacks asked for (bodies and colliders made, moved or removed).</summary>
     internal void ApplyPhysicsChanges() => physics?.ApplyPendingChanges();
 

@@ -127,9 +127,11 @@ public sealed class GameHost
         Routines.ResumeDue();
         DelayedCalls.RunDue();
 
-        // 6. End of frame: what was marked goes, the last scene-load request is applied, and what this frame changed
-        // in the preferences is written (coalesced: one write a frame at most).
+        // 6. End of frame: what was marked goes, the physics world makes room for what the frame made, the last
+        // scene-load request is applied, and what this frame changed in the preferences is written (coalesced: one
+        // write a frame at most).
         scene.DestroyMarked();
+        scene.MakePhysicsRoom();
         Scenes.ApplyPending();
         Platform.Preferences.FlushAtFrameEnd();
 

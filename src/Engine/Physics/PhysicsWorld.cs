@@ -60,6 +60,7 @@ public sealed class PhysicsWorld
     private int nextColliderBirth;
     // Bodies made and not yet removed, in the world or out of it (asleep, disabled).
     private int bodies;
+    private bool roomWanted;
 
     // While trigger callbacks run, bodies and colliders they make, remove or switch wait in the pending lists.
     private bool delivering;
@@ -134,6 +135,7 @@ public sealed class PhysicsWorld
     /// step's trigger overlaps are found (delivered by <see cref="DeliverContacts"/>).</summary>
     internal void Step(float dt)
     {
+        MakeRoomIfWanted();
         FollowMovedTransforms(findPairs: true);
         UnparkNearMoving();
         ApplyGravityScales();
@@ -222,14 +224,23 @@ public sealed class PhysicsWorld
         return body;
     }
 
+    /// <summary>A new fixture joined the world: room is made for it before the next step and at the end of the frame.</summary>
+    internal void FixtureMade() => roomWanted = true;
+
     /// <summary>
-    /// A new fixture joined the world: room is made ahead for twice the fixtures of the moving bodies in it (each
+    /// Once fixtures were made, room is made ahead for twice the fixtures of the moving bodies in the world (each
     /// touches a floor, a wall, a trigger or another now and then), contacts and trigger pairs alike, for twice the
     /// moving bodies and their fixtures to be moved by scripts, and for every body made to be solved at once, so that
-    /// a frame in which more of them move or touch than ever before finds its room made.
+    /// a frame in which more of them move or touch than ever before finds its room made. Once for a whole room's
+    /// fixtures, not once for each: the count goes through every moving body.
     /// </summary>
-    internal void FixtureMade()
+    internal void MakeRoomIfWanted()
     {
+        if (!roomWanted || world.IsLocked)
+        {
+            return;
+        }
+        roomWanted = false;
         var all = 0;
         var solid = 0;
         for (var i = 0; i < moving.Count; i++)
@@ -257,10 +268,7 @@ public sealed class PhysicsWorld
         movedColliders.EnsureCapacity(2 * all);
         pendingColliders.EnsureCapacity(2 * all);
         // The island a step solves holds every body in the world and every contact; its arrays grow to the largest yet.
-        if (!world.IsLocked)
-        {
-            world.Island.Reset(bodies, contacts, world.JointList.Count, world.ContactManager);
-        }
+        world.Island.Reset(bodies, contacts, world.JointList.Count, world.ContactManager);
     }
 
     internal void RemoveBody(PhysicsBody body)
@@ -584,34 +592,54 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// A teleported static or kinematic body does not wake what it now touches, and Aether skips contacts of sleeping
-    /// bodies: wake the dynamic bodies around it.
+    /// bodies: wake the dynamic bodies around where it now is (the box a fixture keeps is the one it was made with). A
+    /// body of triggers alone (a bullet) pushes nothing, and its overlaps are found whether the other side sleeps or
+    /// not, so it wakes nothing.
     /// </summary>
     internal void WakeTouching(PhysicsBody body)
     {
         var fixtures = body.Body.FixtureList;
-        if (sleepersKnown && sleepers.Count <= FewSleepers)
+        if (!AnySolid(fixtures))
         {
-            WakeKnownSleepers(fixtures);
             return;
         }
+        if (sleepersKnown && sleepers.Count <= FewSleepers)
+        {
+            WakeKnownSleepers(body.Body, fixtures);
+            return;
+        }
+        body.Body.GetTransform(out var placement);
         for (var i = 0; i < fixtures.Count; i++)
         {
-            fixtures[i].GetAABB(out var box, 0);
+            fixtures[i].Shape.ComputeAABB(out var box, ref placement, 0);
             world.QueryAABB(wakeCallback, ref box);
         }
     }
 
+    private static bool AnySolid(FixtureCollection fixtures)
+    {
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            if (!fixtures[i].IsSensor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     // What the broadphase search would find of them: a sleeper whose fixture's broadphase box meets a fixture's box.
-    private void WakeKnownSleepers(FixtureCollection fixtures)
+    private void WakeKnownSleepers(Body moved, FixtureCollection fixtures)
     {
         if (sleepers.Count == 0)
         {
             return;
         }
         var broadPhase = world.ContactManager.BroadPhase;
+        moved.GetTransform(out var placement);
         for (var i = 0; i < fixtures.Count; i++)
         {
-            fixtures[i].GetAABB(out var box, 0);
+            fixtures[i].Shape.ComputeAABB(out var box, ref placement, 0);
             for (var s = 0; s < sleepers.Count; s++)
             {
                 var sleeper = sleepers[s];

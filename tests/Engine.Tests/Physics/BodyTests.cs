@@ -105,6 +105,68 @@ public sealed class BodyTests
         Assert.True(crate.Transform.Position.Y < -1f, "the crate falls onto the lowered floor");
     }
 
+    // The floor is made elsewhere and carried under the crate: what it wakes is looked for where it is, not where it
+    // was made.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void A_static_body_moved_far_from_where_it_was_made_wakes_the_sleeper_it_now_lets_fall(int farCrates)
+    {
+        SceneObject floor = null!;
+        var host = Start(scene =>
+        {
+            floor = Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(10f, 1f), body: BodyKind.Static);
+            Box(scene, "far floor", new Vector2(-60f, -0.5f), new Vector2(40f, 1f), body: BodyKind.Static);
+            for (var i = 0; i < farCrates; i++)
+            {
+                Box(scene, $"far crate {i}", new Vector2(-78f + 3f * i, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+            }
+        });
+        Run(host, 1);
+        floor.Transform.Position = new Vector3(40f, -0.5f, 0f);
+        Run(host, 1);
+        var crate = Box(host.ActiveScene, "crate", new Vector2(40f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+        Run(host, 150);
+        Assert.False(crate.Get<Body2D>()!.IsAwake);
+
+        floor.Transform.Position = new Vector3(40f, -0.55f, 0f);
+        Run(host, 1);
+
+        Assert.True(crate.Get<Body2D>()!.IsAwake, "the crate resting on the moved floor slept on");
+    }
+
+    // A bullet is a trigger moved by its script: it pushes nothing, so it leaves what it passes through asleep, and
+    // its overlaps are found all the same.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(BodyKind.Kinematic)]
+    public void A_script_moved_trigger_passes_through_a_sleeping_body_without_waking_it_and_hears_it(BodyKind? carrier)
+    {
+        SceneObject crate = null!;
+        SceneObject bullet = null!;
+        var host = Start(scene =>
+        {
+            Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: BodyKind.Static);
+            crate = Box(scene, "crate", new Vector2(0f, 0.5f), Vector2.One, body: BodyKind.Dynamic);
+            bullet = Box(scene, "bullet", new Vector2(-8f, 0.5f), new Vector2(0.3f, 0.3f), trigger: true, body: carrier);
+        });
+        Run(host, 150);
+        Assert.False(crate.Get<Body2D>()!.IsAwake);
+        var rest = crate.Transform.Position;
+        var log = bullet.Add(new ContactLog());
+        bullet.Add(new Mover { PerFrame = new Vector3(0.25f, 0f, 0f) });
+
+        for (var frame = 0; frame < 64; frame++)
+        {
+            Run(host, 1);
+            Assert.False(crate.Get<Body2D>()!.IsAwake, $"the bullet woke the crate it passed through (frame {frame})");
+        }
+
+        Assert.Equal(1, log.Entered);
+        Assert.InRange(log.Stayed, 4, 6);
+        Assert.Equal(rest, crate.Transform.Position);
+    }
+
     [Fact]
     public void A_kinematic_body_moves_by_its_velocity_and_a_dynamic_one_turns_its_transform()
     {
