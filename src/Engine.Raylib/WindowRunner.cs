@@ -6,7 +6,8 @@ using EndlessRooms.Engine.Hosting;
 namespace EndlessRooms.Engine.Raylib;
 
 /// <summary>
-/// Runs a game in the window: frames at real frame time until the window closes, the game asks to quit (or has quit)
+/// Runs a game in the window: frames at real frame time until the window closes, the system asks the game to stop
+/// (<see cref="StopSignals"/>), the game asks to quit (or has quit)
 /// or the frame count is reached; then the screenshot, if asked for, and the clean quit (application-quit callbacks).
 /// </summary>
 public static class WindowRunner
@@ -51,6 +52,8 @@ public static class WindowRunner
         using (backend)
         {
             var host = new GameHost(backend, hostOptions);
+            // For the whole session, scripted frames included: they stop on a quit request as the frame loop does.
+            using var signals = new StopSignals(host.Platform.System.StopFromSystem);
             host.Log.TakeOver(backend.StartLog);
             prepare(host, backend);
             if (host.Scenes.Active is null)
@@ -114,6 +117,10 @@ public static class WindowRunner
                 backend.Draw(host.ActiveScene);
             }
             backend.SaveScreenshot(path);
+        }
+        if (host.Platform.System.StopSignalled)
+        {
+            host.Log.Info("The system asked the game to stop: it quits as when the window closes");
         }
         host.Quit();
         return ExitOk;

@@ -36,7 +36,14 @@ public sealed class SystemServices
     /// <summary>Every address accepted by <see cref="OpenUrl"/>, in order.</summary>
     public IReadOnlyList<string> Opened => opened;
 
-    public bool QuitRequested { get; private set; }
+    private bool quitRequested;
+    private volatile bool stopSignalled;
+
+    /// <summary>The game asked to quit (<see cref="Quit"/>), or the system asked it to stop (<see cref="StopFromSystem"/>).</summary>
+    public bool QuitRequested => quitRequested || stopSignalled;
+
+    /// <summary>True once the system asked the game to stop.</summary>
+    public bool StopSignalled => stopSignalled;
 
     /// <summary>
     /// Shows an absolute http or https address in the browser. Anything else is refused with a log line.
@@ -62,12 +69,18 @@ public sealed class SystemServices
     /// <summary>Asks the frame loop to stop after the current frame.</summary>
     public void Quit()
     {
-        if (!QuitRequested)
+        if (!quitRequested)
         {
-            QuitRequested = true;
+            quitRequested = true;
             log.Info("Quit requested");
         }
     }
+
+    /// <summary>
+    /// The system asks the game to stop (a signal, so from any thread): the frame loop ends after its frame and the
+    /// game quits cleanly, as when its window closes.
+    /// </summary>
+    public void StopFromSystem() => stopSignalled = true;
 
     private static bool IsWebAddress(string? address)
     {

@@ -15,7 +15,7 @@ namespace EndlessRooms.Game.Run;
 /// hero, its upgrades, the sound setting), pauses and resumes, fills the finish panel and banks the run's coins once,
 /// and leaves or restarts the level. Its super abilities are in the second part of this class.
 /// </summary>
-public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, IFrameTick
+public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, IFrameTick, IApplicationQuit
 {
     public const string MasterParameter = "MasterVolume";
     public const string ExitAdvert = "video";
@@ -347,6 +347,16 @@ public sealed partial class GameMenu : Behaviour, ICreation, IBeforeFirstFrame, 
         // The back key pressed between the fall and the finish panel opened its panel: it goes, one panel at a time.
         pausePanel.SetActive(false);
         BankCoins();
+    }
+
+    /// <summary>
+    /// The game is closing in the middle of a run (the window's close, or the system asking it to stop): the coins
+    /// the hero picked up are the player's, as when the run ends.
+    /// </summary>
+    public void ApplicationQuit()
+    {
+        BankCoins();
+        ProfileSave.WriteHeld(Platform.Preferences);
     }
 
     private bool Leave()

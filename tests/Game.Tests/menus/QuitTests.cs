@@ -1,6 +1,7 @@
 using EndlessRooms.Engine.Platform;
 using EndlessRooms.Game.Menus;
 using EndlessRooms.Game.Profile;
+using EndlessRooms.Game.Tests.Level;
 using EndlessRooms.Game.Tests.Profile;
 
 namespace EndlessRooms.Game.Tests.Menus;
@@ -56,5 +57,27 @@ public sealed class QuitTests
         Assert.Equal(25, JsonRecords.FromJson<saveToJson>(file.GetString(MainMenu.SaveKey)).coins);
         Assert.Equal(LangSystem.Russian, JsonRecords.FromJson<lang>(file.GetString(LangSystem.LangIndKey)).lng[1]);
         Assert.True(session.Shown("ExitPanel"));
+    }
+
+    // The hero's coins are the player's when the game closes in the middle of a run, as when the run ends; a run that
+    // had ended already banked them, and closing does not bank them twice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_in_the_middle_of_a_run_stores_the_coins_picked_up_once(bool finishedFirst)
+    {
+        var s = LevelSession.Start(2);
+        s.Frames(5);
+        s.Trigers.coinsInt = 37;
+        if (finishedFirst)
+        {
+            s.Trigers.health = 0f;
+            s.Frames(60);
+        }
+        s.Frames(2);
+
+        s.Host.Quit();
+
+        Assert.Equal(37, JsonRecords.FromJson<saveToJson>(s.Game.ReadPrefsFile().GetString(MainMenu.SaveKey)).coins);
     }
 }
