@@ -319,6 +319,12 @@ public abstract class Collider : Behaviour, ITransformWatcher
         return changed;
     }
 
+    /// <summary>
+    /// On its body's own object and turned and scaled as when its shape was last worked out: a move of the object is
+    /// the body's move, which the body follows, and leaves the fixture as it is.
+    /// </summary>
+    internal bool MovesWithItsBody => ownBody is null && host is not null && PlacedAsBefore();
+
     private bool PlacedAsBefore() =>
         placementKnown && host!.Follows == Transform && Transform.Rotation == placedRotation && Transform.LossyScale == placedScale;
 

@@ -701,7 +701,7 @@ public sealed class PhysicsWorld
         {
             var collider = movedColliders[i];
             collider.MoveQueued = false;
-            if (collider.Carrier is { IsLive: true })
+            if (collider.Carrier is { IsLive: true } && !collider.MovesWithItsBody)
             {
                 collider.RefreshPlacement();
             }
