@@ -44,12 +44,21 @@ internal sealed class TypeIndex
         {
             return null;
         }
+        // Objects under different roots go by their roots' places, one look-up each: a type with hundreds of objects
+        // (the small bombers a deep city run leaves behind) is walked without comparing their trees pair by pair.
         Behaviour? first = null;
+        var firstRoot = int.MaxValue;
         foreach (var b in list)
         {
-            if (b.Owner is { IsDestroyed: false, ActiveInHierarchy: true } && (first is null || Ui.TreeOrder.Compare(b.Owner, first.Owner) < 0))
+            if (b.Owner is not { IsDestroyed: false, ActiveInHierarchy: true } owner)
+            {
+                continue;
+            }
+            var root = Ui.TreeOrder.RootPlace(owner);
+            if (first is null || root < firstRoot || (root == firstRoot && Ui.TreeOrder.Compare(owner, first.Owner) < 0))
             {
                 first = b;
+                firstRoot = root;
             }
         }
         return first;

@@ -36,6 +36,16 @@ internal static class TreeOrder
         return SiblingIndex(x).CompareTo(SiblingIndex(y));
     }
 
+    /// <summary>Where the object's root stands among the scene's roots: objects under earlier roots come first.</summary>
+    public static int RootPlace(SceneObject o)
+    {
+        while (o.Parent is { } parent)
+        {
+            o = parent;
+        }
+        return SiblingIndex(o);
+    }
+
     private static int Depth(SceneObject o)
     {
         var depth = 0;

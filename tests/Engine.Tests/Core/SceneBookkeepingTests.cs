@@ -38,12 +38,16 @@ public sealed class SceneBookkeepingTests
         var scene = host.ActiveScene;
         var first = scene.Add(new SceneObject("first"));
         var second = scene.Add(new SceneObject("second"));
+        var before = new SceneObject("before", first);
         // Made last, but put under the first root: it comes before the second root in scene order.
         var nested = new SceneObject("nested", first);
         var late = nested.Add(new Recorder { Label = "late" });
         var early = second.Add(new Recorder { Label = "early" });
 
         Assert.Same(late, scene.FirstActiveOfType(typeof(Recorder)));
+        // Under one root, the earlier sibling comes first, whichever got its behaviour last.
+        var latest = before.Add(new Recorder { Label = "latest" });
+        Assert.Same(latest, scene.FirstActiveOfType(typeof(Recorder)));
         first.SetActive(false);
         Assert.Same(early, scene.FirstActiveOfType(typeof(Recorder)));
         scene.Destroy(second);
