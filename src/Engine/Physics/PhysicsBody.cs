@@ -2,6 +2,7 @@ using System.Numerics;
 using EndlessRooms.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace EndlessRooms.Engine.Physics;
 
@@ -77,7 +78,30 @@ internal sealed class PhysicsBody
         }
         if (Body.BodyType != BodyType.Static)
         {
-            Body.Awake = true;
+            Body.Awake = !OnlyScriptsMoveIt();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A kinematic body of triggers alone that no velocity carries (a bullet, a drone, the hero): Aether's solve has
+    /// nothing to do for it, and solving it on every step as an island of its own is most of what such a body costs,
+    /// so it is left asleep there. Its overlaps are found by the trigger tracker, asleep or not.
+    /// </summary>
+    private bool OnlyScriptsMoveIt()
+    {
+        if (Body.BodyType != BodyType.Kinematic || Body.AngularVelocity != 0f
+            || Body.LinearVelocity != AVector2.Zero)
+        {
+            return false;
+        }
+        var fixtures = Body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            if (!fixtures[i].IsSensor)
+            {
+                return false;
+            }
         }
         return true;
     }

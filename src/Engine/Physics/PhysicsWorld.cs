@@ -415,7 +415,7 @@ public sealed class PhysicsWorld
 
     private bool FindNearParked(Fixture fixture)
     {
-        if (fixture.Body is { BodyType: BodyType.Static } or { Awake: false })
+        if (!IsMoving(fixture.Body))
         {
             return true;
         }
@@ -428,13 +428,17 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    // A kinematic body may be asleep in Aether and still be moved by its script every frame.
+    private static bool IsMoving(Body body) =>
+        body.BodyType == BodyType.Kinematic || (body.BodyType == BodyType.Dynamic && body.Awake);
+
     // More moving fixtures near the parked ones than the search keeps: each moving body is looked at in turn.
     private void UnparkNearEveryMoving()
     {
         for (var i = 0; i < moving.Count && parkedCount > 0; i++)
         {
             var body = moving[i].Body;
-            if (!body.Awake || !body.Enabled || body.World != world)
+            if (!IsMoving(body) || !body.Enabled || body.World != world)
             {
                 continue;
             }

@@ -299,4 +299,37 @@ public sealed class BodyTests
     {
         public void PhysicsTick() => Transform.Translate(Clock.DeltaTime, 0f, 0f);
     }
+
+    // A kinematic trigger that only its script moves is left out of the solve; one a velocity carries is not, even
+    // while its script moves it too, and it flies on whenever it is given a velocity again.
+    [Fact]
+    public void A_kinematic_trigger_its_script_moves_still_flies_on_its_velocity()
+    {
+        SceneObject dart = null!;
+        var host = Start(scene => dart = Box(scene, "dart", Vector2.Zero, Vector2.One, trigger: true, body: BodyKind.Kinematic));
+        var body = dart.Get<Body2D>()!;
+
+        body.Velocity = new Vector2(5f, 0f);
+        for (var i = 0; i < 50; i++)
+        {
+            dart.Transform.Position += new Vector3(0f, 0.01f, 0f);
+            Run(host, 1);
+        }
+        Assert.Equal(5f, dart.Transform.Position.X, 0.01f);
+        Assert.Equal(0.5f, dart.Transform.Position.Y, 0.01f);
+        Assert.Equal(new Vector2(5f, 0f), body.Velocity);
+
+        body.Velocity = Vector2.Zero;
+        for (var i = 0; i < 25; i++)
+        {
+            dart.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            Run(host, 1);
+        }
+        Assert.Equal(7.5f, dart.Transform.Position.X, 0.01f);
+
+        body.Velocity = new Vector2(-5f, 0f);
+        Run(host, 50);
+        Assert.Equal(2.5f, dart.Transform.Position.X, 0.01f);
+        Assert.Equal(0.5f, dart.Transform.Position.Y, 0.01f);
+    }
 }

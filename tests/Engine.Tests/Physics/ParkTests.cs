@@ -106,27 +106,35 @@ public sealed class ParkTests
         Assert.Equal(0.5f, Down(host, 23f)!.Value.Point.Y, 3);
     }
 
-    // A crate thrown from far off, and a kinematic probe flown in: each brings the parked ledge back before it gets
-    // there, and meets it as if it had never left.
+    // A crate thrown from far off, a kinematic probe flown in, and a kinematic trigger its script carries (as a
+    // drone's is): each brings the parked ledge back before it gets there, and meets it as if it had never left.
     [Theory]
-    [InlineData(BodyKind.Dynamic)]
-    [InlineData(BodyKind.Kinematic)]
-    public void A_moving_body_coming_near_brings_a_parked_body_back_in_time(BodyKind kind)
+    [InlineData(BodyKind.Dynamic, false)]
+    [InlineData(BodyKind.Kinematic, false)]
+    [InlineData(BodyKind.Kinematic, true)]
+    public void A_moving_body_coming_near_brings_a_parked_body_back_in_time(BodyKind kind, bool scriptMoved)
     {
         var host = Ledge();
         var scene = host.ActiveScene;
         var ledge = LedgeBody(host);
         var zone = scene.Find("zone")!.Get<ContactLog>()!;
-        var mover = PhysicsKit.Box(scene, "mover", new Vector2(40f, 1.5f), new Vector2(1f, 1f), body: kind);
+        var mover = PhysicsKit.Box(scene, "mover", new Vector2(40f, 1.5f), new Vector2(1f, 1f), trigger: scriptMoved, body: kind);
         var body = mover.Get<Body2D>()!;
         body.GravityScale = 0f;
         PhysicsKit.Run(host, 1);
         Assert.True(ledge.TryPark(Clearance));
 
-        body.Velocity = new Vector2(-10f, 0f);
+        if (!scriptMoved)
+        {
+            body.Velocity = new Vector2(-10f, 0f);
+        }
         var wasParked = 0;
         for (var i = 0; i < 250 && mover.Transform.Position.X > 0f; i++)
         {
+            if (scriptMoved)
+            {
+                mover.Transform.Position -= new Vector3(0.2f, 0f, 0f);
+            }
             PhysicsKit.Run(host, 1);
             wasParked += ledge.IsParked ? 1 : 0;
         }
