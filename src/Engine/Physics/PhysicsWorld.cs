@@ -42,10 +42,6 @@ public sealed class PhysicsWorld
     private int parkedCount;
     private float widestReach;
     private AABB parkedReach;
-    private readonly AABB[] nearParked = new AABB[8];
-    private int nearParkedCount;
-    private bool nearParkedOverflow;
-    private readonly QueryReportFixtureDelegate nearParkedCallback;
 
     // The dynamic bodies asleep in the world, as the last step left them; while known and few, waking is a direct test
     // of them instead of a broadphase search. Only a step puts bodies to sleep; a body made or enabled between steps
@@ -80,7 +76,6 @@ public sealed class PhysicsWorld
         rays = new RayQuery(world);
         wakeCallback = WakeDynamic;
         movingCallback = FindMoving;
-        nearParkedCallback = FindNearParked;
         // Trigger overlaps are found by the tracker; Aether's own sensor contacts would only repeat that work (and its
         // sensor test allocates on every step).
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
@@ -261,7 +256,7 @@ public sealed class PhysicsWorld
             }
         }
         var contacts = contactStock.Keep(2 * solid);
-        broadPhase.MakeRoom(contacts);
+        broadPhase.MakeRoom(contacts, 4 * all);
         triggers.MakeRoom(2 * all);
         movedBodies.EnsureCapacity(2 * moving.Count);
         pendingBodies.EnsureCapacity(2 * moving.Count);
@@ -389,70 +384,28 @@ public sealed class PhysicsWorld
 
     private static int Column(float x) => Column(ColumnAt(x));
 
-    // Before a step: a parked body that an awake moving body has come near goes back into the world, through its
-    // owner, so that the body meets it in this very step.
+    // Before a step: a parked body that a moving body has come near goes back into the world, through its owner, so
+    // that the body meets it in this very step. Nothing moving was near a body when it was parked, so only a fixture
+    // whose broadphase box has changed since (or that is new) can have come near one: those are looked at, not all
+    // that lies in the parked rooms' span (the bombers asleep there, the coins, what a drone flying back brings in).
     private void UnparkNearMoving()
     {
-        if (parkedCount == 0)
+        var reboxed = broadPhase.Reboxed;
+        for (var i = 0; i < reboxed.Count && parkedCount > 0; i++)
         {
-            return;
+            var fixture = reboxed[i];
+            if (fixture.ProxyCount > 0 && fixture.Body is { Enabled: true } body && body.World == world && IsMoving(body))
+            {
+                FatBox(fixture, out var box);
+                UnparkAround(ref box);
+            }
         }
-        // One search of the broadphase over the box round the parked reaches finds the moving fixtures in it (in a
-        // level moving on, none) rather than a look at every moving body; bodies come back only after the search.
-        nearParkedCount = 0;
-        nearParkedOverflow = false;
-        world.QueryAABB(nearParkedCallback, ref parkedReach);
-        if (nearParkedOverflow)
-        {
-            UnparkNearEveryMoving();
-            return;
-        }
-        for (var i = 0; i < nearParkedCount && parkedCount > 0; i++)
-        {
-            UnparkAround(ref nearParked[i]);
-        }
-    }
-
-    private bool FindNearParked(Fixture fixture)
-    {
-        if (!IsMoving(fixture.Body))
-        {
-            return true;
-        }
-        if (nearParkedCount == nearParked.Length)
-        {
-            nearParkedOverflow = true;
-            return false;
-        }
-        FatBox(fixture, out nearParked[nearParkedCount++]);
-        return true;
+        reboxed.Clear();
     }
 
     // A kinematic body may be asleep in Aether and still be moved by its script every frame.
     private static bool IsMoving(Body body) =>
         body.BodyType == BodyType.Kinematic || (body.BodyType == BodyType.Dynamic && body.Awake);
-
-    // More moving fixtures near the parked ones than the search keeps: each moving body is looked at in turn.
-    private void UnparkNearEveryMoving()
-    {
-        for (var i = 0; i < moving.Count && parkedCount > 0; i++)
-        {
-            var body = moving[i].Body;
-            if (!IsMoving(body) || !body.Enabled || body.World != world)
-            {
-                continue;
-            }
-            var fixtures = body.FixtureList;
-            for (var k = 0; k < fixtures.Count && parkedCount > 0; k++)
-            {
-                if (fixtures[k].ProxyCount > 0)
-                {
-                    FatBox(fixtures[k], out var box);
-                    UnparkAround(ref box);
-                }
-            }
-        }
-    }
 
     // Brings back every parked body whose reach holds the box: those whose reach starts from a reach's width left of
     // the box up to its right end.

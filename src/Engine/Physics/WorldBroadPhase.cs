@@ -41,6 +41,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
     private BroadPhaseRayCastCallback? outerRay;
     private bool stopped;
     private float rayClip;
+    private readonly List<Fixture> reboxed = [];
 
     public WorldBroadPhase()
     {
@@ -52,6 +53,12 @@ internal sealed class WorldBroadPhase : IBroadPhase
     }
 
     public int ProxyCount => asideActive ? aside.ProxyCount : solids.ProxyCount + triggerCount;
+
+    /// <summary>
+    /// The fixtures that came into the world's trees or whose broadphase box changed since the list was last cleared
+    /// (one may be in it more than once). A fixture whose box stayed as it was is no nearer anything than it was.
+    /// </summary>
+    public List<Fixture> Reboxed => reboxed;
 
     /// <summary>From now until <see cref="EndAside"/>, proxies come and go in the empty tree.</summary>
     public void BeginAside() => asideActive = true;
@@ -102,13 +109,14 @@ internal sealed class WorldBroadPhase : IBroadPhase
 
     private static int Birth(Fixture fixture) => fixture.Tag is Collider c ? c.Birth : 0;
 
-    /// <summary>Keeps room for that many new pairs in a step (called as fixtures are made, not as they move).</summary>
-    public void MakeRoom(int pairs)
+    /// <summary>Keeps room for that many new pairs and moves in a step (called as fixtures are made, not as they move).</summary>
+    public void MakeRoom(int pairs, int moves)
     {
         if (newPairs.Length < pairs)
         {
             Array.Resize(ref newPairs, pairs);
         }
+        reboxed.EnsureCapacity(moves);
     }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB)
@@ -149,6 +157,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
         {
             solids.SetProxy(proxyId, ref proxy);
         }
+        reboxed.Add(proxy.Fixture);
     }
 
     private int AddTrigger(ref AABB aabb)
@@ -186,7 +195,13 @@ internal sealed class WorldBroadPhase : IBroadPhase
         }
         else
         {
+            solids.GetFatAABB(proxyId, out var before);
             solids.MoveProxy(proxyId, ref aabb, displacement);
+            solids.GetFatAABB(proxyId, out var after);
+            if (after.LowerBound != before.LowerBound || after.UpperBound != before.UpperBound)
+            {
+                reboxed.Add(solids.GetProxy(proxyId).Fixture);
+            }
         }
     }
 
@@ -210,6 +225,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
         }
         var loose = new AABB(aabb.LowerBound - new AVector2(TriggerMargin), aabb.UpperBound + new AVector2(TriggerMargin));
         triggers.MoveProxy(node, ref loose, move);
+        reboxed.Add(proxy.Fixture);
     }
 
     public FixtureProxy GetProxy(int proxyId) =>

@@ -151,6 +151,50 @@ public sealed class ParkTests
         }
     }
 
+    // A crate made over the parked ledge, or switched on there, brings it back before its first step and lands on it;
+    // so does a kinematic probe that nothing moves, which the zone then hears.
+    [Theory]
+    [InlineData(BodyKind.Dynamic, false)]
+    [InlineData(BodyKind.Dynamic, true)]
+    [InlineData(BodyKind.Kinematic, false)]
+    [InlineData(BodyKind.Kinematic, true)]
+    public void A_body_that_comes_into_the_world_over_a_parked_body_brings_it_back(BodyKind kind, bool switchedOn)
+    {
+        var host = Ledge();
+        var scene = host.ActiveScene;
+        var ledge = LedgeBody(host);
+        var zone = scene.Find("zone")!.Get<ContactLog>()!;
+        var (at, trigger) = kind == BodyKind.Dynamic ? (new Vector2(3f, 1.5f), false) : (new Vector2(0f, 2f), true);
+        SceneObject? comer = null;
+        if (switchedOn)
+        {
+            comer = PhysicsKit.Box(scene, "comer", at, new Vector2(1f, 1f), trigger, kind);
+            comer.SetActive(false);
+            PhysicsKit.Run(host, 1);
+        }
+        Assert.True(ledge.TryPark(Clearance));
+
+        if (switchedOn)
+        {
+            comer!.SetActive(true);
+        }
+        else
+        {
+            comer = PhysicsKit.Box(scene, "comer", at, new Vector2(1f, 1f), trigger, kind);
+        }
+        PhysicsKit.Run(host, 60);
+
+        Assert.False(ledge.IsParked);
+        if (trigger)
+        {
+            Assert.Contains(zone.Events, e => e.Other == comer.Get<BoxCollider>());
+        }
+        else
+        {
+            Assert.Equal(1f, comer.Transform.Position.Y, 1);
+        }
+    }
+
     // Aether changes fixtures only on a body in its world: a collider that comes or goes brings the body back at once.
     [Fact]
     public void A_collider_that_comes_or_goes_while_parked_brings_the_body_back_as_it_now_is()
