@@ -123,6 +123,9 @@ public abstract class Collider : Behaviour, ITransformWatcher
     internal bool MoveQueued { get; set; }
     internal bool ReconcileQueued { get; set; }
 
+    /// <summary>Set while the collider waits in the broadphase's list of those whose box changed.</summary>
+    internal bool ReboxQueued { get; set; }
+
     internal override void Activated()
     {
         world ??= Scene.Physics;
@@ -165,6 +168,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         CheckQueued = false;
         MoveQueued = false;
         ReconcileQueued = false;
+        ReboxQueued = false;
         ResetGeometry();
     }
 
@@ -377,8 +381,8 @@ public abstract class Collider : Behaviour, ITransformWatcher
         // An outline that changes step after step (a drone turning to face the hero) goes into the fixture it had,
         // taken out of the world meanwhile, rather than a new one: no allocation. It goes back as a new fixture would,
         // in group 0 until its group is set below, so that it is filtered and meets the same contacts.
-        // Whether it is a trigger is set before it joins the body: the world's broad phase keeps triggers in a tree of
-        // their own and sorts a fixture as its proxies are made.
+        // Whether it is a trigger, and whose it is, are set before it joins the body: the world's broad phase keeps
+        // triggers in a tree of their own and sorts a fixture, and notes its collider, as its proxies are made.
         var reused = false;
         if (kept is { Body: null } && Reshape(kept.Shape))
         {
@@ -390,7 +394,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
         }
         else
         {
-            fixture = new Fixture(CreateShape(Density)) { IsSensor = isTrigger };
+            fixture = new Fixture(CreateShape(Density)) { IsSensor = isTrigger, Tag = this };
             target.Body.Add(fixture);
         }
         // Set again on the body, which wakes it.

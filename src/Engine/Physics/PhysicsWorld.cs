@@ -256,7 +256,7 @@ public sealed class PhysicsWorld
             }
         }
         var contacts = contactStock.Keep(2 * solid);
-        broadPhase.MakeRoom(contacts, 4 * all);
+        broadPhase.MakeRoom(contacts, 2 * all);
         triggers.MakeRoom(2 * all);
         movedBodies.EnsureCapacity(2 * moving.Count);
         pendingBodies.EnsureCapacity(2 * moving.Count);
@@ -391,10 +391,12 @@ public sealed class PhysicsWorld
     private void UnparkNearMoving()
     {
         var reboxed = broadPhase.Reboxed;
-        for (var i = 0; i < reboxed.Count && parkedCount > 0; i++)
+        for (var i = 0; i < reboxed.Count; i++)
         {
-            var fixture = reboxed[i];
-            if (fixture.ProxyCount > 0 && fixture.Body is { Enabled: true } body && body.World == world && IsMoving(body))
+            var collider = reboxed[i];
+            collider.ReboxQueued = false;
+            if (parkedCount > 0 && collider.Fixture is { ProxyCount: > 0, Body: { Enabled: true } body } fixture
+                && body.World == world && IsMoving(body))
             {
                 FatBox(fixture, out var box);
                 UnparkAround(ref box);

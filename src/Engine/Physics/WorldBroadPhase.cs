@@ -41,7 +41,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
     private BroadPhaseRayCastCallback? outerRay;
     private bool stopped;
     private float rayClip;
-    private readonly List<Fixture> reboxed = [];
+    private readonly List<Collider> reboxed = [];
 
     public WorldBroadPhase()
     {
@@ -55,10 +55,11 @@ internal sealed class WorldBroadPhase : IBroadPhase
     public int ProxyCount => asideActive ? aside.ProxyCount : solids.ProxyCount + triggerCount;
 
     /// <summary>
-    /// The fixtures that came into the world's trees or whose broadphase box changed since the list was last cleared
-    /// (one may be in it more than once). A fixture whose box stayed as it was is no nearer anything than it was.
+    /// The colliders whose fixture came into the world's trees or had its broadphase box changed since they were taken
+    /// from the list (each is in it once, flagged <see cref="Collider.ReboxQueued"/>). A fixture whose box stayed as
+    /// it was is no nearer anything than it was.
     /// </summary>
-    public List<Fixture> Reboxed => reboxed;
+    public List<Collider> Reboxed => reboxed;
 
     /// <summary>From now until <see cref="EndAside"/>, proxies come and go in the empty tree.</summary>
     public void BeginAside() => asideActive = true;
@@ -157,7 +158,16 @@ internal sealed class WorldBroadPhase : IBroadPhase
         {
             solids.SetProxy(proxyId, ref proxy);
         }
-        reboxed.Add(proxy.Fixture);
+        NoteReboxed(proxy.Fixture);
+    }
+
+    private void NoteReboxed(Fixture fixture)
+    {
+        if (fixture.Tag is Collider { ReboxQueued: false } collider)
+        {
+            collider.ReboxQueued = true;
+            reboxed.Add(collider);
+        }
     }
 
     private int AddTrigger(ref AABB aabb)
@@ -200,7 +210,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
             solids.GetFatAABB(proxyId, out var after);
             if (after.LowerBound != before.LowerBound || after.UpperBound != before.UpperBound)
             {
-                reboxed.Add(solids.GetProxy(proxyId).Fixture);
+                NoteReboxed(solids.GetProxy(proxyId).Fixture);
             }
         }
     }
@@ -225,7 +235,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
         }
         var loose = new AABB(aabb.LowerBound - new AVector2(TriggerMargin), aabb.UpperBound + new AVector2(TriggerMargin));
         triggers.MoveProxy(node, ref loose, move);
-        reboxed.Add(proxy.Fixture);
+        NoteReboxed(proxy.Fixture);
     }
 
     public FixtureProxy GetProxy(int proxyId) =>

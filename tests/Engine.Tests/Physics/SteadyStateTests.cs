@@ -134,6 +134,27 @@ public sealed class SteadyStateTests
         Assert.Equal(0, allocated);
     }
 
+    // Paused, no step runs, yet a script may still move a trigger and another look along a ray each frame (which
+    // puts the trigger where it now is): what waits for the next step must not pile up meanwhile.
+    [Fact]
+    public void A_trigger_moved_and_looked_at_while_no_step_runs_allocates_nothing()
+    {
+        var host = Start(scene =>
+        {
+            var walker = Box(scene, "walker", Vector2.Zero, Vector2.One, trigger: true, body: BodyKind.Kinematic);
+            walker.Add(new Mover { PerFrame = new Vector3(0.5f, 0f, 0f) });
+            Box(scene, "floor", new Vector2(0f, -3f), new Vector2(10f, 1f)).Add(new Looker());
+        });
+        Run(host, 10);
+        host.Clock.TimeScale = 0f;
+        Run(host, 10);
+
+        var allocated = AllocatedOver(host, 3000);
+
+        Assert.True(host.ActiveScene.Find("walker")!.Transform.Position.X > 1500f);
+        Assert.Equal(0, allocated);
+    }
+
     private static long AllocatedOver(GameHost host, int frames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -162,5 +183,11 @@ public sealed class SteadyStateTests
         public void TriggerEntering(Collider other) => Entering++;
 
         public void TriggerStaying(Collider other) => Staying++;
+    }
+
+    /// <summary>Looks along a ray from its object every frame, as a gunner does.</summary>
+    private sealed class Looker : Behaviour, IFrameTick
+    {
+        public void FrameTick() => Scene.Physics.RaycastAny(new Vector2(Transform.Position.X, 0f), Vector2.UnitX, 5f);
     }
 }
