@@ -205,15 +205,31 @@ internal sealed class WorldBroadPhase : IBroadPhase
         }
         else
         {
-            solids.GetFatAABB(proxyId, out var before);
-            solids.MoveProxy(proxyId, ref aabb, displacement);
-            solids.GetFatAABB(proxyId, out var after);
-            if (after.LowerBound != before.LowerBound || after.UpperBound != before.UpperBound)
-            {
-                NoteReboxed(solids.GetProxy(proxyId).Fixture);
-            }
+            MoveSolid(proxyId, ref aabb, displacement);
         }
     }
+
+    // Aether passes no move when a script sets where a body is (a walking gunner), and the box would go back into the
+    // tree on every step: the move is read off the box's centre then, as for triggers, and the box stretched along it.
+    private void MoveSolid(int proxyId, ref AABB aabb, AVector2 displacement)
+    {
+        var proxy = solids.GetProxy(proxyId);
+        if (displacement == AVector2.Zero)
+        {
+            displacement = Predicted(aabb.Center - proxy.AABB.Center);
+        }
+        proxy.AABB = aabb;
+        solids.SetProxy(proxyId, ref proxy);
+        solids.GetFatAABB(proxyId, out var before);
+        solids.MoveProxy(proxyId, ref aabb, displacement);
+        solids.GetFatAABB(proxyId, out var after);
+        if (after.LowerBound != before.LowerBound || after.UpperBound != before.UpperBound)
+        {
+            NoteReboxed(proxy.Fixture);
+        }
+    }
+
+    private static AVector2 Predicted(AVector2 move) => move.LengthSquared() > LongestMove * LongestMove ? AVector2.Zero : move;
 
     // Scripts move triggers by setting where they are, so the move is read off the box's centre, against the box the
     // proxy keeps of the last one; the loose box is stretched ahead along it as Aether stretches those of bodies it
@@ -229,10 +245,7 @@ internal sealed class WorldBroadPhase : IBroadPhase
         {
             return;
         }
-        if (move.LengthSquared() > LongestMove * LongestMove)
-        {
-            move = AVector2.Zero;
-        }
+        move = Predicted(move);
         var loose = new AABB(aabb.LowerBound - new AVector2(TriggerMargin), aabb.UpperBound + new AVector2(TriggerMargin));
         triggers.MoveProxy(node, ref loose, move);
         NoteReboxed(proxy.Fixture);
