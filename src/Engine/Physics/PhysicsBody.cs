@@ -88,22 +88,22 @@ internal sealed class PhysicsBody
     /// nothing to do for it, and solving it on every step as an island of its own is most of what such a body costs,
     /// so it is left asleep there. Its overlaps are found by the trigger tracker, asleep or not.
     /// </summary>
-    private bool OnlyScriptsMoveIt()
+    private bool OnlyScriptsMoveIt() =>
+        Body.BodyType == BodyType.Kinematic && Body.AngularVelocity == 0f && Body.LinearVelocity == AVector2.Zero
+        && !CarriesSolid();
+
+    /// <summary>Whether any of its fixtures is solid rather than a trigger.</summary>
+    public bool CarriesSolid()
     {
-        if (Body.BodyType != BodyType.Kinematic || Body.AngularVelocity != 0f
-            || Body.LinearVelocity != AVector2.Zero)
-        {
-            return false;
-        }
         var fixtures = Body.FixtureList;
         for (var i = 0; i < fixtures.Count; i++)
         {
             if (!fixtures[i].IsSensor)
             {
-                return false;
+                return true;
             }
         }
-        return true;
+        return false;
     }
 
     /// <summary>Writes a step's result to the transform (z and the tilt out of the plane stay); false if the body did not move.</summary>

@@ -557,11 +557,11 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void WakeTouching(PhysicsBody body)
     {
-        var fixtures = body.Body.FixtureList;
-        if (!AnySolid(fixtures))
+        if (!body.CarriesSolid())
         {
             return;
         }
+        var fixtures = body.Body.FixtureList;
         if (sleepersKnown && sleepers.Count <= FewSleepers)
         {
             WakeKnownSleepers(body.Body, fixtures);
@@ -573,18 +573,6 @@ public sealed class PhysicsWorld
             fixtures[i].Shape.ComputeAABB(out var box, ref placement, 0);
             world.QueryAABB(wakeCallback, ref box);
         }
-    }
-
-    private static bool AnySolid(FixtureCollection fixtures)
-    {
-        for (var i = 0; i < fixtures.Count; i++)
-        {
-            if (!fixtures[i].IsSensor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     // What the broadphase search would find of them: a sleeper whose fixture's broadphase box meets a fixture's box.
