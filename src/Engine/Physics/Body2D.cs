@@ -24,6 +24,7 @@ public sealed class Body2D : Behaviour, ITransformWatcher
     private bool watching;
     private bool parked;
     private float parkClearance;
+    private bool outOfWorld;
 
     public BodyKind Kind
     {
@@ -181,6 +182,42 @@ public sealed class Body2D : Behaviour, ITransformWatcher
         }
     }
 
+    /// <summary>True while the body is out of the physics world by <see cref="TryLeaveWorld"/>.</summary>
+    public bool IsOutOfWorld => outOfWorld;
+
+    /// <summary>
+    /// Takes this body out of the physics world, colliders and all, while its object stays active and its scripts go on
+    /// ticking and moving it: for a body that nothing can reach from where it is (a drone left far behind the hero), so
+    /// that the world neither follows its moves nor searches round it. It meets nothing and stands still in the world
+    /// until <see cref="ReturnToWorld"/>, which puts it where its transform then is. False, and nothing changes, when the
+    /// host runs with sleeping switched off.
+    /// </summary>
+    public bool TryLeaveWorld()
+    {
+        if (outOfWorld)
+        {
+            return true;
+        }
+        if (!Scene.Host.Options.Sleeping)
+        {
+            return false;
+        }
+        outOfWorld = true;
+        world?.RequestReconcile(this);
+        return true;
+    }
+
+    /// <summary>Brings back a body taken out by <see cref="TryLeaveWorld"/>: it meets everything again from the next step.</summary>
+    public void ReturnToWorld()
+    {
+        if (!outOfWorld)
+        {
+            return;
+        }
+        outOfWorld = false;
+        world?.RequestReconcile(this);
+    }
+
     /// <summary>Pushes with a force (mass times acceleration) at the centre of mass during the next step.</summary>
     public void AddForce(Vector2 force)
     {
@@ -285,7 +322,7 @@ public sealed class Body2D : Behaviour, ITransformWatcher
             }
             return;
         }
-        if (!Owner.ActiveInHierarchy || Owner.IsAsleep)
+        if (!Owner.ActiveInHierarchy || Owner.IsAsleep || outOfWorld)
         {
             if (handle is { Body.Enabled: true })
             {

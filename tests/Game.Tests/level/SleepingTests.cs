@@ -1,5 +1,6 @@
 using EndlessRooms.App;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Physics;
 using EndlessRooms.Game.Enemies;
 using EndlessRooms.Game.Profile;
 using EndlessRooms.Game.Tests.Profile;
@@ -8,7 +9,8 @@ using EndlessRooms.Tests;
 namespace EndlessRooms.Game.Tests.Level;
 
 /// <summary>
-/// Bombers left far behind sleep and wake on the hero's return, and a run comes out the same with sleeping on and off.
+/// Bombers left far behind sleep and wake on the hero's return, drones left far behind leave the physics world and come
+/// back on it, and a run comes out the same with sleeping on and off.
 /// </summary>
 [Collection(ProfileCollection.Name)]
 public sealed class SleepingTests
@@ -21,11 +23,12 @@ public sealed class SleepingTests
     private const int Unkillable = 1_000_000_000;
 
     // Laboratory seeds 1 and 6 once came out differently with sleeping off: rooms parked and brought back had new proxy
-    // ids, and contacts found in one step were made in another order.
+    // ids, and contacts found in one step were made in another order. Seed 18 leaves a drone far behind, out of the world.
     [Theory]
     [InlineData(2, 7)]
     [InlineData(2, 1)]
     [InlineData(2, 6)]
+    [InlineData(2, 18)]
     [InlineData(3, 7)]
     public void An_autoplay_recording_replays_to_the_same_dumps_with_sleeping_on_and_off(int level, int seed)
     {
@@ -107,6 +110,72 @@ public sealed class SleepingTests
         s.Release(Key.A);
         Assert.True(bomber.IsDestroyed, "the woken bomber never met the hero");
         Assert.Equal(explosions + 1, s.Created(EnemyRules.CityExplosionName));
+    }
+
+    // A laboratory drone only ever hops further left, so one the bot walks past stays behind, beaming at the hero.
+    // Seed 3 leaves two behind early on.
+    [Fact]
+    public void A_laboratory_run_like_the_recorded_one_takes_drones_far_behind_out_of_the_world_and_none_near_it()
+    {
+        var s = LevelSession.Start(2, seed: 3);
+        s.Trigers.roomCounter = LateWaves;
+        var bot = new Autoplay();
+        var mostOut = 0;
+        for (var i = 0; i < 4 * Stretch; i++)
+        {
+            s.Trigers.health = Unkillable;
+            bot.BeforeFrame(s.Host);
+            s.Frames(1, FrameTime);
+            var heroX = s.Hero.Transform.Position.X;
+            var outOfWorld = 0;
+            foreach (var drone in s.Scene.FindAll<Enemy3>())
+            {
+                if (drone.Get<Body2D>()!.IsOutOfWorld)
+                {
+                    outOfWorld++;
+                    Assert.True(drone.Transform.Position.X < heroX - EnemySleep.Behind + 1f, "a drone left the world within reach of the hero");
+                }
+            }
+            mostOut = Math.Max(mostOut, outOfWorld);
+        }
+        Assert.True(mostOut > 0, $"no drone was left behind (room {s.Trigers.roomCounter})");
+    }
+
+    [Fact]
+    public void A_drone_far_behind_drains_the_hero_from_out_of_the_world_and_is_back_in_it_when_the_hero_walks_back()
+    {
+        var s = LevelSession.Start(2, seed: 7);
+        var template = s.Trigers.enemy3!;
+        s.Quiet().WalkRooms(4);
+        var heroX = s.Hero.Transform.Position.X;
+        var droneObject = s.Scene.Create(template, new(heroX - EnemySleep.Behind - 20f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var drone = droneObject.Get<Enemy3>()!;
+        var body = droneObject.Get<Body2D>()!;
+        s.Frames(10);
+        Assert.True(body.IsOutOfWorld, "a drone far behind the hero is still in the world");
+        Assert.False(droneObject.Get<BoxCollider>()!.IsInWorld);
+
+        // Out of the world it goes on with its rules: it flies on and its beam drains the hero on every physics tick.
+        s.Trigers.health = 100f;
+        var x = drone.Transform.Position.X;
+        s.Frames(50, FrameTime);
+        Assert.True(drone.Transform.Position.X < x, "the drone stopped flying");
+        Assert.True(drone.attackLite.ActiveSelf, "the beam is off");
+        Assert.Equal(100f - 50 * drone.damage, s.Trigers.health, 2);
+
+        // The hero walks back: the drone is back in the world as soon as it is within reach.
+        s.Trigers.health = Unkillable;
+        s.Hold(Key.A);
+        for (var i = 0; i < 5000 && body.IsOutOfWorld; i++)
+        {
+            s.Trigers.health = Unkillable;
+            s.Frames(1, FrameTime);
+        }
+        s.Release(Key.A);
+        Assert.False(body.IsOutOfWorld, "the hero walked back and the drone stayed out of the world");
+        Assert.True(drone.Transform.Position.X >= s.Hero.Transform.Position.X - EnemySleep.Behind - 1f);
+        s.Frames(1, FrameTime);
+        Assert.True(droneObject.Get<BoxCollider>()!.IsInWorld);
     }
 
     private static string Fresh(string folder)

@@ -7,8 +7,9 @@ using EndlessRooms.Game.Enemies;
 namespace EndlessRooms.Game.Scenes.Level.Enemies;
 
 /// <summary>
-/// The drone templates: a kinematic flier with a trigger box, a hover clip, its hum, and its beam as a hidden child
-/// that the drone shows while it attacks, aimed at the hero. The laboratory drone's laser leaves its lens; the city
+/// The drone templates: a kinematic flier with a trigger box that leaves the world once the hero has left it far
+/// behind, a hover clip, its hum, and its beam as a hidden child that the drone shows while it attacks, aimed at the
+/// hero. The laboratory drone's laser leaves its lens; the city
 /// drone, which turns round as it captures, holds the hero by a beam from the claw under it, with a ring round the
 /// hero.
 /// </summary>
@@ -56,6 +57,7 @@ internal static class DroneTemplate
         EnemyParts.Looping(root, FlyState, EnemyParts.Clip(name + ".fly", art.Hover, 14f));
         root.Add(new Body2D { Kind = BodyKind.Kinematic });
         EnemyParts.Box(root, 2.3f, 1.1f, 0f, 0.05f, trigger: true);
+        root.Add(new LeavesWorldWhenPassed());
         EnemyParts.Voice(root, b.Sounds);
         drone.speedx = values.DroneStep;
         drone.minPoint = values.DroneLow;
