@@ -48,12 +48,14 @@ public class TagTests
         var found = new List<SceneObject>(4);
         scene.FindWithTag("Player");
         scene.FindAllWithTag("Player", found);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocatedBytes.During(() =>
         {
-            Assert.NotNull(scene.FindWithTag("Player"));
-            scene.FindAllWithTag("Player", found);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                Assert.NotNull(scene.FindWithTag("Player"));
+                scene.FindAllWithTag("Player", found);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

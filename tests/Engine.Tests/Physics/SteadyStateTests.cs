@@ -155,12 +155,7 @@ public sealed class SteadyStateTests
         Assert.Equal(0, allocated);
     }
 
-    private static long AllocatedOver(GameHost host, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(host, frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long AllocatedOver(GameHost host, int frames) => AllocatedBytes.During(() => Run(host, frames));
 
     /// <summary>Swings its object between facing the camera and turned 60 degrees about y, once every 200 frames.</summary>
     private sealed class Turner : Behaviour, IFrameTick

@@ -331,13 +331,15 @@ public class CullingTests
             Step(f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 50; f++)
+        var allocated = AllocatedBytes.During(() =>
         {
-            Step(f);
-        }
+            for (var f = 0; f < 50; f++)
+            {
+                Step(f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.NotEmpty(visible);
     }
 }

@@ -29,12 +29,14 @@ public class UiTextTests
         text.ShowNumber(1);
         _ = text.Content;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocatedBytes.During(() =>
         {
-            text.ShowNumber(i);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                text.ShowNumber(i);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal("999", text.Content);
     }
 }
