@@ -24,7 +24,7 @@ public sealed class InputFuzzer(GameHost host, int seed)
     private static readonly HashSet<string> EngineCallbacks = [.. new[]
         {
             typeof(ICreation), typeof(IBeforeFirstFrame), typeof(IFrameTick), typeof(IPhysicsTick), typeof(IApplicationQuit),
-            typeof(Engine.Physics.ITriggerContact), typeof(IPointerDownHandler), typeof(IPointerUpHandler), typeof(IPointerClickHandler),
+            typeof(Engine.Physics.ITriggerContact), typeof(Engine.Physics.ITriggerStaying), typeof(IPointerDownHandler), typeof(IPointerUpHandler), typeof(IPointerClickHandler),
         }.SelectMany(t => t.GetMethods()).Select(m => m.Name)];
 
     // A handler the driver is told to call rarely is drawn one time in this many.

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Hosting;
 using EndlessRooms.Engine.Input;
+using EndlessRooms.Engine.Physics;
 using EndlessRooms.Engine.Platform;
 
 namespace EndlessRooms.Engine.Core;
@@ -14,36 +17,85 @@ public abstract class Behaviour
 {
     private SceneObject? owner;
 
+    // One byte for the flags below: a room holds hundreds of behaviours.
+    private Flags flags;
+
+    protected Behaviour()
+    {
+        flags = Flags.Enabled;
+        if (this is ITriggerContact)
+        {
+            flags |= Flags.HearsTriggers;
+        }
+        if (this is ITriggerStaying)
+        {
+            flags |= Flags.HearsStaying;
+        }
+    }
+
+    [System.Flags]
+    private enum Flags : byte
+    {
+        Enabled = 1,
+        Created = 2,
+        HadBeforeFirstFrame = 4,
+        AwaitsFirstFrame = 8,
+        HearsTriggers = 16,
+        HearsStaying = 32,
+    }
+
     /// <summary>The scene object this behaviour is attached to.</summary>
-    public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public SceneObject Owner => owner ?? NotAttached();
 
     public Transform Transform => Owner.Transform;
 
     /// <summary>A disabled behaviour gets no ticks; creation still ran when its object first became active.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => Has(Flags.Enabled);
+        set => Set(Flags.Enabled, value);
+    }
 
     public bool IsActiveAndEnabled => Enabled && owner is { ActiveInHierarchy: true, IsDestroyed: false };
 
     /// <summary>True once creation has run.</summary>
-    public bool IsCreated { get; internal set; }
+    public bool IsCreated
+    {
+        get => Has(Flags.Created);
+        internal set => Set(Flags.Created, value);
+    }
 
-    internal bool HadBeforeFirstFrame { get; set; }
-
+    internal bool HadBeforeFirstFrame
+    {
+        get => Has(Flags.HadBeforeFirstFrame);
+        set => Set(Flags.HadBeforeFirstFrame, value);
+    }
 
     /// <summary>In the scene's before-first-frame list (a flag, so a scene of thousands loads in linear time).</summary>
-    internal bool AwaitsFirstFrame { get; set; }
+    internal bool AwaitsFirstFrame
+    {
+        get => Has(Flags.AwaitsFirstFrame);
+        set => Set(Flags.AwaitsFirstFrame, value);
+    }
+
+    /// <summary>Whether it hears trigger contacts begin (<see cref="ITriggerContact"/>): known from its making, so
+    /// contacts delivered on every step pass the others by without a type test.</summary>
+    internal bool HearsTriggers => Has(Flags.HearsTriggers);
+
+    /// <summary>Whether it hears trigger contacts last (<see cref="ITriggerStaying"/>).</summary>
+    internal bool HearsStaying => Has(Flags.HearsStaying);
 
     /// <summary>When this behaviour was first activated among the scene's: its place in every callback list.</summary>
     internal int TickPlace { get; set; }
 
     // The whole host stays inside the engine: a script reaches the frame through the members below.
-    internal GameHost Host => Owner.Scene?.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a running scene");
+    internal GameHost Host => Owner.Scene?.Host ?? NotInScene<GameHost>("a running scene");
 
     /// <summary>Frame time, game time, the time scale and the frame count.</summary>
     public GameClock Clock => Host.Clock;
 
     /// <summary>The scene this behaviour's object belongs to: its objects, tags, templates and main camera.</summary>
-    public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not in a scene");
+    public Scene Scene => Owner.Scene ?? NotInScene<Scene>("a scene");
 
     /// <summary>This frame's touches and keys.</summary>
     public InputState Input => Host.Input;
@@ -106,6 +158,19 @@ public abstract class Behaviour
         copy.ResetCopiedState();
         return copy;
     }
+
+    // The throws live out of line, so that these getters, read everywhere, stay small enough to be inlined.
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T NotInScene<T>(string what) => throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in {what}");
+
+    private bool Has(Flags flag) => (flags & flag) != 0;
+
+    private void Set(Flags flag, bool on) => flags = on ? flags | flag : flags & ~flag;
 
     /// <summary>Engine parts drop what belongs to the original (physics bodies, running state) from a fresh copy.</summary>
     internal virtual void ResetCopiedState()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace EndlessRooms.Engine.Core;
 
@@ -253,16 +254,20 @@ public sealed class Transform
     private void MarkDirty()
     {
         worldScale.X = float.NaN;
-        if (watchers is List<ITransformWatcher> list)
+        // An exact type test, not casts: this runs for every transform below every move.
+        if (watchers is { } held)
         {
-            foreach (var w in list)
+            if (held.GetType() == typeof(List<ITransformWatcher>))
             {
-                w.TransformChanged(this);
+                foreach (var w in Unsafe.As<List<ITransformWatcher>>(held))
+                {
+                    w.TransformChanged(this);
+                }
             }
-        }
-        else
-        {
-            (watchers as ITransformWatcher)?.TransformChanged(this);
+            else
+            {
+                Unsafe.As<ITransformWatcher>(held).TransformChanged(this);
+            }
         }
         if (children is not null)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using EndlessRooms.Engine.Core;
 using EndlessRooms.Engine.Hosting;
 using nkast.Aether.Physics2D.Collision;
@@ -27,6 +28,7 @@ internal sealed class TriggerTracker
     private HashSet<TriggerPair> current = [];
     private Collider? querying;
     private AetherTransform queryTransform;
+    private AABB queryBox;
     private int step;
 
     public TriggerTracker(World world, WorldBroadPhase broadPhase)
@@ -140,17 +142,17 @@ internal sealed class TriggerTracker
         {
             var b = behaviours[i];
             // One made by an earlier callback of this step waits for its before-first-frame like any newcomer.
-            if (b is not ITriggerContact listener || !b.IsActiveAndEnabled || !b.HadBeforeFirstFrame)
+            if (!(entered ? b.HearsTriggers : b.HearsStaying) || !b.IsActiveAndEnabled || !b.HadBeforeFirstFrame)
             {
                 continue;
             }
             if (entered)
             {
-                host.Guard.Run(b, (listener, other), static s => s.listener.TriggerEntering(s.other));
+                host.Guard.Run(b, (Unsafe.As<ITriggerContact>(b), other), static s => s.Item1.TriggerEntering(s.other));
             }
             else
             {
-                host.Guard.Run(b, (listener, other), static s => s.listener.TriggerStaying(s.other));
+                host.Guard.Run(b, (Unsafe.As<ITriggerStaying>(b), other), static s => s.Item1.TriggerStaying(s.other));
             }
         }
     }
@@ -160,15 +162,15 @@ internal sealed class TriggerTracker
     {
         var fixture = c.Fixture!;
         fixture.Body.GetTransform(out queryTransform);
-        fixture.Shape.ComputeAABB(out var box, ref queryTransform, 0);
+        fixture.Shape.ComputeAABB(out queryBox, ref queryTransform, 0);
         querying = c;
         if (c.IsTrigger)
         {
-            world.QueryAABB(overlapCallback, ref box);
+            world.QueryAABB(overlapCallback, ref queryBox);
         }
         else
         {
-            broadPhase.QueryTriggers(triggerCallback, ref box);
+            broadPhase.QueryTriggers(triggerCallback, ref queryBox);
         }
         querying = null;
     }
@@ -184,11 +186,43 @@ internal sealed class TriggerTracker
             return true;
         }
         other.Body.GetTransform(out var otherTransform);
-        if (Overlap(mine.Shape, ref queryTransform, other.Shape, ref otherTransform))
+        if (UprightBoxes(mine.Shape, ref queryTransform, other.Shape, ref otherTransform)
+            ? BoxesMeet(other.Shape, ref otherTransform)
+            : Overlap(mine.Shape, ref queryTransform, other.Shape, ref otherTransform))
         {
             current.Add(TriggerPair.Of(self, oc));
         }
         return true;
+    }
+
+    // Most of what meets is boxes standing upright (the hero, bullets, zones, floors): for two of them the polygons'
+    // test comes down to their boxes, skin and all, overlapping or touching, which the box of the one looked for
+    // already tells.
+    private static bool UprightBoxes(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb) =>
+        xa.q.i == 0f && xb.q.i == 0f && xa.q.R == 1f && xb.q.R == 1f && IsAxisBox(a) && IsAxisBox(b);
+
+    private static bool IsAxisBox(Shape shape)
+    {
+        if (shape is not PolygonShape { Vertices: { Count: 4 } v })
+        {
+            return false;
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var p = v[i];
+            var q = v[(i + 1) & 3];
+            if (p.X != q.X && p.Y != q.Y)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool BoxesMeet(Shape other, ref AetherTransform xf)
+    {
+        other.ComputeAABB(out var box, ref xf, 0);
+        return AABB.TestOverlap(ref queryBox, ref box);
     }
 
     // Aether's manifold routines rather than its generic TestOverlap, which allocates on every call. Touching within

@@ -15,7 +15,7 @@ namespace EndlessRooms.Game.Hero;
 /// (to hero 1's armour while it is up), coins, rooms entered and the wave each room brings, the bars and the coin
 /// counter, and the finish panel when health runs out.
 /// </summary>
-public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact
+public sealed class HeroTrigers : Behaviour, IBeforeFirstFrame, IFrameTick, ITriggerContact, ITriggerStaying
 {
     public const float BulletDamage = 2f;
     public const float BomberDamage = 7f;

@@ -4,7 +4,7 @@ using EndlessRooms.Engine.Physics;
 namespace EndlessRooms.Engine.Tests.Physics;
 
 /// <summary>Records every trigger callback with the physics step it came in (capacity reserved: recording does not allocate).</summary>
-internal sealed class ContactLog : Behaviour, ITriggerContact, IPhysicsTick
+internal sealed class ContactLog : Behaviour, ITriggerContact, ITriggerStaying, IPhysicsTick
 {
     public readonly List<ContactEvent> Events = new(4096);
 

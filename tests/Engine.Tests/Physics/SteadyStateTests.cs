@@ -170,7 +170,7 @@ public sealed class SteadyStateTests
         }
     }
 
-    private sealed class Counter : Behaviour, ITriggerContact
+    private sealed class Counter : Behaviour, ITriggerContact, ITriggerStaying
     {
         public int Entering;
         public int Staying;

@@ -251,6 +251,33 @@ public sealed class TriggerTests
         Assert.Equal(new[] { true, false, false, false }, logB.Events.Select(e => e.Entering));
     }
 
+    // Boxes standing upright are told apart by their boxes alone; turned a quarter, the same squares go through the
+    // polygons' test. Both count a gap within the two shapes' skin (0.01 each) as touching, and nothing wider.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.01f, true)]
+    [InlineData(0.018f, true)]
+    [InlineData(0.022f, false)]
+    [InlineData(0.05f, false)]
+    [InlineData(-0.5f, true)]
+    public void Upright_and_turned_boxes_meet_alike_across_the_skin(float gap, bool meet)
+    {
+        foreach (var turn in new[] { 0f, 90f })
+        {
+            SceneObject zone = null!;
+            var host = Start(scene =>
+            {
+                zone = Box(scene, "zone", Vector2.Zero, Vector2.One, trigger: true);
+                var crate = Box(scene, "crate", new Vector2(1f + gap, 0.3f), Vector2.One);
+                zone.Transform.EulerAngles = new Vector3(0f, 0f, turn);
+                crate.Transform.EulerAngles = new Vector3(0f, 0f, turn);
+            });
+            var log = zone.Add(new ContactLog());
+            Run(host, 2);
+            Assert.True(meet == log.Events.Any(e => e.Other.Owner.Name == "crate"), $"gap {gap}, turned {turn}");
+        }
+    }
+
     [Fact]
     public void Colliders_of_one_object_never_report_each_other()
     {
