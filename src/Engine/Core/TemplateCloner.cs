@@ -145,15 +145,26 @@ public static class TemplateCloner
         return changed ? Delegate.Combine(rebuilt)! : d;
     }
 
-    // Every instance field from the concrete type up to (not including) Behaviour, whose own state the copy resets.
+    // Every instance field from the concrete type up to (not including) Behaviour, whose own state the copy resets,
+    // that may hold something Remap changes.
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var c = t; c is not null && c != typeof(Behaviour); c = c.BaseType)
         {
             fields.AddRange(c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.FieldType.IsValueType));
+                .Where(f => MayNeedRemapping(f.FieldType)));
         }
         return [.. fields];
     });
+
+    // Only an object, transform or behaviour of the tree, a delegate, an array or a list is ever changed, so a field
+    // whose type can hold none of them (a string, a sprite, a material, a template, a dictionary) is passed by: most of
+    // a behaviour's fields are such, and a bullet is made from its template every few frames.
+    private static bool MayNeedRemapping(Type t) =>
+        !t.IsValueType
+        && (t.IsInterface || t.IsArray || t == typeof(Array)
+            || t.IsAssignableFrom(typeof(SceneObject)) || t.IsAssignableFrom(typeof(Transform)) || t.IsAssignableFrom(typeof(Behaviour))
+            || typeof(Behaviour).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t)
+            || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)));
 }

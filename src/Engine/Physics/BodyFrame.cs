@@ -35,8 +35,21 @@ internal readonly struct BodyFrame
         return new BodyFrame(transform, new Vector2(p.X, p.Y), PlanarAngle(transform.Rotation));
     }
 
+    /// <summary>Where a body following the transform stands, without what <see cref="ToLocal"/> needs: for the moves
+    /// of every step.</summary>
+    public static (Vector2 Position, float Angle) PoseOf(Transform transform)
+    {
+        var p = transform.Position;
+        return (new Vector2(p.X, p.Y), PlanarAngle(transform.Rotation));
+    }
+
     public static float PlanarAngle(Quaternion rotation)
     {
+        // Most bodies never turn; the identity gives exactly what the arc tangent would.
+        if (rotation.IsIdentity)
+        {
+            return 0f;
+        }
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         return MathF.Atan2(right.Y, right.X);
     }

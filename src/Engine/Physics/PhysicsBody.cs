@@ -60,21 +60,21 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool SyncFromTransform(bool findContacts = true)
     {
-        var frame = BodyFrame.Of(Follows);
-        if (frame.Position == syncedPosition && frame.Angle == syncedAngle)
+        var (at, angle) = BodyFrame.PoseOf(Follows);
+        if (at == syncedPosition && angle == syncedAngle)
         {
             return false;
         }
-        syncedPosition = frame.Position;
-        syncedAngle = frame.Angle;
-        var position = BodyFrame.ToAether(frame.Position);
+        syncedPosition = at;
+        syncedAngle = angle;
+        var position = BodyFrame.ToAether(at);
         if (findContacts)
         {
-            Body.SetTransform(ref position, frame.Angle);
+            Body.SetTransform(ref position, angle);
         }
         else
         {
-            Body.SetTransformIgnoreContacts(ref position, frame.Angle);
+            Body.SetTransformIgnoreContacts(ref position, angle);
         }
         if (Body.BodyType != BodyType.Static)
         {

@@ -15,6 +15,10 @@ public class TemplateTests
         public float[] damage = [1f, 2f];
         public ObjectTemplate? bullet;
         public Action? handler;
+        // Held as something wider than what they hold: still pointed inside the copy.
+        public object? anything;
+        public ICreation? listener;
+        public IReadOnlyList<SceneObject>? view;
         public int created;
 
         public void Creation() => created++;
@@ -60,6 +64,9 @@ public class TemplateTests
         gun.parts = [muzzle.Transform, hero!.Transform];
         gun.extras = [muzzle, hero];
         gun.handler = gun.Fire;
+        gun.anything = muzzle.Transform;
+        gun.listener = gun;
+        gun.view = new List<SceneObject> { muzzle };
         var template = new ObjectTemplate(root);
 
         var copy = host.ActiveScene.Create(template, new Vector3(10, 2, 0), Quaternion.Identity);
@@ -73,6 +80,9 @@ public class TemplateTests
         Assert.Same(bulletTemplate, copyGun.bullet);
         Assert.Equal([copyMuzzle.Transform, hero.Transform], copyGun.parts);
         Assert.Equal([copyMuzzle, hero], copyGun.extras);
+        Assert.Same(copyMuzzle.Transform, copyGun.anything);
+        Assert.Same(copyGun, copyGun.listener);
+        Assert.Equal([copyMuzzle], copyGun.view!);
         Assert.NotSame(gun.damage, copyGun.damage);
         Assert.Equal(gun.damage, copyGun.damage);
         Assert.Equal(new Vector3(11, 2, 0), copyMuzzle.Transform.Position);
