@@ -72,6 +72,12 @@ public sealed class SceneObject
     /// <summary>The scene keeps room for this object to sleep (see <see cref="Scene.MakeRoomToSleep"/>).</summary>
     internal bool MaySleep { get; set; }
 
+    /// <summary>Some behaviour here hears trigger contacts begin: contacts of objects that have none pass them by.</summary>
+    internal bool HearsTriggers { get; private set; }
+
+    /// <summary>Some behaviour here hears trigger contacts last.</summary>
+    internal bool HearsStaying { get; private set; }
+
     /// <summary>True from the destruction request until the end of the frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
 
@@ -111,6 +117,8 @@ public sealed class SceneObject
     public T Add<T>(T behaviour) where T : Behaviour
     {
         behaviour.AttachTo(this);
+        HearsTriggers |= behaviour.HearsTriggers;
+        HearsStaying |= behaviour.HearsStaying;
         switch (behaviours)
         {
             case null:

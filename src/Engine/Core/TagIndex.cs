@@ -6,12 +6,19 @@ namespace EndlessRooms.Engine.Core;
 /// </summary>
 public sealed class TagIndex
 {
+    private const int Recent = 4;
     private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+
+    // Scripts look up the same few tags every tick, each by the same string: those are found by reference before the
+    // string is hashed. A list, once made, stays the tag's until the index is cleared.
+    private readonly string?[] recentTags = new string?[Recent];
+    private readonly List<SceneObject>?[] recentLists = new List<SceneObject>?[Recent];
+    private int nextRecent;
 
     /// <summary>The first active object with the tag, in the order the objects joined the scene; null if none.</summary>
     public SceneObject? FindFirst(string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list))
+        if (!Lookup(tag, out var list))
         {
             return null;
         }
@@ -29,7 +36,7 @@ public sealed class TagIndex
     public void FindAll(string tag, List<SceneObject> into)
     {
         into.Clear();
-        if (!byTag.TryGetValue(tag, out var list))
+        if (!Lookup(tag, out var list))
         {
             return;
         }
@@ -45,7 +52,7 @@ public sealed class TagIndex
     /// <summary>The number of active objects with the tag.</summary>
     public int Count(string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list))
+        if (!Lookup(tag, out var list))
         {
             return 0;
         }
@@ -102,7 +109,32 @@ public sealed class TagIndex
         }
     }
 
-    internal void Clear() => byTag.Clear();
+    internal void Clear()
+    {
+        byTag.Clear();
+        Array.Clear(recentTags);
+        Array.Clear(recentLists);
+    }
+
+    private bool Lookup(string tag, out List<SceneObject> list)
+    {
+        for (var i = 0; i < Recent; i++)
+        {
+            if (ReferenceEquals(recentTags[i], tag))
+            {
+                list = recentLists[i]!;
+                return true;
+            }
+        }
+        if (!byTag.TryGetValue(tag, out list!))
+        {
+            return false;
+        }
+        recentTags[nextRecent] = tag;
+        recentLists[nextRecent] = list;
+        nextRecent = (nextRecent + 1) % Recent;
+        return true;
+    }
 
     private List<SceneObject> ListFor(string tag)
     {

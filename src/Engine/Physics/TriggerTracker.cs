@@ -136,6 +136,10 @@ internal sealed class TriggerTracker
 
     private static void NotifyObject(GameHost host, SceneObject target, Collider other, bool entered)
     {
+        if (!(entered ? target.HearsTriggers : target.HearsStaying))
+        {
+            return;
+        }
         var behaviours = target.Behaviours;
         var n = behaviours.Count;
         for (var i = 0; i < n && i < behaviours.Count; i++)

@@ -34,6 +34,34 @@ public class TagTests
     }
 
     [Fact]
+    public void A_tag_is_found_by_any_string_of_its_text_among_many_tags_and_in_the_scene_loaded_next()
+    {
+        var host = TestHost.With(scene =>
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                scene.Add(new SceneObject($"o{i}") { Tag = $"T{i}" });
+            }
+        });
+        // Made anew on every call: the same text, never the same string.
+        static string Fresh(int i) => string.Concat("T", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var first = host.ActiveScene.FindWithTag("T0");
+
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                Assert.Equal($"o{i}", host.ActiveScene.FindWithTag(Fresh(i))?.Name);
+                Assert.Equal($"o{i}", host.ActiveScene.FindWithTag($"T{i}")?.Name);
+            }
+        }
+        host.Scenes.LoadNow(0);
+        var again = host.ActiveScene.FindWithTag("T0");
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+    }
+
+    [Fact]
     public void A_look_up_by_tag_allocates_nothing_however_big_the_scene()
     {
         var host = TestHost.With(scene =>
