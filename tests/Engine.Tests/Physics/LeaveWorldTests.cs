@@ -17,15 +17,13 @@ public sealed class LeaveWorldTests
     // A kinematic trigger its script flies right, through a zone and over a slab further on.
     private static GameHost Course(HostOptions? options = null)
     {
-        var host = new GameHost(new HeadlessBackend(), options ?? new HostOptions { Seed = 1, RethrowScriptErrors = true });
-        host.Scenes.Register(0, "Test", scene =>
+        var host = PhysicsKit.Start(scene =>
         {
             PhysicsKit.Box(scene, "zone", new Vector2(10f, 0f), new Vector2(2f, 2f), trigger: true).Add(new ContactLog());
             var flier = PhysicsKit.Box(scene, "flier", Vector2.Zero, new Vector2(1f, 1f), trigger: true, body: BodyKind.Kinematic);
             flier.Add(new ContactLog());
             flier.Add(new Mover { PerFrame = new Vector3(Step, 0f, 0f) });
-        });
-        host.Scenes.LoadNow(0);
+        }, options);
         PhysicsKit.Run(host, 1);
         return host;
     }

@@ -17,8 +17,7 @@ public sealed class ParkTests
     // A ledge: one static body carrying a slab and a trigger zone, as a room does.
     private static GameHost Ledge(HostOptions? options = null)
     {
-        var host = new GameHost(new HeadlessBackend(), options ?? new HostOptions { Seed = 1, RethrowScriptErrors = true });
-        host.Scenes.Register(0, "Test", scene =>
+        var host = PhysicsKit.Start(scene =>
         {
             var ledge = scene.Add(new SceneObject("ledge"));
             ledge.Add(new Body2D { Kind = BodyKind.Static });
@@ -27,8 +26,7 @@ public sealed class ParkTests
             zone.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
             zone.Add(new BoxCollider { Size = new Vector2(2f, 2f), IsTrigger = true });
             zone.Add(new ContactLog());
-        });
-        host.Scenes.LoadNow(0);
+        }, options);
         PhysicsKit.Run(host, 1);
         return host;
     }

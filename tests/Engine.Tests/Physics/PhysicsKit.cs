@@ -8,9 +8,9 @@ namespace EndlessRooms.Engine.Tests.Physics;
 /// <summary>A real host with one scene, and small builders for objects with bodies and colliders.</summary>
 internal static class PhysicsKit
 {
-    public static GameHost Start(Action<Scene> build)
+    public static GameHost Start(Action<Scene> build, HostOptions? options = null)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions { Seed = 1, RethrowScriptErrors = true });
+        var host = new GameHost(new HeadlessBackend(), options ?? new HostOptions { Seed = 1, RethrowScriptErrors = true });
         host.Scenes.Register(0, "Test", build);
         host.Scenes.LoadNow(0);
         return host;

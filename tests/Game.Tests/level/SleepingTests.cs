@@ -52,33 +52,38 @@ public sealed class SleepingTests
         Assert.All(recorded, d => Assert.Contains("\"created\"", d, StringComparison.Ordinal));
     }
 
-    // In the city the small bombers a shot-down bomber lets loose are the ones left behind (a laboratory bomber rolls
-    // into the hero and goes off, so it seldom stays behind).
-    [Fact]
-    public void A_city_run_like_the_recorded_one_puts_bombers_behind_the_hero_to_sleep_and_none_near_it()
+    // A long life in the late waves, as in the recorded runs. In the city the small bombers a shot-down bomber lets
+    // loose are the ones left behind (a laboratory bomber rolls into the hero and goes off, so it seldom stays behind),
+    // and they sleep; a laboratory drone only ever hops further left, so one the bot walks past stays behind, beaming
+    // at the hero, out of the physics world (seed 3 leaves two behind early on).
+    [Theory]
+    [InlineData(3, 7)]
+    [InlineData(2, 3)]
+    public void A_run_like_the_recorded_ones_sets_enemies_far_behind_the_hero_aside_and_none_near_it(int level, int seed)
     {
-        var s = LevelSession.Start(3, seed: 7);
+        var s = LevelSession.Start(level, seed: seed);
         s.Trigers.roomCounter = LateWaves;
         var bot = new Autoplay();
-        var mostAsleep = 0;
+        var mostAside = 0;
         for (var i = 0; i < 4 * Stretch; i++)
         {
             s.Trigers.health = Unkillable;
             bot.BeforeFrame(s.Host);
             s.Frames(1, FrameTime);
-            var heroX = s.Hero.Transform.Position.X;
-            var asleep = 0;
-            foreach (var bomber in s.Scene.FindAll<RollingBomber>())
+            // An enemy is looked at once a tick: the hero's step since then is left open.
+            var edge = s.Hero.Transform.Position.X - EnemySleep.Behind + 1f;
+            var aside = 0;
+            foreach (var enemy in s.Scene.FindAll<Enemy>())
             {
-                if (bomber.Owner.IsAsleep)
+                if (enemy.Owner.IsAsleep || enemy.Get<Body2D>() is { IsOutOfWorld: true })
                 {
-                    asleep++;
-                    Assert.True(bomber.Transform.Position.X < heroX - EnemySleep.Behind, "a bomber sleeps within reach of the hero");
+                    aside++;
+                    Assert.True(enemy.Transform.Position.X < edge, $"{enemy.Owner.Name} was set aside within reach of the hero");
                 }
             }
-            mostAsleep = Math.Max(mostAsleep, asleep);
+            mostAside = Math.Max(mostAside, aside);
         }
-        Assert.True(mostAsleep > 0, $"no bomber was left behind to sleep (room {s.Trigers.roomCounter})");
+        Assert.True(mostAside > 0, $"no enemy was left behind (room {s.Trigers.roomCounter})");
     }
 
     [Fact]
@@ -110,35 +115,6 @@ public sealed class SleepingTests
         s.Release(Key.A);
         Assert.True(bomber.IsDestroyed, "the woken bomber never met the hero");
         Assert.Equal(explosions + 1, s.Created(EnemyRules.CityExplosionName));
-    }
-
-    // A laboratory drone only ever hops further left, so one the bot walks past stays behind, beaming at the hero.
-    // Seed 3 leaves two behind early on.
-    [Fact]
-    public void A_laboratory_run_like_the_recorded_one_takes_drones_far_behind_out_of_the_world_and_none_near_it()
-    {
-        var s = LevelSession.Start(2, seed: 3);
-        s.Trigers.roomCounter = LateWaves;
-        var bot = new Autoplay();
-        var mostOut = 0;
-        for (var i = 0; i < 4 * Stretch; i++)
-        {
-            s.Trigers.health = Unkillable;
-            bot.BeforeFrame(s.Host);
-            s.Frames(1, FrameTime);
-            var heroX = s.Hero.Transform.Position.X;
-            var outOfWorld = 0;
-            foreach (var drone in s.Scene.FindAll<Enemy3>())
-            {
-                if (drone.Get<Body2D>()!.IsOutOfWorld)
-                {
-                    outOfWorld++;
-                    Assert.True(drone.Transform.Position.X < heroX - EnemySleep.Behind + 1f, "a drone left the world within reach of the hero");
-                }
-            }
-            mostOut = Math.Max(mostOut, outOfWorld);
-        }
-        Assert.True(mostOut > 0, $"no drone was left behind (room {s.Trigers.roomCounter})");
     }
 
     [Fact]
