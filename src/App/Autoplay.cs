@@ -129,8 +129,9 @@ public sealed class Autoplay
             {
                 var p = o.Transform.Position;
                 var d = p.X - hero.X;
-                var reachable = MathF.Abs(GameMath.Atan2Degrees(p.Y + AimAbove - hero.Y, d)) < ReachDegrees;
-                if (d > 0.5f && d < bestDistance && reachable && o.ActiveInHierarchy && !o.IsLeaving)
+                // The angle last: most of what carries these tags is behind the hero or further than the best.
+                if (d > 0.5f && d < bestDistance && o.ActiveInHierarchy && !o.IsLeaving
+                    && MathF.Abs(GameMath.Atan2Degrees(p.Y + AimAbove - hero.Y, d)) < ReachDegrees)
                 {
                     bestDistance = d;
                     best = p;
