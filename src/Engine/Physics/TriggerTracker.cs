@@ -152,11 +152,11 @@ internal sealed class TriggerTracker
             }
             if (entered)
             {
-                host.Guard.Run(b, (Unsafe.As<ITriggerContact>(b), other), static s => s.Item1.TriggerEntering(s.other));
+                host.Guard.Run(b, (listener: Unsafe.As<ITriggerContact>(b), other), static s => s.listener.TriggerEntering(s.other));
             }
             else
             {
-                host.Guard.Run(b, (Unsafe.As<ITriggerStaying>(b), other), static s => s.Item1.TriggerStaying(s.other));
+                host.Guard.Run(b, (listener: Unsafe.As<ITriggerStaying>(b), other), static s => s.listener.TriggerStaying(s.other));
             }
         }
     }
