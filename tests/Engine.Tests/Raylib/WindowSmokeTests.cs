@@ -224,11 +224,19 @@ public sealed class WindowSmokeTests
         }
     }
 
+    // A display number nobody serves is named in the message; the test finds one, since the display the tests run
+    // on is whichever was free.
     [Theory]
-    [InlineData(":97", "':97'")]
+    [InlineData(null, null)]
     [InlineData("", "DISPLAY environment variable is not set")]
-    public void WithoutADisplayTheRunnerSaysWhyAndExitsInsteadOfCrashing(string display, string expected)
+    public void WithoutADisplayTheRunnerSaysWhyAndExitsInsteadOfCrashing(string? display, string? expected)
     {
+        if (display is null)
+        {
+            var free = Enumerable.Range(200, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            display = $":{free}";
+            expected = $"'{display}'";
+        }
         var saved = Environment.GetEnvironmentVariable("DISPLAY");
         var savedWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var errors = new StringWriter();
@@ -248,7 +256,7 @@ public sealed class WindowSmokeTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", savedWayland);
         }
         Assert.False(prepared);
-        Assert.Contains(expected, errors.ToString());
+        Assert.Contains(expected!, errors.ToString());
         Assert.Contains("xvfb-run", errors.ToString());
     }
 
