@@ -31,8 +31,8 @@ internal readonly struct BodyFrame
 
     public static BodyFrame Of(Transform transform)
     {
-        var p = transform.Position;
-        return new BodyFrame(transform, new Vector2(p.X, p.Y), PlanarAngle(transform.Rotation));
+        var (position, angle) = PoseOf(transform);
+        return new BodyFrame(transform, position, angle);
     }
 
     /// <summary>Where a body following the transform stands, without what <see cref="ToLocal"/> needs: for the moves

@@ -29,6 +29,7 @@ internal sealed class TriggerTracker
     private Collider? querying;
     private AetherTransform queryTransform;
     private AABB queryBox;
+    private bool queryUpright;
     private int step;
 
     public TriggerTracker(World world, WorldBroadPhase broadPhase)
@@ -167,6 +168,7 @@ internal sealed class TriggerTracker
         var fixture = c.Fixture!;
         fixture.Body.GetTransform(out queryTransform);
         fixture.Shape.ComputeAABB(out queryBox, ref queryTransform, 0);
+        queryUpright = IsUpright(ref queryTransform) && IsAxisBox(fixture.Shape);
         querying = c;
         if (c.IsTrigger)
         {
@@ -190,7 +192,7 @@ internal sealed class TriggerTracker
             return true;
         }
         other.Body.GetTransform(out var otherTransform);
-        if (UprightBoxes(mine.Shape, ref queryTransform, other.Shape, ref otherTransform)
+        if (queryUpright && IsUpright(ref otherTransform) && IsAxisBox(other.Shape)
             ? BoxesMeet(other.Shape, ref otherTransform)
             : Overlap(mine.Shape, ref queryTransform, other.Shape, ref otherTransform))
         {
@@ -201,9 +203,8 @@ internal sealed class TriggerTracker
 
     // Most of what meets is boxes standing upright (the hero, bullets, zones, floors): for two of them the polygons'
     // test comes down to their boxes, skin and all, overlapping or touching, which the box of the one looked for
-    // already tells.
-    private static bool UprightBoxes(Shape a, ref AetherTransform xa, Shape b, ref AetherTransform xb) =>
-        xa.q.i == 0f && xb.q.i == 0f && xa.q.R == 1f && xb.q.R == 1f && IsAxisBox(a) && IsAxisBox(b);
+    // already tells (worked out once for the search).
+    private static bool IsUpright(ref AetherTransform xf) => xf.q.i == 0f && xf.q.R == 1f;
 
     private static bool IsAxisBox(Shape shape)
     {

@@ -14,7 +14,7 @@ public sealed class LeaveWorldTests
 {
     private const float Step = 0.5f;
 
-    // A kinematic trigger its script flies right, through a zone and over a slab further on.
+    // A kinematic trigger its script flies right, through a trigger zone.
     private static GameHost Course(HostOptions? options = null)
     {
         var host = PhysicsKit.Start(scene =>
